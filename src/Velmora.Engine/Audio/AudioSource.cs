@@ -1,0 +1,45 @@
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Audio;
+
+/// <summary>A sound on a scene object: a clip name from the game's sound assets, 2D or placed in the world.</summary>
+public sealed class AudioSource : Component
+{
+    public string? Clip { get; set; }
+
+    public float Volume { get; set; } = 1f;
+
+    public bool Loop { get; set; }
+
+    /// <summary>True: heard from where the object stands, fading with distance; false: flat 2D sound.</summary>
+    public bool Spatial { get; set; }
+
+    public float MaxDistance { get; set; } = 60f;
+
+    public bool PlayOnAwake { get; set; }
+
+    public bool IsPlaying => Awoken && Audio.Backend.IsPlaying(this);
+
+    public void Play()
+    {
+        if (Clip is not null && IsActiveAndEnabled)
+        {
+            Audio.Backend.Play(this);
+        }
+    }
+
+    public void Stop() => Audio.Backend.Stop(this);
+
+    public void PlayOneShot(string clip, float volume = 1f) =>
+        Audio.Backend.PlayOneShot(clip, Volume * volume, Spatial ? Transform.Position : null);
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnDisable() => Stop();
+}

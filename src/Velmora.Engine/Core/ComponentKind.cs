@@ -1,0 +1,28 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Velmora.Engine.Core;
+
+/// <summary>Which per-frame steps a component type overrides, so empty ones are never called.</summary>
+internal sealed class ComponentKind
+{
+    private static readonly ConcurrentDictionary<Type, ComponentKind> Cache = new();
+
+    private ComponentKind(Type type)
+    {
+        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
+        HasUpdate = Overrides(type, nameof(Component.Update));
+        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+    }
+
+    public bool HasFixedUpdate { get; }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public static ComponentKind Of(Type type) => Cache.GetOrAdd(type, t => new ComponentKind(t));
+
+    private static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+}

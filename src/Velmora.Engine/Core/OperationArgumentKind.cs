@@ -1,0 +1,8 @@
+namespace Velmora.Engine.Core;
+
+public enum OperationArgumentKind
+{
+    None,
+    Integer,
+    Text,
+}

@@ -1,0 +1,8 @@
+namespace Velmora.Engine.Input;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

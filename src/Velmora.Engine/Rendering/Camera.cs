@@ -1,0 +1,21 @@
+using Velmora.Engine.Core;
+
+namespace Velmora.Engine.Rendering;
+
+/// <summary>A view of the world. Of the live cameras, the one with the highest depth (the latest on a tie) is drawn.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 400f;
+
+    public Color32 Background { get; set; } = new(120, 150, 180);
+
+    public int Depth { get; set; }
+
+    protected internal override void OnEnable() => Runtime.RenderRegistry.Cameras.Add(this);
+
+    protected internal override void OnDisable() => Runtime.RenderRegistry.Cameras.Remove(this);
+}

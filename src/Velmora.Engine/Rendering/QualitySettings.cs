@@ -1,0 +1,27 @@
+namespace Velmora.Engine.Rendering;
+
+/// <summary>The engine's quality levels: 0 low, 1 medium, 2 high.</summary>
+public sealed class QualitySettings
+{
+    private static readonly QualityLevel[] DefaultLevels =
+    [
+        new("Low", RenderScale: 0.6f, DrawDistance: 110f, PointLights: 0, Antialiasing: false, Shadows: false),
+        new("Medium", RenderScale: 0.85f, DrawDistance: 200f, PointLights: 2, Antialiasing: false, Shadows: true),
+        new("High", RenderScale: 1f, DrawDistance: 400f, PointLights: 4, Antialiasing: true, Shadows: true),
+    ];
+
+    public IReadOnlyList<QualityLevel> Levels => DefaultLevels;
+
+    public int Level { get; private set; } = DefaultLevels.Length - 1;
+
+    public QualityLevel Current => DefaultLevels[Level];
+
+    /// <summary>Applies a level; an index outside the levels changes nothing.</summary>
+    public void SetQualityLevel(int level)
+    {
+        if (level >= 0 && level < DefaultLevels.Length)
+        {
+            Level = level;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Velmora.Engine.Audio;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.Storage;
+
+namespace Velmora.Engine;
+
+/// <summary>What a host hands the engine: the store, the log, the build list and its outside services.</summary>
+public sealed class RuntimeOptions
+{
+    public required IPreferences Prefs { get; init; }
+
+    public required ILog Log { get; init; }
+
+    public required IReadOnlyList<SceneDefinition> BuildList { get; init; }
+
+    public IAudioBackend? AudioBackend { get; init; }
+
+    /// <summary>Seeds every random choice of the run.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>
+    /// Tests want a component's error to fail the test; a player's game logs it and plays on.
+    /// </summary>
+    public bool RethrowComponentErrors { get; init; }
+}

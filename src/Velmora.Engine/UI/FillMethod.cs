@@ -1,0 +1,8 @@
+namespace Velmora.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial,
+}

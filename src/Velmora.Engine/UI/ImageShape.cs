@@ -1,0 +1,9 @@
+namespace Velmora.Engine.UI;
+
+public enum ImageShape
+{
+    Rectangle,
+    Rounded,
+    Circle,
+    Outline,
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Velmora.Engine.Input;
+
+namespace Velmora.Engine.UI;
+
+/// <summary>
+/// Lays out the live canvases for a window size (the draw pass and the pointer share one layout), and turns
+/// pointer presses into button clicks: press and release over the same control.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<UiElement> _layout = [];
+    private readonly List<Canvas> _sorted = [];
+    private UiButton? _pressed;
+
+    public List<Canvas> Canvases { get; } = [];
+
+    public UiButton? Hovered { get; private set; }
+
+    /// <summary>Everything visible, back to front, in window pixels. The list is reused by the next call.</summary>
+    public IReadOnlyList<UiElement> Layout(Vector2 window)
+    {
+        _layout.Clear();
+        _sorted.Clear();
+        _sorted.AddRange(Canvases);
+        _sorted.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var canvas in _sorted)
+        {
+            var scale = canvas.ScaleFor(window);
+            var root = new RectF(Vector2.Zero, window / scale);
+            var clip = new RectF(Vector2.Zero, window);
+            foreach (var child in canvas.Transform.Children)
+            {
+                Walk(child.GameObject, root, clip, scale);
+            }
+        }
+
+        return _layout;
+    }
+
+    /// <summary>The control under a window point, if the top-most thing there is (part of) a control.</summary>
+    public UiButton? ButtonAt(Vector2 point, Vector2 window)
+    {
+        var elements = Layout(window);
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            if (!element.Clip.Contains(point) || !element.Rect.Contains(point) || !CatchesPointer(element))
+            {
+                continue;
+            }
+
+            return element.Button ?? element.Object.Transform.Parent?.GameObject.GetComponentInParent<UiButton>();
+        }
+
+        return null;
+    }
+
+    internal void HandlePointer(InputState input, Vector2 window)
+    {
+        if (input.CursorLocked || Canvases.Count == 0)
+        {
+            Hovered = null;
+            _pressed = null;
+            return;
+        }
+
+        Hovered = ButtonAt(input.PointerPosition, window);
+        if (input.GetPointerButtonDown(PointerButton.Left))
+        {
+            _pressed = Hovered;
+        }
+        else if (input.GetPointerButtonUp(PointerButton.Left))
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed is not null && pressed == Hovered)
+            {
+                pressed.Click();
+            }
+        }
+
+        if (input.Scroll != 0f)
+        {
+            ScrollAt(input.PointerPosition, input.Scroll, window);
+        }
+    }
+
+    private static bool CatchesPointer(UiElement element) =>
+        element.Button is { Interactable: true } || element.Image is { RaycastTarget: true };
+
+    private void ScrollAt(Vector2 point, float notches, Vector2 window)
+    {
+        var elements = Layout(window);
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            if (element.Rect.Contains(point) && element.Object.GetComponentInParent<UiScrollView>() is { Content: not null } view)
+            {
+                var content = view.Content.Resolve(new RectF(Vector2.Zero, element.Rect.Size / element.Scale));
+                var overflow = view.Horizontal ? content.Width - (element.Rect.Width / element.Scale) : content.Height - (element.Rect.Height / element.Scale);
+                var step = overflow > 0f ? view.ScrollStep / overflow : 1f;
+                if (view.Horizontal)
+                {
+                    view.HorizontalNormalizedPosition -= notches * step;
+                }
+                else
+                {
+                    view.VerticalNormalizedPosition -= notches * step;
+                }
+
+                return;
+            }
+        }
+    }
+
+    private void Walk(Core.GameObject node, RectF parentUnits, RectF clip, float scale)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        var rect = node.GetComponent<UiRect>();
+        var units = rect?.Resolve(parentUnits) ?? parentUnits;
+        var pixels = units.Scaled(scale);
+        _layout.Add(new UiElement(node, pixels, clip, scale, Live(node.GetComponent<UiImage>()), Live(node.GetComponent<UiLabel>()), Live(node.GetComponent<UiButton>())));
+        var childClip = clip;
+        var childUnits = units;
+        if (node.GetComponent<UiScrollView>() is { } view && view.IsActiveAndEnabled)
+        {
+            childClip = Intersect(clip, pixels);
+            childUnits = ScrolledContent(view, units);
+        }
+
+        foreach (var child in node.Transform.Children)
+        {
+            Walk(child.GameObject, childUnits, childClip, scale);
+        }
+    }
+
+    /// <summary>Shifts the viewport's frame so the content's normalised position lines up with the viewport.</summary>
+    private static RectF ScrolledContent(UiScrollView view, RectF viewport)
+    {
+        if (view.Content is null)
+        {
+            return viewport;
+        }
+
+        var content = view.Content.Resolve(viewport);
+        var shift = Vector2.Zero;
+        if (view.Horizontal && content.Width > viewport.Width)
+        {
+            shift.X = (viewport.X - content.X) - ((content.Width - viewport.Width) * view.HorizontalNormalizedPosition);
+        }
+
+        if (view.Vertical && content.Height > viewport.Height)
+        {
+            shift.Y = (viewport.Y - content.Y) - ((content.Height - viewport.Height) * view.VerticalNormalizedPosition);
+        }
+
+        return viewport with { Position = viewport.Position + shift };
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var min = Vector2.Max(a.Position, b.Position);
+        var max = Vector2.Min(a.Position + a.Size, b.Position + b.Size);
+        return new RectF(min, Vector2.Max(Vector2.Zero, max - min));
+    }
+
+    private static T? Live<T>(T? component)
+        where T : Core.Component => component is { Enabled: true } ? component : null;
+}
