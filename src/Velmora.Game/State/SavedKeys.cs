@@ -1,0 +1,63 @@
+namespace Velmora.Game.State;
+
+/// <summary>
+/// Every key the game keeps in the preferences store, once, with the value it reads as when absent.
+/// Progress, cash and owned items are written the moment they change; nothing is cached across scenes.
+/// </summary>
+public static class SavedKeys
+{
+    // Progress.
+    public static readonly PrefKey UnlockLevelPlayerPref = new("UnlockLevelPlayerPref");
+    public static readonly PrefKey UnlockLevelPlayerPref2 = new("UnlockLevelPlayerPref2");
+    public static readonly PrefKey Grenademode1 = new("grenademode1");
+    public static readonly PrefKey Grenademode2 = new("grenademode2");
+    public static readonly PrefKey Selectedlevel = new("selectedlevel");
+
+    // Economy.
+    public static readonly PrefKey Cash = new("cash");
+    public static readonly PrefKey MediKit = new("MediKit");
+    public static readonly PrefKey Grenade = new("Grenade");
+    public static readonly PrefKey FirstTime = new("FirstTime");
+
+    // Settings and consent.
+    public static readonly PrefKey Quality = new("Quality");
+    public static readonly PrefKey Sound = new("Sound");
+    public static readonly PrefKey Autofire = new("Autofire");
+    public static readonly PrefKey LangNo = new("LangNo");
+    public static readonly PrefKey FT = new("FT");
+    public static readonly PrefKey Accept = new("Accept");
+    public static readonly PrefKey ConsentValue = new("ConsentValue");
+    public static readonly PrefKey GotOriginals = new("GotOriginals");
+    public static readonly PrefKey OriginalResolutionWidth = new("OriginalResolutionWidth");
+    public static readonly PrefKey OriginalResolutionHeight = new("OriginalResolutionHeight");
+    public static readonly PrefKey ScreenResolutionWidth = new("ScreenResolutionWidth");
+    public static readonly PrefKey ScreenResolutionHeight = new("ScreenResolutionHeight");
+    public static readonly PrefKey ScreenResolutionCounter = new("ScreenResolutionCounter");
+
+    // Only written.
+    public static readonly PrefKey Exit = new("Exit");
+    public static readonly PrefKey MissionRate = new("rate");
+    public static readonly PrefKey PromptRate = new("Rate");
+    public static readonly PrefKey ModeSelections = new("ModeSelections");
+    public static readonly PrefKey MyRewardKey = new("MY_REWARD_KEY");
+
+    // The desktop player's own settings.
+    /// <summary>Mouse look speed in hundredths: 100 is 1.0.</summary>
+    public static readonly PrefKey MouseSensitivity = new("MouseSensitivity", 100);
+    public static readonly PrefKey InvertY = new("InvertY");
+    public static readonly PrefKey FieldOfView = new("FieldOfView", 75);
+
+    /// <summary>Percent, 0 to 100.</summary>
+    public static readonly PrefKey MasterVolume = new("MasterVolume", 100);
+
+    /// <summary>Frames per second; 0 follows the game's own target.</summary>
+    public static readonly PrefKey FrameCap = new("FrameCap");
+    public static readonly PrefKey VSync = new("VSync", 1);
+    public static readonly PrefKey FullScreen = new("FullScreen");
+
+    /// <summary>Level flag "Map" + map digit + level digit (1-based) + "1".</summary>
+    public static PrefKey MapLevelFlag(int map, int level) => new($"Map{map}{level}1");
+
+    /// <summary>Ownership of gun 1 to 5 of the gun shop; gun 0 is always owned and has no key.</summary>
+    public static PrefKey GunOwned(int gun) => new($"G{gun}");
+}
