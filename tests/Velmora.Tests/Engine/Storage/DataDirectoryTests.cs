@@ -1,0 +1,38 @@
+using Velmora.Engine.Storage;
+
+namespace Velmora.Tests.Engine.Storage;
+
+public sealed class DataDirectoryTests
+{
+    [Theory]
+    [InlineData("/games/v", "/xdg", "/home/p", "/games/v")]
+    [InlineData(null, "/xdg", "/home/p", "/xdg/velmora")]
+    [InlineData(null, "relative/xdg", "/home/p", "/home/p/.local/share/velmora")]
+    [InlineData(null, "", "/home/p", "/home/p/.local/share/velmora")]
+    [InlineData(null, null, "/home/p", "/home/p/.local/share/velmora")]
+    [InlineData("  ", null, "/home/p", "/home/p/.local/share/velmora")]
+    public void The_override_wins_then_an_absolute_XDG_DATA_HOME_then_the_home_folder(
+        string? overrideDir, string? xdgDataHome, string home, string expected)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // the table is in Unix paths
+        }
+
+        Assert.Equal(expected, DataDirectory.Choose(overrideDir, xdgDataHome, home));
+    }
+
+    [Fact]
+    public void The_folder_is_created()
+    {
+        using var temp = new TempFolder();
+        var wanted = Path.Combine(temp.Path, "deep", "data");
+
+        var dir = DataDirectory.Resolve(wanted, null, null);
+
+        Assert.Equal(wanted, dir);
+        Assert.True(Directory.Exists(dir));
+        Assert.Equal(Path.Combine(temp.Path, "xdg", "velmora"), DataDirectory.Resolve(null, Path.Combine(temp.Path, "xdg"), null));
+        Assert.True(Directory.Exists(Path.Combine(temp.Path, "xdg", "velmora")));
+    }
+}
