@@ -35,6 +35,7 @@ public sealed class Runtime
         Timers = new TimerQueue(this);
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this, options.BuildList);
+        App = new AppServices(options.UrlOpener ?? new SystemUrlOpener(options.Log), options.Log);
     }
 
     public GameTime Time { get; } = new();
@@ -59,7 +60,7 @@ public sealed class Runtime
 
     public RenderRegistry RenderRegistry { get; } = new();
 
-    public AppServices App { get; } = new();
+    public AppServices App { get; }
 
     public UiSystem Ui { get; } = new();
 

@@ -1,3 +1,4 @@
+using Velmora.Engine.Application;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Scenes;
@@ -15,6 +16,9 @@ public sealed class RuntimeOptions
     public required IReadOnlyList<SceneDefinition> BuildList { get; init; }
 
     public IAudioBackend? AudioBackend { get; init; }
+
+    /// <summary>Where web addresses go; the desktop's opener when not given.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>Seeds every random choice of the run.</summary>
     public int Seed { get; init; } = Environment.TickCount;

@@ -25,7 +25,7 @@ namespace Velmora.Engine.Storage;
 ///
 /// Thread-safe: one lock around the values and the file.
 /// </remarks>
-public sealed class PreferencesStore
+public sealed class PreferencesStore : IPreferences
 {
     public const string FileName = "prefs.json";
     private const string BackupSuffix = ".bak";

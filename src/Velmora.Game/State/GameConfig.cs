@@ -1,0 +1,48 @@
+using System.Text.Json;
+
+namespace Velmora.Game.State;
+
+/// <summary>The game's settings file, Content/config.json: the web addresses the game opens.</summary>
+public sealed record GameConfig(string PrivacyPolicyUrl, string StoreUrl, string DeveloperUrl)
+{
+    public const string FileName = "config.json";
+
+    private static readonly string[] Keys = ["privacyPolicyUrl", "storeUrl", "developerUrl"];
+
+    /// <summary>Reads the file; every missing or unknown key is listed in <paramref name="problems"/>.</summary>
+    public static GameConfig Load(string contentDir, List<string> problems)
+    {
+        var path = Path.Combine(contentDir, FileName);
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (!Keys.Contains(property.Name))
+                {
+                    problems.Add($"{FileName}: unknown key \"{property.Name}\"");
+                }
+                else if (property.Value.ValueKind != JsonValueKind.String)
+                {
+                    problems.Add($"{FileName}: \"{property.Name}\" must be text");
+                }
+                else
+                {
+                    values[property.Name] = property.Value.GetString()!;
+                }
+            }
+        }
+        catch (Exception error) when (error is IOException or JsonException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            problems.Add($"{FileName}: unreadable ({error.Message})");
+        }
+
+        foreach (var key in Keys.Where(k => !values.ContainsKey(k)))
+        {
+            problems.Add($"{FileName}: missing key \"{key}\"");
+        }
+
+        return new GameConfig(values.GetValueOrDefault(Keys[0], ""), values.GetValueOrDefault(Keys[1], ""), values.GetValueOrDefault(Keys[2], ""));
+    }
+}
