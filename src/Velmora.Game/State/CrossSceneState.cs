@@ -33,5 +33,6 @@ public static class CrossSceneState
         Gameplay_Handler.enemy_disable = false;
         AdManager.instance = null;
         AnalyticsInit.Check_Analytics = false;
+        RunOutcome.Reset();
     }
 }

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Behaviours;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>The 3D vista behind the splash and the menu: a commando at a sandbagged post at dusk, the camera circling slowly.</summary>
+public static class Backdrop
+{
+    private static readonly Color32 Ground = new(74, 70, 58);
+    private static readonly Color32 Sand = new(150, 132, 96);
+    private static readonly Color32 Crate = new(112, 84, 48);
+    private static readonly Color32 Metal = new(70, 78, 84);
+    private static readonly Color32 Uniform = new(66, 78, 52);
+    private static readonly Color32 Vest = new(44, 50, 38);
+    private static readonly Color32 Skin = new(196, 150, 116);
+    private static readonly Color32 Gun = new(30, 32, 34);
+
+    public static void Build(Scene scene, float orbitSpeed)
+    {
+        Atmosphere(scene.Runtime.RenderSettings);
+        Lights(scene);
+        Camera(scene, orbitSpeed);
+        Post(scene);
+        Soldier(scene, "Commando", new Vector3(0f, 0f, 0f), 200f);
+    }
+
+    /// <summary>A standing soldier of simple shapes, about 1.8 m tall, facing the given yaw.</summary>
+    public static GameObject Soldier(Scene scene, string name, Vector3 position, float yaw)
+    {
+        var root = scene.Create(name);
+        root.Transform.Position = position;
+        root.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        Part(scene, root, "LegLeft", PrimitiveMesh.Cylinder, new Vector3(-0.12f, 0.45f, 0f), new Vector3(0.16f, 0.9f, 0.16f), Uniform);
+        Part(scene, root, "LegRight", PrimitiveMesh.Cylinder, new Vector3(0.12f, 0.45f, 0f), new Vector3(0.16f, 0.9f, 0.16f), Uniform);
+        Part(scene, root, "Torso", PrimitiveMesh.Cube, new Vector3(0f, 1.2f, 0f), new Vector3(0.46f, 0.6f, 0.26f), Uniform);
+        Part(scene, root, "Vest", PrimitiveMesh.Cube, new Vector3(0f, 1.22f, 0.02f), new Vector3(0.5f, 0.42f, 0.3f), Vest);
+        Part(scene, root, "ArmLeft", PrimitiveMesh.Cylinder, new Vector3(-0.3f, 1.2f, 0.12f), new Vector3(0.12f, 0.55f, 0.12f), Uniform, new Vector3(-60f, 0f, 10f));
+        Part(scene, root, "ArmRight", PrimitiveMesh.Cylinder, new Vector3(0.3f, 1.2f, 0.12f), new Vector3(0.12f, 0.55f, 0.12f), Uniform, new Vector3(-70f, 0f, -10f));
+        Part(scene, root, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 1.66f, 0f), new Vector3(0.24f, 0.26f, 0.24f), Skin);
+        Part(scene, root, "Helmet", PrimitiveMesh.Sphere, new Vector3(0f, 1.74f, 0f), new Vector3(0.3f, 0.2f, 0.32f), Vest);
+        Part(scene, root, "Rifle", PrimitiveMesh.Cube, new Vector3(0.05f, 1.25f, 0.45f), new Vector3(0.07f, 0.12f, 0.8f), Gun, new Vector3(-8f, 0f, 0f));
+        return root;
+    }
+
+    private static void Atmosphere(RenderSettings look)
+    {
+        look.Ambient = new Color32(70, 66, 80);
+        look.Fog = true;
+        look.FogColor = new Color32(150, 112, 96);
+        look.FogStart = 12f;
+        look.FogEnd = 90f;
+        look.SkyTop = new Color32(40, 46, 78);
+        look.SkyHorizon = new Color32(214, 132, 84);
+    }
+
+    private static void Lights(Scene scene)
+    {
+        var sun = scene.Create("Sun");
+        sun.Transform.EulerAngles = new Vector3(18f, -40f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color32(255, 196, 150);
+        light.Intensity = 1.1f;
+        var lamp = scene.Create("PostLamp");
+        lamp.Transform.Position = new Vector3(-1.6f, 2.4f, -1.2f);
+        var point = lamp.AddComponent<Light>();
+        point.Kind = LightKind.Point;
+        point.Color = new Color32(255, 170, 90);
+        point.Range = 8f;
+        point.Intensity = 1.4f;
+    }
+
+    private static void Camera(Scene scene, float orbitSpeed)
+    {
+        var pivot = scene.Create("CameraPivot");
+        pivot.AddComponent<Rotateobject>().speed = orbitSpeed;
+        var eye = scene.Create("BackdropCamera", pivot.Transform);
+        eye.Transform.LocalPosition = new Vector3(0f, 1.7f, -5.2f);
+        eye.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.Background = new Color32(40, 46, 78);
+    }
+
+    private static void Post(Scene scene)
+    {
+        var floor = Part(scene, null, "Ground", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(200f, 1f, 200f), Ground);
+        floor.GetComponent<MeshRenderer>()!.Texture = "ground";
+        for (var i = 0; i < 7; i++)
+        {
+            var angle = (i - 3) * 0.32f;
+            var at = new Vector3(MathF.Sin(angle) * 1.6f, 0.25f, MathF.Cos(angle) * 1.6f);
+            Part(scene, null, $"Sandbag{i}", PrimitiveMesh.Capsule, at, new Vector3(0.5f, 0.35f, 0.9f), Sand, new Vector3(90f, angle * 57.3f, 0f));
+        }
+
+        Part(scene, null, "CrateLarge", PrimitiveMesh.Cube, new Vector3(-2.2f, 0.55f, -0.6f), new Vector3(1.1f, 1.1f, 1.1f), Crate, new Vector3(0f, 20f, 0f));
+        Part(scene, null, "CrateSmall", PrimitiveMesh.Cube, new Vector3(-2.0f, 1.45f, -0.5f), new Vector3(0.7f, 0.7f, 0.7f), Crate, new Vector3(0f, 52f, 0f));
+        Part(scene, null, "Barrel", PrimitiveMesh.Cylinder, new Vector3(2.3f, 0.5f, -0.9f), new Vector3(0.6f, 1f, 0.6f), Metal);
+        Part(scene, null, "TowerLeg1", PrimitiveMesh.Cube, new Vector3(-7f, 3f, 8f), new Vector3(0.25f, 6f, 0.25f), Metal);
+        Part(scene, null, "TowerLeg2", PrimitiveMesh.Cube, new Vector3(-5f, 3f, 8f), new Vector3(0.25f, 6f, 0.25f), Metal);
+        Part(scene, null, "TowerDeck", PrimitiveMesh.Cube, new Vector3(-6f, 6.2f, 8f), new Vector3(2.8f, 0.3f, 2.8f), Crate);
+        Part(scene, null, "TowerRoof", PrimitiveMesh.Cone, new Vector3(-6f, 7.6f, 8f), new Vector3(3.2f, 1.2f, 3.2f), Metal);
+    }
+
+    private static GameObject Part(Scene scene, GameObject? parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color32 color, Vector3 euler = default)
+    {
+        var part = scene.Create(name, parent?.Transform);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        part.Transform.LocalEulerAngles = euler;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Primitive = mesh;
+        renderer.Color = color;
+        return part;
+    }
+}

@@ -1,0 +1,19 @@
+using Velmora.Engine.Scenes;
+using Velmora.Game.Startup;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>The build list: every scene the game loads, by index. The splash is first; the menu is index 1.</summary>
+public static class SceneCatalog
+{
+    public const string Splash = "Splash";
+    public const string MainMenu = "MainMenu";
+
+    public static IReadOnlyList<SceneDefinition> BuildList(GameContext context) =>
+    [
+        new(Splash, scene => SplashBuilder.Build(scene, context)),
+        new(MainMenu, scene => MainMenuBuilder.Build(scene, context)),
+    ];
+
+    public static IReadOnlyList<string> Names { get; } = [.. BuildList(new GameContext(new LaunchOptions(), new State.GameConfig("", "", ""), "")).Select(d => d.Name)];
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.UI;
+using Velmora.Game.Startup;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>The splash scene: the consent notice on first launch, then the title over the dusk vista.</summary>
+public static class SplashBuilder
+{
+    public const string Title = "VELMORA";
+    public const string Tagline = "COMMANDO OPERATIONS";
+    public const string ConsentHeading = "Your privacy";
+    public const string ConsentBody =
+        "Velmora keeps your progress, cash and settings on this computer. It shows its own promotions and counts " +
+        "anonymous game events (missions started, won and lost) to make the game better. Nothing leaves your computer " +
+        "without your say. Please accept to continue.";
+    public const string AcceptText = "ACCEPT";
+    public const string PrivacyText = "Privacy Policy";
+    private const float OrbitSpeed = 4f;
+
+    public static void Build(Scene scene, GameContext context)
+    {
+        Backdrop.Build(scene, OrbitSpeed);
+        var canvas = UiBuilder.Canvas(scene, "SplashCanvas");
+        var splash = scene.Create("SplashScript").AddComponent<SplashScript>();
+        splash.PrivacyPolicyUrl = context.Config.PrivacyPolicyUrl;
+        splash.SplashImage = SplashImage(scene, canvas.Transform);
+        splash.UserConsent = ConsentPanel(scene, canvas.Transform, splash);
+        splash.SplashImage.SetActive(false);
+        splash.UserConsent.SetActive(false);
+    }
+
+    private static Engine.Core.GameObject SplashImage(Scene scene, Engine.Core.Transform canvas)
+    {
+        var image = UiBuilder.Fill(scene, "SplashImage", canvas);
+        var shade = UiBuilder.Rect(scene, "Shade", image.Transform, UiBuilder.BottomCenter, new Vector2(4000f, 330f));
+        UiBuilder.Image(shade, Theme.Backdrop with { A = 170 }).RaycastTarget = false;
+        var emblem = UiBuilder.Rect(scene, "Emblem", image.Transform, UiBuilder.Center, new Vector2(150f, 150f), new Vector2(0f, -170f));
+        UiBuilder.Image(emblem, Theme.Accent, ImageShape.Outline).Sprite = "crosshair";
+        var title = UiBuilder.Label(scene, "Title", image.Transform, Title, Theme.TitleSize, UiBuilder.BottomCenter, new Vector2(900f, 120f), new Vector2(0f, -170f));
+        title.Bold = true;
+        title.Color = Theme.Accent;
+        title.Shadow = true;
+        var tagline = UiBuilder.Label(scene, "Tagline", image.Transform, Tagline, Theme.BodySize, UiBuilder.BottomCenter, new Vector2(900f, 40f), new Vector2(0f, -120f));
+        tagline.Color = Theme.Text;
+        tagline.Shadow = true;
+        return image;
+    }
+
+    private static Engine.Core.GameObject ConsentPanel(Scene scene, Engine.Core.Transform canvas, SplashScript splash)
+    {
+        var consent = UiBuilder.Fill(scene, "UserConsent", canvas);
+        UiBuilder.Image(consent, Theme.Backdrop with { A = 150 });
+        var panel = UiBuilder.Panel(scene, "Notice", consent.Transform, new Vector2(700f, 400f));
+        var heading = UiBuilder.Label(scene, "Heading", panel.Transform, ConsentHeading, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(640f, 60f), new Vector2(0f, 30f));
+        heading.Bold = true;
+        heading.Color = Theme.Accent;
+        var body = UiBuilder.Label(scene, "Body", panel.Transform, ConsentBody, Theme.BodySize, UiBuilder.TopCenter, new Vector2(620f, 190f), new Vector2(0f, 100f), TextAlignment.Left);
+        body.Color = Theme.TextDim;
+        UiBuilder.Button(scene, "AcceptButton", panel.Transform, AcceptText, UiBuilder.BottomCenter, new Vector2(260f, 64f), new Vector2(0f, -30f), splash, nameof(SplashScript.Accept), Theme.ButtonStrong);
+        var link = UiBuilder.Button(scene, "PrivacyLink", panel.Transform, PrivacyText, UiBuilder.BottomRight, new Vector2(200f, 40f), new Vector2(-24f, -42f), splash, nameof(SplashScript.PrivacyLink), Theme.Panel);
+        link.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.Color = Theme.Link;
+        return consent;
+    }
+}

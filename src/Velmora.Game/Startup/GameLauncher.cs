@@ -1,0 +1,115 @@
+using System.Globalization;
+using Velmora.Engine;
+using Velmora.Engine.Application;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Storage;
+using Velmora.Game.Menu;
+using Velmora.Game.Scenes;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Startup;
+
+/// <summary>How a host starts the game: the context, the engine with the build list, the first scene, the result line.</summary>
+public static class GameLauncher
+{
+    public const int ContentOkExitCode = 0;
+    public const int ContentFaultExitCode = 1;
+    public const double AutoplayLingerSeconds = 3d;
+    private const int CheckFrames = 3;
+    private const float CheckStep = 1f / 60f;
+
+    public static IReadOnlyList<string> SceneNames => SceneCatalog.Names;
+
+    public static GameContext CreateContext(LaunchOptions options, List<string>? problems = null)
+    {
+        var contentDir = GameContext.DefaultContentDir;
+        var config = GameConfig.Load(contentDir, problems ?? []);
+        return new GameContext(options, config, contentDir);
+    }
+
+    public static Runtime CreateRuntime(GameContext context, IPreferences prefs, ILog log, IAudioBackend? audio, bool rethrowComponentErrors = false, IUrlOpener? opener = null) =>
+        new(new RuntimeOptions
+        {
+            UrlOpener = opener,
+            Prefs = prefs,
+            Log = log,
+            BuildList = SceneCatalog.BuildList(context),
+            AudioBackend = audio,
+            Seed = context.Options.Seed ?? Environment.TickCount,
+            RethrowComponentErrors = rethrowComponentErrors,
+        });
+
+    /// <summary>Sets the mission identity as the menu would, creates the run's services, then loads the first scene.</summary>
+    public static void Begin(Runtime runtime, GameContext context)
+    {
+        var options = context.Options;
+        MenuManager.CheckMap = options.Map ?? MenuManager.CheckMap;
+        MenuManager.Checkstage = options.Stage ?? MenuManager.Checkstage;
+        MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
+        PlayerSettings.Ensure(runtime);
+        runtime.Start(options.Scene ?? SceneCatalog.Splash);
+    }
+
+    public static string ResultLine(Runtime runtime)
+    {
+        var now = RunOutcome.EndedAt ?? runtime.Time.ScaledTime;
+        var seconds = RunOutcome.StartedAt is { } started ? now - started : 0d;
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"result: scene={runtime.Scenes.ActiveScene?.Name ?? "none"} map={MenuManager.CheckMap} stage={MenuManager.Checkstage} outcome={RunOutcome.Outcome} kills={RunOutcome.Kills} seconds={seconds:0.0}");
+        if (RunOutcome.EnemyDeaths is { } enemies && RunOutcome.BlueDeaths is { } blue)
+        {
+            line += string.Create(CultureInfo.InvariantCulture, $" enemy_deaths={enemies} blue_deaths={blue}");
+        }
+
+        return line;
+    }
+
+    /// <summary>With the playtest bot, the run ends by itself once its outcome has been shown for a few seconds.</summary>
+    public static bool RunIsOver(Runtime runtime) =>
+        RunOutcome.DecidedAtUnscaled is { } decided && runtime.Time.UnscaledTime - decided >= AutoplayLingerSeconds;
+
+    /// <summary>Builds every scene headless and validates every data file; prints what is wrong with file and key.</summary>
+    public static int CheckContent(TextWriter output)
+    {
+        var problems = new List<string>();
+        var context = CreateContext(new LaunchOptions(), problems);
+        foreach (var name in SceneNames)
+        {
+            CheckScene(context, name, problems);
+        }
+
+        foreach (var problem in problems)
+        {
+            output.WriteLine($"content: {problem}");
+        }
+
+        output.WriteLine(problems.Count == 0
+            ? $"content: ok ({SceneNames.Count} scenes, 1 data file)"
+            : $"content: {problems.Count} problem(s)");
+        return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
+    }
+
+    private static void CheckScene(GameContext context, string name, List<string> problems)
+    {
+        var log = new MemoryLog();
+        var sceneContext = context with { Options = context.Options with { Scene = name } };
+        try
+        {
+            var runtime = CreateRuntime(sceneContext, new MemoryPreferences(), log, null, rethrowComponentErrors: true);
+            Begin(runtime, sceneContext);
+            for (var i = 0; i < CheckFrames; i++)
+            {
+                runtime.Step(CheckStep);
+            }
+
+            runtime.Shutdown();
+        }
+        catch (Exception error)
+        {
+            problems.Add($"scene {name}: {error.GetType().Name}: {error.Message}");
+        }
+
+        problems.AddRange(log.Lines.Where(l => l.StartsWith("Error:", StringComparison.Ordinal) || l.StartsWith("Operation:", StringComparison.Ordinal) || l.StartsWith("Timer:", StringComparison.Ordinal)).Select(l => $"scene {name}: {l}"));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velmora.Game.Startup;
+
+public enum SceneType
+{
+    Mainmenu = 0,
+    Gameplay = 1,
+}
