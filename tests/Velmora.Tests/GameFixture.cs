@@ -34,11 +34,15 @@ internal sealed class GameFixture
 
     public string SceneName => Runtime.Scenes.ActiveScene!.Name;
 
-    public static GameFixture Start(string scene, IPreferences? prefs = null)
+    public static GameFixture Start(string scene, IPreferences? prefs = null) => Create(scene, prefs).Begin();
+
+    /// <summary>A run not yet begun, so a test can set up the window or the store first.</summary>
+    public static GameFixture Create(string scene, IPreferences? prefs = null) => new(prefs, new LaunchOptions { Scene = scene });
+
+    public GameFixture Begin()
     {
-        var fixture = new GameFixture(prefs, new LaunchOptions { Scene = scene });
-        GameLauncher.Begin(fixture.Runtime, fixture.Context);
-        return fixture;
+        GameLauncher.Begin(Runtime, Context);
+        return this;
     }
 
     public void Frames(int count = 1)

@@ -5,8 +5,8 @@ public sealed class QualitySettings
 {
     private static readonly QualityLevel[] DefaultLevels =
     [
-        new("Low", RenderScale: 0.6f, DrawDistance: 110f, PointLights: 0, Antialiasing: false, Shadows: false),
-        new("Medium", RenderScale: 0.85f, DrawDistance: 200f, PointLights: 2, Antialiasing: false, Shadows: true),
+        new("Low", RenderScale: 0.75f, DrawDistance: 120f, PointLights: 0, Antialiasing: false, Shadows: false),
+        new("Medium", RenderScale: 0.9f, DrawDistance: 200f, PointLights: 2, Antialiasing: false, Shadows: true),
         new("High", RenderScale: 1f, DrawDistance: 400f, PointLights: 4, Antialiasing: true, Shadows: true),
     ];
 

@@ -39,7 +39,8 @@ public static class SettingsPanelBuilder
 
     private static void QualityAndSound(Scene scene, Transform panel)
     {
-        var settings = panel.GameObject.AddComponent<GameSettingS>();
+        // The stored quality applies every frame, so it lives outside the panel, which is mostly closed.
+        var settings = scene.Create(nameof(GameSettingS)).AddComponent<GameSettingS>();
         RowLabel(scene, panel, 0, "Graphics");
         settings.LowBtn = Choice(scene, panel, "LowBtn", "Low", 0, 0, settings, nameof(GameSettingS.GraphicsSetting), GameSettingS.Low);
         settings.MediamBtn = Choice(scene, panel, "MediamBtn", "Medium", 0, 1, settings, nameof(GameSettingS.GraphicsSetting), GameSettingS.Medium);
