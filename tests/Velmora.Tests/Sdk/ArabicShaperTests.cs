@@ -1,0 +1,125 @@
+using Velmora.Game.Platform;
+using Velmora.Game.Sdk;
+
+namespace Velmora.Tests.Sdk;
+
+/// <summary>What a label is handed for the texts the game shows. Results are in visual order.</summary>
+public class ArabicShaperTests
+{
+    // Words as written and as a left-to-right label must draw them.
+    private const string Marhaba = "\u0645\u0631\u062D\u0628\u0627";
+    private const string MarhabaShown = "\uFE8E\uFE92\uFEA3\uFEAE\uFEE3";
+    private const string Raqm = "\u0631\u0642\u0645";
+    private const string RaqmShown = "\uFEE2\uFED7\uFEAD";
+    private const string AlWaqt = "\u0627\u0644\u0648\u0642\u062A";
+    private const string AlWaqtShown = "\uFE96\uFED7\uFEEE\uFEDF\uFE8D";
+
+    private const string EasternYear = "\u0662\u0660\u0662\u0666";
+
+    [Theory]
+    [InlineData("\u0628\u064E\u0627\u0628", true, "\uFE8F\uFE8E\uFE91\u064E")]
+    [InlineData("\u0628\u064E\u0627\u0628", false, "\uFE8F\uFE8E\uFE91")]
+    [InlineData("\u0628\u0651\u064E", true, "\uFE8F\u0651\u064E")]
+    [InlineData("\u0644\u064E\u0627", true, "\uFEFB\u064E")]
+    [InlineData("\u0644\u064E\u0627", false, "\uFEFB")]
+    [InlineData("\u0647\u0670\u0630\u0627", true, "\uFE8D\uFEAC\uFEEB\u0670")]
+    [InlineData("\u0647\u0670\u0630\u0627", false, "\uFE8D\uFEAC\uFEEB")]
+    public void Vowel_marks_follow_their_letter_or_are_dropped(string text, bool keepVowelMarks, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks, easternDigits: false));
+    }
+
+    [Theory]
+    [InlineData(Raqm + " 2026", false, "2026 " + RaqmShown)]
+    [InlineData(Raqm + " 2026", true, EasternYear + " " + RaqmShown)]
+    [InlineData(Raqm + " " + EasternYear, false, EasternYear + " " + RaqmShown)]
+    [InlineData("30/120", true, "\u0663\u0660/\u0661\u0662\u0660")]
+    [InlineData("30/120", false, "30/120")]
+    public void Digits_turn_eastern_only_when_asked(string text, bool easternDigits, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits));
+    }
+
+    [Theory]
+    [InlineData(Marhaba + " " + Raqm, RaqmShown + " " + MarhabaShown)]
+    [InlineData(Marhaba + " Velmora 2026", "Velmora 2026 " + MarhabaShown)]
+    [InlineData(Marhaba + " abc 123 " + Raqm, RaqmShown + " abc 123 " + MarhabaShown)]
+    [InlineData("Velmora: " + Marhaba, MarhabaShown + " :Velmora")]
+    [InlineData(AlWaqt + " 10:30", "10:30 " + AlWaqtShown)]
+    [InlineData(Raqm + " 50%", "%50 " + RaqmShown)]
+    [InlineData("50% " + Marhaba, MarhabaShown + " 50%")]
+    public void Lines_read_right_to_left_with_latin_and_numbers_kept_forwards(string text, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: false));
+    }
+
+    [Theory]
+    [InlineData("(" + Marhaba + ")", "(" + MarhabaShown + ")")]
+    [InlineData("[" + Marhaba + "]", "[" + MarhabaShown + "]")]
+    [InlineData("{" + Marhaba + "}", "{" + MarhabaShown + "}")]
+    [InlineData("<" + Marhaba + ">", "<" + MarhabaShown + ">")]
+    [InlineData("«" + Marhaba + "»", "«" + MarhabaShown + "»")]
+    [InlineData(Marhaba + " (Velmora)", "(Velmora) " + MarhabaShown)]
+    [InlineData("Velmora (v2) beta " + Marhaba, MarhabaShown + " Velmora (v2) beta")]
+    public void Brackets_mirror_where_the_text_runs_right_to_left(string text, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: false));
+    }
+
+    [Theory]
+    [InlineData("Velmora")]
+    [InlineData("Score: 1200 (best) <x> [y] {z}")]
+    [InlineData("Price €5 — Zoë, naïve café")]
+    [InlineData(EasternYear)]
+    public void Lines_without_right_to_left_text_stay_as_given(string text)
+    {
+        Assert.Equal(text, ArabicShaper.Shape(text, keepVowelMarks: false, easternDigits: false));
+    }
+
+    [Fact]
+    public void Each_line_is_shaped_on_its_own_and_the_breaks_stay()
+    {
+        ITextShaper shaper = new ArabicShaper();
+
+        var shaped = shaper.Shape(Marhaba + "\nVelmora 2026\r\n" + Raqm + " 7\n\n", keepVowelMarks: true, easternDigits: false);
+
+        Assert.Equal(MarhabaShown + "\nVelmora 2026\r\n7 " + RaqmShown + "\n\n", shaped);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void Nothing_gives_empty(string? text)
+    {
+        Assert.Equal(string.Empty, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: true));
+    }
+
+    [Theory]
+    [InlineData("\uD800", "\uD800")]
+    [InlineData("\u0628\uDC00", "\uDC00\uFE8F")]
+    [InlineData(Marhaba + " \U0001F600", "\U0001F600 " + MarhabaShown)]
+    [InlineData("\u0001\u0628\t", "\t\uFE8F\u0001")]
+    public void Code_points_it_cannot_shape_keep_their_place(string text, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: false));
+    }
+
+    [Theory]
+    [InlineData("\u0628\u200D\u0627", "\uFE8E\uFE91")]
+    [InlineData("\u0628\u200C\u0628", "\uFE8F\uFE8F")]
+    [InlineData("\u200F\u0628\u200E", "\uFE8F")]
+    public void Joiners_and_direction_marks_do_their_work_and_are_not_drawn(string text, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: false));
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_stack_buffers_shapes_the_same()
+    {
+        var text = string.Join(" ", Enumerable.Repeat(Marhaba + " 12", 200));
+
+        var shaped = ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: false);
+
+        Assert.Equal(string.Join(" ", Enumerable.Repeat("12 " + MarhabaShown, 200)), shaped);
+    }
+}
