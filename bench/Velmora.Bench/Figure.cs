@@ -1,0 +1,3 @@
+namespace Velmora.Bench;
+
+internal readonly record struct Figure(string Name, double Value, string Unit);

@@ -1,0 +1,3 @@
+using Velmora.Bench;
+
+return BenchRunner.Run(args, Console.Out);
