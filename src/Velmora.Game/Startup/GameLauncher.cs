@@ -47,6 +47,7 @@ public static class GameLauncher
         MenuManager.CheckMap = options.Map ?? MenuManager.CheckMap;
         MenuManager.Checkstage = options.Stage ?? MenuManager.Checkstage;
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
+        DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
         runtime.Start(options.Scene ?? SceneCatalog.Splash);
     }

@@ -34,5 +34,6 @@ public static class CrossSceneState
         AdManager.instance = null;
         AnalyticsInit.Check_Analytics = false;
         RunOutcome.Reset();
+        DevKeys.Enabled = false;
     }
 }
