@@ -4,7 +4,8 @@ namespace Velmora.Tests.Engine;
 
 /// <summary>
 /// Writes each lifecycle call it hears to the log as "object.Step", so a test reads the order the engine
-/// called things in. Per-frame calls are written only when <see cref="RecordFrames"/> is on.
+/// called things in. Update and LateUpdate are written only when <see cref="RecordFrames"/> is on; fixed steps
+/// are only counted, as their number per frame varies.
 /// </summary>
 internal sealed class Recorder : Component
 {
@@ -22,11 +23,7 @@ internal sealed class Recorder : Component
 
     protected internal override void Start() => Record(nameof(Start));
 
-    protected internal override void FixedUpdate()
-    {
-        FixedUpdates++;
-        RecordFrame(nameof(FixedUpdate));
-    }
+    protected internal override void FixedUpdate() => FixedUpdates++;
 
     protected internal override void Update()
     {
