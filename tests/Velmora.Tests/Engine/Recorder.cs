@@ -47,5 +47,8 @@ internal sealed class Recorder : Component
         }
     }
 
-    private void Record(string step) => Log.Line($"{LinePrefix}{Name}.{step}");
+    /// <summary>Writes a step of any component in the same form, so test components can mark their own steps.</summary>
+    public static void Note(Component source, string step) => source.GameObject.Runtime.Log.Line($"{LinePrefix}{source.Name}.{step}");
+
+    private void Record(string step) => Note(this, step);
 }

@@ -170,9 +170,9 @@ public sealed class InstantiateTests
                 return;
             }
 
-            Log.Line($"{Recorder.LinePrefix}Spawner.Spawning");
+            Recorder.Note(this, "Spawning");
             Spawned = Instantiate(Template!, SpawnPoint, SpawnTurn);
-            Log.Line($"{Recorder.LinePrefix}Spawner.Spawned");
+            Recorder.Note(this, "Spawned");
         }
     }
 }
