@@ -68,6 +68,8 @@ public sealed class GameTimeTests
     [InlineData(1f, 9, 0.07f, 31)]
     [InlineData(0.3f, 9, 0.07f, 9)]
     [InlineData(0f, 9, 0.07f, 0)]
+    [InlineData(1f, 3, 0.25f, 37)]
+    [InlineData(1f, 2, 2f, 33)]
     public void Fixed_steps_run_at_the_fixed_rate_of_scaled_time(float scale, int frames, float frameSeconds, int expectedSteps)
     {
         _engine.Runtime.Time.TimeScale = scale;
