@@ -176,12 +176,12 @@ public sealed class LifecycleTests
             new SceneDefinition("Test", scene =>
             {
                 var services = scene.Create("Services");
-                services.AddComponent<Recorder>().RecordFrames = false;
                 if (markedByBuilder)
                 {
                     scene.Runtime.DontDestroyOnLoad(services);
                 }
 
+                services.AddComponent<Recorder>().RecordFrames = false;
                 services.AddComponent<Keeper>().MarkInAwake = !markedByBuilder;
                 scene.Create("Local").AddComponent<Recorder>().RecordFrames = false;
             }),
