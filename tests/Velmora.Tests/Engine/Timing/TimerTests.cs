@@ -119,10 +119,13 @@ public sealed class TimerTests
             default: _engine.Runtime.Scenes.LoadScene(Elsewhere); break;
         }
 
+        _engine.Frames();
+
+        Assert.Equal(0, _engine.Runtime.PendingTimerCount);
+
         _engine.Frames(60);
 
         Assert.Empty(alarm.Heard);
-        Assert.Equal(0, _engine.Runtime.PendingTimerCount);
     }
 
     [Theory]
