@@ -215,12 +215,15 @@ public sealed class Runtime
 
         // A stall already arrives clamped to the longest frame; all of its steps run, so physics keeps game time.
         var maxSteps = (int)(Time.MaximumDeltaTime / step) + 1;
+        Time.InFixedStep = true;
         for (var i = 0; i < maxSteps && _fixedAccumulator >= step; i++)
         {
             Lifecycle.RunFixedUpdate();
             Physics.Step(step);
             _fixedAccumulator -= step;
         }
+
+        Time.InFixedStep = false;
 
         // Only a time scale above 1 can fall behind: drop the backlog rather than spiral.
         if (_fixedAccumulator >= step)

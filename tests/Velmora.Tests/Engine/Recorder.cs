@@ -23,7 +23,14 @@ internal sealed class Recorder : Component
 
     protected internal override void Start() => Record(nameof(Start));
 
-    protected internal override void FixedUpdate() => FixedUpdates++;
+    /// <summary>The frame time a fixed step saw.</summary>
+    public float FixedStepDelta { get; private set; }
+
+    protected internal override void FixedUpdate()
+    {
+        FixedUpdates++;
+        FixedStepDelta = Time.DeltaTime;
+    }
 
     protected internal override void Update()
     {

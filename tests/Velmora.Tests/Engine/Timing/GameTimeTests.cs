@@ -76,7 +76,9 @@ public sealed class GameTimeTests
 
         _engine.Frames(frames, frameSeconds);
 
-        Assert.Equal(expectedSteps, _engine.Runtime.FindObjectOfType<Recorder>()!.FixedUpdates);
+        var recorder = _engine.Runtime.FindObjectOfType<Recorder>()!;
+        Assert.Equal(expectedSteps, recorder.FixedUpdates);
+        Assert.Equal(expectedSteps > 0 ? _engine.Runtime.Time.FixedDeltaTime : 0f, recorder.FixedStepDelta);
     }
 
     [Fact]
