@@ -11,7 +11,7 @@ public sealed class Rotateobject : Component
     /// <summary>Degrees per second.</summary>
     public float speed;
 
-    protected internal override void Start() => Transform.Rotate(new Vector3(0f, Runtime.Random.NextSingle() * FullTurn, 0f));
+    protected override void Start() => Transform.Rotate(new Vector3(0f, Runtime.Random.NextSingle() * FullTurn, 0f));
 
-    protected internal override void Update() => Transform.Rotate(new Vector3(0f, speed * Time.DeltaTime, 0f));
+    protected override void Update() => Transform.Rotate(new Vector3(0f, speed * Time.DeltaTime, 0f));
 }
