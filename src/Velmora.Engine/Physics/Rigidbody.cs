@@ -11,8 +11,9 @@ namespace Velmora.Engine.Physics;
 /// given a velocity, or loses its support.
 /// </summary>
 /// <remarks>
-/// Contacts push the body out and change its velocity, but never turn it: a touching sphere spins to match its
-/// rolling and a touching box or capsule stops spinning.
+/// A sphere is treated as a solid ball: rubbing on a surface spins it up until it rolls, and rolling slows it only
+/// by <see cref="RollingFriction"/>. Boxes and capsules slide; contacts push them out and slow them but never turn
+/// them, and a touching box or capsule stops spinning.
 /// </remarks>
 public sealed class Rigidbody : Component
 {
@@ -24,6 +25,12 @@ public sealed class Rigidbody : Component
 
     // A contact whose normal points at least this much up holds the body up.
     private const float SupportNormalY = 0.5f;
+
+    // A solid ball's rubbing can take at most this share of its slip off its speed; the rest goes into spin.
+    private const float SpinUpShare = 2f / 7f;
+
+    // Spin gained per unit of speed change, times the radius: 1 / (2/5), a solid ball's inertia over m r².
+    private const float SpinPerKick = 2.5f;
 
     private const float SleepSpeed = 0.08f;
     private const float SleepDelaySeconds = 0.3f;
@@ -90,6 +97,9 @@ public sealed class Rigidbody : Component
 
     /// <summary>Sliding friction: the share of the contact's push that it takes off the speed along the surface.</summary>
     public float Friction { get; set; } = 0.5f;
+
+    /// <summary>How fast a rolling sphere slows: the share of the contact's push that holds it back.</summary>
+    public float RollingFriction { get; set; } = 0.2f;
 
     /// <summary>Air drag, per second.</summary>
     public float Drag { get; set; }
@@ -238,8 +248,13 @@ public sealed class Rigidbody : Component
                 var obstacleVelocity = VelocityOf(obstacle.Collider);
                 var approach = Vector3.Dot(obstacleVelocity - _velocity, contact.Normal);
                 world.ReportContact(collider, obstacle.Collider, contact, MathF.Max(approach, 0f));
-                Respond(contact.Normal, obstacleVelocity);
                 NoteTouch(contact.Normal);
+
+                // Within the contact gap but not yet touching, the body keeps falling freely.
+                if (contact.Distance <= 0f)
+                {
+                    Respond(start, contact.Normal, obstacleVelocity);
+                }
             }
 
             if (!pushed)
@@ -254,26 +269,55 @@ public sealed class Rigidbody : Component
     private static Vector3 VelocityOf(Collider obstacle) =>
         obstacle.AttachedRigidbody is { IsKinematic: true, Live: true } mover ? mover.Velocity : Vector3.Zero;
 
-    /// <summary>Reflects the closing part of the velocity by the bounciness, and takes friction off the sliding part.</summary>
-    private void Respond(Vector3 normal, Vector3 obstacleVelocity)
+    /// <summary>Reflects the closing part of the velocity by the bounciness, then lets the surface rub the body.</summary>
+    private void Respond(in WorldShape shape, Vector3 normal, Vector3 obstacleVelocity)
     {
-        var relative = _velocity - obstacleVelocity;
-        var normalSpeed = Vector3.Dot(relative, normal);
+        var normalSpeed = Vector3.Dot(_velocity - obstacleVelocity, normal);
         if (normalSpeed >= 0f)
         {
             return;
         }
 
-        var sliding = relative - (normal * normalSpeed);
         var rebound = -normalSpeed > MinBounceSpeed ? -normalSpeed * _bounciness : 0f;
-        var slidingSpeed = sliding.Length();
-        if (slidingSpeed > 0f)
+        var push = rebound - normalSpeed;
+        _velocity += normal * push;
+        if (Rolls(shape))
         {
-            var rubbedOff = MathF.Min(slidingSpeed, Friction * (rebound - normalSpeed));
-            sliding *= 1f - (rubbedOff / slidingSpeed);
+            RubBall(normal, push, shape.Radius, obstacleVelocity);
         }
+        else
+        {
+            _velocity += Rub(Sliding(normal, obstacleVelocity), Friction * push);
+        }
+    }
 
-        _velocity = obstacleVelocity + sliding + (normal * rebound);
+    private bool Rolls(in WorldShape shape) => !FreezeRotation && shape.Kind == ShapeKind.Rounded && shape.A == shape.B;
+
+    /// <summary>Friction works on the slip of the touching point and spins the ball up; then rolling resistance slows it.</summary>
+    private void RubBall(Vector3 normal, float push, float radius, Vector3 obstacleVelocity)
+    {
+        var slip = Sliding(normal, obstacleVelocity) - (Vector3.Cross(_angularVelocity, normal) * radius);
+        var slipChange = Rub(slip, MathF.Min(Friction * push, SpinUpShare * slip.Length()));
+        _velocity += slipChange;
+        _angularVelocity -= Vector3.Cross(normal, slipChange) * (SpinPerKick / radius);
+
+        // Slows the ball and its spin together, so a rolling ball keeps rolling.
+        var rollChange = Rub(Sliding(normal, obstacleVelocity), RollingFriction * push);
+        _velocity += rollChange;
+        _angularVelocity += Vector3.Cross(normal, rollChange) / radius;
+    }
+
+    private Vector3 Sliding(Vector3 normal, Vector3 obstacleVelocity)
+    {
+        var relative = _velocity - obstacleVelocity;
+        return relative - (normal * Vector3.Dot(relative, normal));
+    }
+
+    /// <summary>The change that takes up to <paramref name="amount"/> off a sliding velocity, never reversing it.</summary>
+    private static Vector3 Rub(Vector3 sliding, float amount)
+    {
+        var speed = sliding.Length();
+        return speed > 0f ? sliding * (-MathF.Min(speed, amount) / speed) : Vector3.Zero;
     }
 
     private void NoteTouch(Vector3 normal)
@@ -293,11 +337,9 @@ public sealed class Rigidbody : Component
             return;
         }
 
-        if (_touched && collider is not null)
+        if (_touched && collider is not null && !Rolls(collider.Shape))
         {
-            var shape = collider.Shape;
-            var rolls = shape.Kind == ShapeKind.Rounded && shape.A == shape.B;
-            _angularVelocity = rolls ? Vector3.Cross(_supportNormal, _velocity) / shape.Radius : Vector3.Zero;
+            _angularVelocity = Vector3.Zero;
         }
 
         var speed = _angularVelocity.Length();
