@@ -13,9 +13,11 @@ internal static class BoxMath
 
     /// <summary>
     /// Signed distance from the segment to the box (negative inside, by the depth of its deepest point), with the
-    /// normal pointing from the box towards the segment and the nearest point on each.
+    /// normal pointing from the box towards the segment, the nearest point on each, and the most upward-facing of
+    /// the box's faces that meet at its nearest point.
     /// </summary>
-    public static float SegmentToBox(in WorldShape box, Vector3 a, Vector3 b, out Vector3 normal, out Vector3 onBox, out Vector3 onSegment)
+    public static float SegmentToBox(in WorldShape box, Vector3 a, Vector3 b, out Vector3 normal, out Vector3 onBox, out Vector3 onSegment,
+        out Vector3 topFace)
     {
         var start = box.ToLocal(a);
         var along = box.ToLocalDirection(b - a);
@@ -29,13 +31,15 @@ internal static class BoxMath
         {
             point = start + (along * DeepestParameter(start, along, half));
             distance = -FaceExit(point, half, out gap, out clamped);
+            normal = box.ToWorldDirection(gap);
+            topFace = normal;
         }
         else
         {
-            gap /= distance;
+            normal = box.ToWorldDirection(gap / distance);
+            topFace = TopFaceAt(box, point, normal);
         }
 
-        normal = box.ToWorldDirection(gap);
         onBox = box.ToWorld(clamped);
         onSegment = box.ToWorld(point);
         return distance;
@@ -77,6 +81,27 @@ internal static class BoxMath
         (box.HalfExtents.X * MathF.Abs(Vector3.Dot(box.AxisX, direction))) +
         (box.HalfExtents.Y * MathF.Abs(Vector3.Dot(box.AxisY, direction))) +
         (box.HalfExtents.Z * MathF.Abs(Vector3.Dot(box.AxisZ, direction)));
+
+    /// <summary>Of the faces a point outside the box lies beyond, the one whose normal points most upwards.</summary>
+    private static Vector3 TopFaceAt(in WorldShape box, Vector3 local, Vector3 fallback)
+    {
+        var top = fallback;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (MathF.Abs(local[axis]) > box.HalfExtents[axis])
+            {
+                var face = Vector3.Zero;
+                face[axis] = local[axis] < 0f ? -1f : 1f;
+                var world = box.ToWorldDirection(face);
+                if (world.Y > top.Y)
+                {
+                    top = world;
+                }
+            }
+        }
+
+        return top;
+    }
 
     private static AxisGap Gap(Vector3 axis, in WorldShape self, in WorldShape other, Vector3 between) =>
         new(axis, MathF.Abs(Vector3.Dot(between, axis)) - ProjectedRadius(self, axis) - ProjectedRadius(other, axis));

@@ -26,6 +26,11 @@ public sealed class CharacterMotor : Collider
     // Stepping up is kept only when it gets the motor this much further than walking straight into the step.
     private const float MinStepGain = 1e-3f;
 
+    private float _minGroundNormalY;
+
+    // The height of the feet when last on walkable ground: step rims are measured from here, not from a rim.
+    private float _footHeight;
+
     public float Radius { get; set; } = 0.4f;
 
     /// <summary>Full height, both rounded ends included.</summary>
@@ -56,6 +61,7 @@ public sealed class CharacterMotor : Collider
             return CollisionFlags.None;
         }
 
+        _minGroundNormalY = MathF.Cos(SlopeLimit * (MathF.PI / 180f));
         var start = Shape;
         var walking = IsGrounded && motion.Y <= 0f;
         var area = start.Bounds.Expanded(motion.Length() + (2f * StepOffset) + SkinWidth);
@@ -67,6 +73,11 @@ public sealed class CharacterMotor : Collider
         }
 
         Transform.Position += move.Offset;
+        if (move.Footed)
+        {
+            _footHeight = FeetOf(start) + move.Offset.Y;
+        }
+
         CollisionFlags = move.Flags;
         IsGrounded = (move.Flags & CollisionFlags.Below) != 0;
         Velocity = Time.DeltaTime > 0f ? move.Offset / Time.DeltaTime : Vector3.Zero;
@@ -79,11 +90,14 @@ public sealed class CharacterMotor : Collider
         IsGrounded = false;
         CollisionFlags = CollisionFlags.None;
         Velocity = Vector3.Zero;
+        _footHeight = FeetOf(Shape);
     }
 
     private protected override WorldShape PlaceInWorld() => PlaceCapsule(Radius, Height, Vector3.UnitY);
 
     private static Vector3 Level(Vector3 motion) => new(motion.X, 0f, motion.Z);
+
+    private static float FeetOf(in WorldShape shape) => shape.A.Y - shape.Radius;
 
     private static float Progress(MotorMove move, Vector3 heading) => Vector3.Dot(Level(move.Offset), heading);
 
@@ -95,7 +109,8 @@ public sealed class CharacterMotor : Collider
         {
             var stepped = StepUp(start, level, obstacles);
             var heading = Vector3.Normalize(level);
-            if ((stepped.Flags & CollisionFlags.Below) != 0 && Progress(stepped, heading) > Progress(walked, heading) + MinStepGain)
+            if ((stepped.Flags & CollisionFlags.Below) != 0 && stepped.Offset.Y <= StepOffset + SkinWidth &&
+                Progress(stepped, heading) > Progress(walked, heading) + MinStepGain)
             {
                 return stepped;
             }
@@ -106,7 +121,7 @@ public sealed class CharacterMotor : Collider
             var settled = Slide(start, walked.Offset, -Vector3.UnitY * StepOffset, obstacles);
             if ((settled.Flags & CollisionFlags.Below) != 0)
             {
-                return new MotorMove(settled.Offset, walked.Flags | settled.Flags);
+                return new MotorMove(settled.Offset, walked.Flags | settled.Flags, settled.Footed);
             }
         }
 
@@ -119,7 +134,7 @@ public sealed class CharacterMotor : Collider
         var up = Slide(start, Vector3.Zero, Vector3.UnitY * StepOffset, obstacles);
         var across = Slide(start, up.Offset, level, obstacles);
         var down = Slide(start, across.Offset, -Vector3.UnitY * (up.Offset.Y + StepOffset), obstacles);
-        return new MotorMove(down.Offset, (up.Flags & CollisionFlags.Above) | across.Flags | down.Flags);
+        return new MotorMove(down.Offset, (up.Flags & CollisionFlags.Above) | across.Flags | down.Flags, down.Footed);
     }
 
     /// <summary>Moves in short sub-steps; after each, pushes out of what it touched and keeps only the motion along it.</summary>
@@ -127,6 +142,7 @@ public sealed class CharacterMotor : Collider
     {
         Span<Vector3> planes = stackalloc Vector3[SlidePlanes.Capacity];
         var flags = CollisionFlags.None;
+        var footed = false;
         var remaining = motion;
         var substepLength = MathF.Max(start.Radius * SubstepShare, MinSubstepLength);
         var substeps = 0;
@@ -137,34 +153,37 @@ public sealed class CharacterMotor : Collider
             offset += step;
             remaining -= step;
             var count = 0;
-            offset = PushOut(start, offset, obstacles, ref flags, planes, ref count);
+            offset = PushOut(start, offset, obstacles, ref flags, ref footed, planes, ref count);
             remaining = SlidePlanes.Clip(planes[..count], remaining);
         }
         while (remaining.LengthSquared() > MinMotion * MinMotion && ++substeps < MaxSubsteps);
 
-        return new MotorMove(offset, flags);
+        return new MotorMove(offset, flags, footed);
     }
 
-    private Vector3 PushOut(in WorldShape start, Vector3 offset, ReadOnlySpan<Obstacle> obstacles, ref CollisionFlags flags, Span<Vector3> planes, ref int count)
+    private Vector3 PushOut(in WorldShape start, Vector3 offset, ReadOnlySpan<Obstacle> obstacles, ref CollisionFlags flags, ref bool footed,
+        Span<Vector3> planes, ref int count)
     {
         for (var round = 0; round < ResolveRounds; round++)
         {
             var pushed = false;
             foreach (var obstacle in obstacles)
             {
-                var contact = ShapeContact.Between(start.Translated(offset), obstacle.Shape);
+                var shape = start.Translated(offset);
+                var contact = ShapeContact.Between(shape, obstacle.Shape);
                 if (contact.Distance >= SkinWidth)
                 {
                     continue;
                 }
 
-                var side = SideOf(contact.Normal);
-                var slideNormal = side == CollisionFlags.Sides ? Sideways(contact.Normal) : contact.Normal;
+                // Within the skin it counts as touched; only sinking in stops the rest of the motion.
+                var side = SideOf(contact);
                 flags |= side;
-                count = SlidePlanes.Add(planes, count, slideNormal);
+                footed |= contact.Normal.Y >= _minGroundNormalY;
                 if (contact.Distance < 0f)
                 {
-                    offset += slideNormal * (-contact.Distance / Vector3.Dot(contact.Normal, slideNormal));
+                    count = SlidePlanes.Add(planes, count, SlideNormal(side, contact.Normal));
+                    offset += PushFor(side, contact, shape);
                     pushed = true;
                 }
             }
@@ -178,12 +197,58 @@ public sealed class CharacterMotor : Collider
         return offset;
     }
 
-    private CollisionFlags SideOf(Vector3 normal) =>
-        normal.Y >= MathF.Cos(SlopeLimit * (MathF.PI / 180f)) ? CollisionFlags.Below
-        : normal.Y <= CeilingNormalY ? CollisionFlags.Above
-        : CollisionFlags.Sides;
+    /// <summary>
+    /// Ground is a walkable surface underfoot, or the rim of a walkable face no higher than a step above where the
+    /// motor last stood: the rounded foot rides up onto it.
+    /// </summary>
+    private CollisionFlags SideOf(in Contact contact)
+    {
+        var normal = contact.Normal;
+        if (normal.Y >= _minGroundNormalY ||
+            (normal.Y > 0f && contact.TopFace.Y >= _minGroundNormalY && contact.Point.Y - _footHeight <= StepOffset))
+        {
+            return CollisionFlags.Below;
+        }
 
-    /// <summary>Walls and too-steep slopes push straight out sideways, so sliding along them never lifts the motor.</summary>
+        return normal.Y <= CeilingNormalY ? CollisionFlags.Above : CollisionFlags.Sides;
+    }
+
+    /// <summary>
+    /// Ground stops only the fall, so standing on a slope never creeps down it; walls and too-steep slopes stop only
+    /// the sideways part, so sliding along them never lifts the motor.
+    /// </summary>
+    private static Vector3 SlideNormal(CollisionFlags side, Vector3 normal) => side switch
+    {
+        CollisionFlags.Below => Vector3.UnitY,
+        CollisionFlags.Sides => Sideways(normal),
+        _ => normal,
+    };
+
+    private static Vector3 PushFor(CollisionFlags side, in Contact contact, in WorldShape shape)
+    {
+        if (side == CollisionFlags.Below)
+        {
+            return Vector3.UnitY * Lift(contact, shape);
+        }
+
+        var direction = SlideNormal(side, contact.Normal);
+        return direction * (-contact.Distance / Vector3.Dot(contact.Normal, direction));
+    }
+
+    /// <summary>How far straight up the motor must rise to rest on the ground it sank into.</summary>
+    private static float Lift(in Contact contact, in WorldShape shape)
+    {
+        if (contact.Normal == contact.TopFace)
+        {
+            return -contact.Distance / contact.Normal.Y;
+        }
+
+        // A rim: raise the lower rounded end until it sits on the rim point.
+        var across = Level(shape.A - contact.Point).Length();
+        var rest = contact.Point.Y + MathF.Sqrt(MathF.Max((shape.Radius * shape.Radius) - (across * across), 0f));
+        return MathF.Max(rest - shape.A.Y, 0f);
+    }
+
     private static Vector3 Sideways(Vector3 normal)
     {
         var level = Level(normal);

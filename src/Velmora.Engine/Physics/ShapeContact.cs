@@ -28,13 +28,13 @@ internal static class ShapeContact
 
     private static Contact RoundedToBox(in WorldShape self, in WorldShape box)
     {
-        var distance = BoxMath.SegmentToBox(box, self.A, self.B, out var normal, out var onBox, out _);
-        return new Contact(normal, distance - self.Radius, onBox);
+        var distance = BoxMath.SegmentToBox(box, self.A, self.B, out var normal, out var onBox, out _, out var topFace);
+        return new Contact(normal, distance - self.Radius, onBox, topFace);
     }
 
     private static Contact BoxToRounded(in WorldShape self, in WorldShape other)
     {
-        var distance = BoxMath.SegmentToBox(self, other.A, other.B, out var normal, out _, out var onSegment);
+        var distance = BoxMath.SegmentToBox(self, other.A, other.B, out var normal, out _, out var onSegment, out _);
         return new Contact(-normal, distance - other.Radius, onSegment - (normal * other.Radius));
     }
 }
