@@ -26,15 +26,33 @@ public sealed class CharacterMotor : Collider
     // Stepping up is kept only when it gets the motor this much further than walking straight into the step.
     private const float MinStepGain = 1e-3f;
 
+    private float _radius = 0.4f;
+    private float _height = 1.8f;
     private float _minGroundNormalY;
 
     // The height of the feet when last on walkable ground: step rims are measured from here, not from a rim.
     private float _footHeight;
 
-    public float Radius { get; set; } = 0.4f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            Reshape();
+        }
+    }
 
     /// <summary>Full height, both rounded ends included.</summary>
-    public float Height { get; set; } = 1.8f;
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            Reshape();
+        }
+    }
 
     /// <summary>The tallest step climbed without jumping, in metres.</summary>
     public float StepOffset { get; set; } = 0.35f;

@@ -10,11 +10,22 @@ namespace Velmora.Engine.Physics;
 public abstract class Collider : Component
 {
     private WorldShape _shape;
+    private TransformStamp _placedFrom;
+    private bool _reshaped = true;
+    private Vector3 _center;
 
     public bool IsTrigger { get; set; }
 
     /// <summary>Offset of the shape's middle from the object, in the object's own space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Reshape();
+        }
+    }
 
     /// <summary>The world-space box around the shape as it stands now.</summary>
     public Bounds Bounds => Shape.Bounds;
@@ -22,12 +33,18 @@ public abstract class Collider : Component
     /// <summary>The body on the same object, if any: it moves this collider.</summary>
     public Rigidbody? AttachedRigidbody => GetComponent<Rigidbody>();
 
-    /// <summary>The shape as it stands now, in world space.</summary>
+    /// <summary>The shape as it stands now, in world space; taken again only once the object or a parent has moved.</summary>
     internal ref readonly WorldShape Shape
     {
         get
         {
-            _shape = PlaceInWorld();
+            if (_reshaped || !_placedFrom.Matches(Transform))
+            {
+                _shape = PlaceInWorld();
+                _placedFrom.Record(Transform);
+                _reshaped = false;
+            }
+
             return ref _shape;
         }
     }
@@ -40,6 +57,9 @@ public abstract class Collider : Component
     protected internal override void OnDisable() => Physics.Remove(this);
 
     private protected abstract WorldShape PlaceInWorld();
+
+    /// <summary>A size changed: the cached shape no longer fits.</summary>
+    private protected void Reshape() => _reshaped = true;
 
     private protected static float LargestOf(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 

@@ -3,7 +3,17 @@ namespace Velmora.Engine.Physics;
 /// <summary>A sphere; an unevenly scaled object keeps it round, at its largest scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            Reshape();
+        }
+    }
 
     private protected override WorldShape PlaceInWorld()
     {

@@ -93,22 +93,39 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void A_switched_off_collider_is_not_hit()
+    public void A_collider_is_hit_where_it_stands_now()
     {
-        var scene = new PhysicsScene(s => TestLevel.Box(s, "Door", new Vector3(0f, 0f, 3f), Vector3.One));
-        var door = scene.Runtime.Find("Door")!;
+        BoxCollider door = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            var frame = s.Create("Door frame");
+            door = s.Create("Door", frame.Transform).AddComponent<BoxCollider>();
+            door.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        });
+        var world = scene.World;
+        Assert.Equal(2.5f, DistanceAhead(world) ?? float.NaN, Tolerance);
 
-        door.GetComponent<BoxCollider>()!.Enabled = false;
-        Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out _));
+        door.Enabled = false;
+        Assert.Null(DistanceAhead(world));
 
-        door.GetComponent<BoxCollider>()!.Enabled = true;
-        door.Transform.Position = new Vector3(0f, 0f, 5f);
-        Assert.True(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, out var hit));
-        Assert.Equal(4.5f, hit.Distance, Tolerance);
+        door.Enabled = true;
+        door.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        Assert.Equal(4.5f, DistanceAhead(world) ?? float.NaN, Tolerance);
+
+        door.Size = new Vector3(1f, 1f, 3f);
+        Assert.Equal(3.5f, DistanceAhead(world) ?? float.NaN, Tolerance);
+
+        door.Transform.Parent!.Position = new Vector3(0f, 0f, -2f);
+        Assert.Equal(1.5f, DistanceAhead(world) ?? float.NaN, Tolerance);
+
+        door.Transform.Parent!.EulerAngles = new Vector3(0f, 90f, 0f);
+        Assert.Null(DistanceAhead(world));
     }
 
     private static string? NameHit(PhysicsWorld world, int layerMask, bool hitTriggers, GameObject? ignore) =>
         world.Raycast(new Vector3(0f, 0.2f, 0f), Vector3.UnitZ, 20f, out var hit, layerMask, hitTriggers, ignore) ? hit.Collider.Name : null;
+
+    private static float? DistanceAhead(PhysicsWorld world) => world.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, out var hit) ? hit.Distance : null;
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");

@@ -78,6 +78,11 @@ public sealed class SphereQueryTests
         Assert.Equal(1, world.OverlapSphere(blast, 1.5f, found, ~LayerMask.Of(Soldiers)));
         Assert.Equal("Floor", found.Single().Name);
 
+        var soldier = scene.Runtime.Find("Soldier")!.GetComponent<CapsuleCollider>()!;
+        AssertNear(new Vector3(50.6f, 1f, 50f), soldier.ClosestPoint(blast));
+        var inside = new Vector3(51f, 1.2f, 50f);
+        AssertNear(inside, soldier.ClosestPoint(inside));
+
         Assert.True(world.CheckSphere(new Vector3(53f, 2f, 50f), 0.6f));
         Assert.False(world.CheckSphere(new Vector3(53f, 2.5f, 52f), 1f));
         Assert.False(world.CheckSphere(new Vector3(50f, 1f, 51f), 0.1f));
