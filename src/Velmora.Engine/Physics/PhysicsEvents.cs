@@ -18,14 +18,20 @@ internal sealed class PhysicsEvents
 
     public void Deliver()
     {
-        for (var i = 0; i < _pending.Count; i++)
+        try
         {
-            var touch = _pending[i];
-            Tell(touch.First.GameObject, touch, touch.Second, touch.Normal);
-            Tell(touch.Second.GameObject, touch, touch.First, -touch.Normal);
+            for (var i = 0; i < _pending.Count; i++)
+            {
+                var touch = _pending[i];
+                Tell(touch.First.GameObject, touch, touch.Second, touch.Normal);
+                Tell(touch.Second.GameObject, touch, touch.First, -touch.Normal);
+            }
         }
-
-        _pending.Clear();
+        finally
+        {
+            // A handler's error passed on to the host must not have the same touches told again next step.
+            _pending.Clear();
+        }
     }
 
     /// <summary>An object switched off or destroyed in the meantime hears nothing; its components may be disabled.</summary>
