@@ -4,7 +4,9 @@ using Velmora.Engine.Application;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Menu;
+using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
@@ -75,6 +77,7 @@ public static class GameLauncher
     {
         var problems = new List<string>();
         var context = CreateContext(new LaunchOptions(), problems);
+        SoldierData.Load(context.ContentDir, problems);
         foreach (var name in SceneNames)
         {
             CheckScene(context, name, problems);
@@ -86,7 +89,7 @@ public static class GameLauncher
         }
 
         output.WriteLine(problems.Count == 0
-            ? $"content: ok ({SceneNames.Count} scenes, 1 data file)"
+            ? $"content: ok ({SceneNames.Count} scenes, 2 data files)"
             : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
     }
@@ -104,6 +107,7 @@ public static class GameLauncher
                 runtime.Step(CheckStep);
             }
 
+            MissionContent.Check(runtime, problems);
             runtime.Shutdown();
         }
         catch (Exception error)

@@ -55,6 +55,10 @@ public static class SavedKeys
     public static readonly PrefKey VSync = new("VSync", 1);
     public static readonly PrefKey FullScreen = new("FullScreen");
 
+    // Enemy soldiers.
+    /// <summary>0 easy, 1 normal, 2 hard: how quickly enemies react, how well they aim and how hard they hit.</summary>
+    public static readonly PrefKey Difficulty = new("Difficulty", (int)Kits.Soldiers.Difficulty.Normal);
+
     /// <summary>Level flag "Map" + map digit + level digit (1-based) + "1".</summary>
     public static PrefKey MapLevelFlag(int map, int level) => new($"Map{map}{level}1");
 
