@@ -24,7 +24,7 @@ public sealed class SoldierAnimator : Component
     public Transform? bodyBox;
 
     /// <summary>How far the head drops in a full crouch.</summary>
-    public float crouchDrop = 0.5f;
+    public float crouchDrop = 0.6f;
 
     /// <summary>Degrees the rifle tilts down (negative: up) to the aim.</summary>
     public float aimPitch;

@@ -14,7 +14,7 @@ public sealed class SoldierGun : Component
 {
     private const float FlashSeconds = 0.05f;
 
-    public float damage = 7f;
+    public float damage = 6f;
     public float shotInterval = 0.12f;
     public float range = 90f;
     public int magazine = 30;

@@ -29,7 +29,7 @@ public sealed class SoldierSenses
     private const float MemorySeconds = 8f;
 
     private const float StillSpeed = 0.3f;
-    private const float StillSettleSeconds = 1.5f;
+    private const float StillSettleSeconds = 0.8f;
     private const float StillReactionShare = 0.6f;
 
     // A soldier who was just shot at or heard a shot reacts in this share of the time.
