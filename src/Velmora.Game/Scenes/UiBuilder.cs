@@ -96,7 +96,7 @@ public static class UiBuilder
         return button;
     }
 
-    /// <summary>Makes a label show a string-table key's text in the chosen language, from its scene's start.</summary>
+    /// <summary>Makes a label show a string-table key's text in the chosen language, once its scene has loaded.</summary>
     public static UiLabel Keyed(UiLabel label, string key)
     {
         label.GameObject.AddComponent<LocalizedText>().Key = key;

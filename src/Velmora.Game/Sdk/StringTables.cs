@@ -100,6 +100,11 @@ public sealed class StringTables
             problems.Add($"{Folder}/{LanguageListFile}: must be a list of languages");
         }
 
+        if (document is not null && languages.Count == 0)
+        {
+            problems.Add($"{Folder}/{LanguageListFile}: no language to offer; offering {Fallback.Name} alone");
+        }
+
         return languages.Count > 0 ? languages : [Fallback];
     }
 

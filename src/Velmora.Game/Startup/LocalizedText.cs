@@ -9,8 +9,9 @@ using Velmora.Game.State;
 namespace Velmora.Game.Startup;
 
 /// <summary>
-/// Shows a keyed text on the label it sits on, in the language stored in "LangNo", at every scene start. A text in a
-/// right-to-left language is shaped and its label's alignment mirrored (left-aligned text turns right-aligned).
+/// Shows a keyed text on the label it sits on, in the language stored in "LangNo", when it wakes: as its scene
+/// loads, or when a hidden panel is first shown, so the text is there in the first frame that draws it. A text in
+/// a right-to-left language is shaped and its label's alignment mirrored (left-aligned text turns right-aligned).
 /// </summary>
 public sealed class LocalizedText : Component
 {
@@ -22,10 +23,10 @@ public sealed class LocalizedText : Component
     private const char LineBreak = '\n';
     private static readonly ITextShaper Shaper = new ArabicShaper();
 
-    /// <summary>The string-table key of the text to show.</summary>
+    /// <summary>The string-table key of the text to show; set by the scene's builder, read when the label wakes.</summary>
     public string Key = "";
 
-    protected override void Start()
+    protected override void Awake()
     {
         var label = GetComponent<UiLabel>()!;
         label.Text = Resolve(Runtime, label, Key);
