@@ -1,0 +1,7 @@
+using System.Numerics;
+using Velmora.Engine.Rendering;
+
+namespace Velmora.Desktop.Rendering;
+
+/// <summary>One draw that cannot be batched: see-through (drawn back to front) or a first-person overlay.</summary>
+internal readonly record struct SingleDraw(MeshSlot Slot, Matrix4x4 Model, Color32 Color, bool Unlit, float Distance);
