@@ -1,0 +1,54 @@
+using Velmora.Tests.Engine.Storage;
+
+namespace Velmora.Tests.Desktop;
+
+/// <summary>The game in a real window on a private virtual screen, driven by real X input.</summary>
+public sealed class WindowTests
+{
+    private const string Screen = "-screen 0 1280x720x24";
+
+    // A drawn frame has a sky gradient, lit shapes and type; a blank or broken one has a handful of colours.
+    private const int ManyColors = 200;
+
+    [XvfbFact]
+    public void A_windowed_run_draws_the_game_and_saves_the_last_frame()
+    {
+        using var data = new TempFolder();
+        var shot = data.File("s.png");
+
+        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", Screen, "dotnet", DesktopProcess.GamePath, "--data-dir", data.Path, "--frames", "45", "--screenshot", shot]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("result: scene=Splash ", run.ResultLine);
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > ManyColors, $"the last frame has only {picture.DistinctColors()} colours");
+    }
+
+    [XvfbFact]
+    public void F12_on_the_keyboard_saves_a_screenshot_and_a_polite_kill_still_ends_the_run_cleanly()
+    {
+        using var data = new TempFolder();
+        var folder = Path.Combine(data.Path, "screenshots");
+
+        // Held for 150 ms so the key is down over at least one frame, as a person presses it.
+        var script = """
+            dotnet "$GAME" --data-dir "$DATA" & game=$!
+            for i in $(seq 300); do xdotool search --onlyvisible --name Velmora >/dev/null 2>&1 && break; sleep 0.1; done
+            sleep 1
+            xdotool keydown F12; sleep 0.15; xdotool keyup F12
+            for i in $(seq 100); do ls "$SHOTS"/*.png >/dev/null 2>&1 && break; sleep 0.1; done
+            sleep 0.5
+            kill -TERM $game
+            wait $game
+            """;
+        var environment = new Dictionary<string, string?> { ["GAME"] = DesktopProcess.GamePath, ["DATA"] = data.Path, ["SHOTS"] = folder };
+
+        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", Screen, "bash", "-c", script], environment);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("result: scene=", run.ResultLine);
+        var saved = Assert.Single(Directory.GetFiles(folder, "velmora-*.png"));
+        Assert.True(PngPicture.Read(saved).DistinctColors() > ManyColors, run.ToString());
+    }
+}
