@@ -101,6 +101,9 @@ internal sealed class MeshPass : IDisposable
 
     public bool HasOverlays => _overlayCount > 0;
 
+    /// <summary>Nothing at all to draw this frame.</summary>
+    public bool IsEmpty => _used.Count == 0 && _seeThroughCount == 0 && _overlayCount == 0;
+
     public void Dispose()
     {
         Raylib.UnloadMaterial(_plainMaterial);

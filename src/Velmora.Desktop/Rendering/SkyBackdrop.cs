@@ -3,7 +3,10 @@ using Velmora.Engine.Rendering;
 
 namespace Velmora.Desktop.Rendering;
 
-/// <summary>The sky behind everything: from the zenith colour down to the horizon colour, following the view's pitch.</summary>
+/// <summary>
+/// The sky behind everything: from the zenith colour down to the horizon colour, following the view's pitch.
+/// Below the horizon is a plain clear, the cheapest fill there is.
+/// </summary>
 internal static class SkyBackdrop
 {
     public static void Draw(in ViewPoint view, RenderSettings settings, int width, int height)
@@ -13,15 +16,10 @@ internal static class SkyBackdrop
         var lift = Math.Clamp(view.TopElevation / (MathF.PI / 2f), 0f, 1f);
         var top = Color32.Lerp(horizon, settings.SkyTop, MathF.Sqrt(lift));
         var horizonY = (int)Math.Clamp(view.HorizonHeight * height, -height, 2f * height);
+        Raylib.ClearBackground(horizon.ToRaylib());
         if (horizonY > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, horizonY, top.ToRaylib(), horizon.ToRaylib());
-        }
-
-        if (horizonY < height)
-        {
-            var from = Math.Max(horizonY, 0);
-            Raylib.DrawRectangle(0, from, width, height - from, horizon.ToRaylib());
         }
     }
 }

@@ -41,6 +41,15 @@ internal sealed class WorldRenderer : IDisposable
         _lights.Collect(runtime, view.Position, view.Distance, quality.PointLights);
         _shadows.Clear();
         _pass.Collect(runtime.RenderRegistry, _meshes, view, quality.Shadows ? _shadows : null);
+        var blur = runtime.RenderRegistry.ActiveBlur;
+        if (_pass.IsEmpty && blur is null)
+        {
+            // Only sky in view: nothing for the off-screen passes to improve.
+            SkyBackdrop.Draw(view, runtime.RenderSettings, (int)window.X, (int)window.Y);
+            DrawCalls = 1;
+            return;
+        }
+
         DrawScene(runtime.RenderSettings, view, quality.Shadows);
         var picture = _targets.Scene;
         if (quality.Antialiasing)
@@ -49,7 +58,7 @@ internal sealed class WorldRenderer : IDisposable
             picture = _targets.Post;
         }
 
-        _post.Present(picture.Texture, window, runtime.RenderRegistry.ActiveBlur);
+        _post.Present(picture.Texture, window, blur);
         DrawCalls = _pass.DrawCalls + (quality.Antialiasing ? 3 : 2);
     }
 
@@ -77,7 +86,6 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawScene(RenderSettings settings, in ViewPoint view, bool shadows)
     {
         Raylib.BeginTextureMode(_targets.Scene);
-        Raylib.ClearBackground(settings.SkyHorizon.ToRaylib());
         SkyBackdrop.Draw(view, settings, _targets.Width, _targets.Height);
         Raylib.BeginMode3D(view.Camera3D);
         Rlgl.SetMatrixProjection(view.Projection);
