@@ -22,33 +22,30 @@ internal sealed class PostEffects : IDisposable
         _blurStrength = Raylib.GetShaderLocation(_blur, "strength");
     }
 
-    public void Antialias(RenderTexture2D source, RenderTexture2D target)
+    /// <summary>
+    /// Scales the view to the window, antialiased and blurred as asked. Each full-screen pass costs, so
+    /// antialiasing is done on the way to the window unless the blur needs that way.
+    /// </summary>
+    public void Present(ViewTargets targets, Vector2 window, RadialBlur? blur, bool antialias)
     {
-        var size = new Vector2(source.Texture.Width, source.Texture.Height);
-        Raylib.SetShaderValue(_fxaa, _texel, Vector2.One / size, ShaderUniformDataType.Vec2);
-        Raylib.BeginTextureMode(target);
-        Raylib.BeginShaderMode(_fxaa);
-        DrawUpright(source.Texture, size);
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>Scales the view to the window, through the blur when one is active on the camera.</summary>
-    public void Present(Texture2D view, Vector2 window, RadialBlur? blur)
-    {
-        var blurred = blur is { Strength: > 0f };
-        if (blurred)
+        var picture = targets.Scene.Texture;
+        if (blur is not { Strength: > 0f })
         {
-            Raylib.SetShaderValue(_blur, _blurCenter, blur!.Center, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(_blur, _blurStrength, Math.Clamp(blur.Strength, 0f, 1f), ShaderUniformDataType.Float);
-            Raylib.BeginShaderMode(_blur);
+            DrawThrough(antialias ? Antialiasing(picture) : null, picture, window);
+            return;
         }
 
-        DrawUpright(view, window);
-        if (blurred)
+        if (antialias)
         {
-            Raylib.EndShaderMode();
+            Raylib.BeginTextureMode(targets.Post);
+            DrawThrough(Antialiasing(picture), picture, new Vector2(picture.Width, picture.Height));
+            Raylib.EndTextureMode();
+            picture = targets.Post.Texture;
         }
+
+        Raylib.SetShaderValue(_blur, _blurCenter, blur.Center, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_blur, _blurStrength, Math.Clamp(blur.Strength, 0f, 1f), ShaderUniformDataType.Float);
+        DrawThrough(_blur, picture, window);
     }
 
     public void Dispose()
@@ -57,10 +54,25 @@ internal sealed class PostEffects : IDisposable
         Raylib.UnloadShader(_blur);
     }
 
-    /// <summary>Render textures are stored bottom-up; a negative source height turns them the right way.</summary>
-    private static void DrawUpright(Texture2D texture, Vector2 size)
+    private Shader Antialiasing(Texture2D source)
     {
+        Raylib.SetShaderValue(_fxaa, _texel, Vector2.One / new Vector2(source.Width, source.Height), ShaderUniformDataType.Vec2);
+        return _fxaa;
+    }
+
+    /// <summary>Render textures are stored bottom-up; a negative source height turns them the right way.</summary>
+    private static void DrawThrough(Shader? shader, Texture2D texture, Vector2 size)
+    {
+        if (shader is { } pass)
+        {
+            Raylib.BeginShaderMode(pass);
+        }
+
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         Raylib.DrawTexturePro(texture, source, new Rectangle(0f, 0f, size.X, size.Y), Vector2.Zero, 0f, Color.White);
+        if (shader is not null)
+        {
+            Raylib.EndShaderMode();
+        }
     }
 }

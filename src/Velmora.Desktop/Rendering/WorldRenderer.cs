@@ -51,15 +51,8 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         DrawScene(runtime.RenderSettings, view, quality.Shadows);
-        var picture = _targets.Scene;
-        if (quality.Antialiasing)
-        {
-            _post.Antialias(picture, _targets.Post);
-            picture = _targets.Post;
-        }
-
-        _post.Present(picture.Texture, window, blur);
-        DrawCalls = _pass.DrawCalls + (quality.Antialiasing ? 3 : 2);
+        _post.Present(_targets, window, blur, quality.Antialiasing);
+        DrawCalls = _pass.DrawCalls + (quality.Antialiasing && blur is not null ? 3 : 2);
     }
 
     public void Dispose()

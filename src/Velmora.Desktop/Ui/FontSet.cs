@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Velmora.Desktop.Ui;
 
 /// <summary>DejaVu Sans and DejaVu Sans Bold from the game's assets.</summary>
@@ -14,6 +16,7 @@ internal sealed class FontSet : IDisposable
         var codepoints = FontCoverage.Codepoints();
         Regular = GameFont.Load(Path.Combine(assetsDir, FontFolder, RegularFile), RasterSize, codepoints);
         Bold = GameFont.Load(Path.Combine(assetsDir, FontFolder, BoldFile), RasterSize, codepoints);
+        Regular.LendWhiteToShapes();
     }
 
     public GameFont Regular { get; }
@@ -22,6 +25,7 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        Raylib.SetShapesTexture(default, default);
         Regular.Dispose();
         Bold.Dispose();
     }

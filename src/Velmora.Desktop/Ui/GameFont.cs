@@ -70,6 +70,16 @@ internal sealed class GameFont : IDisposable
         Raylib.DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, color);
     }
 
+    /// <summary>
+    /// Draws raylib's shapes with the white corner raylib leaves in every font atlas, so panels and their text
+    /// share one texture and go out in one batch instead of one per switch.
+    /// </summary>
+    public void LendWhiteToShapes()
+    {
+        var texture = _font.Texture;
+        Raylib.SetShapesTexture(texture, new Rectangle(texture.Width - 2, texture.Height - 2, 1, 1));
+    }
+
     public void Dispose() => Raylib.UnloadFont(_font);
 
     private int IndexOf(int codepoint) => _glyphs.TryGetValue(codepoint, out var index) ? index : _fallback;
