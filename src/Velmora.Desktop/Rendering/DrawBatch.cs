@@ -1,10 +1,11 @@
 using System.Numerics;
+using Raylib_cs;
 using Velmora.Engine.Rendering;
 
 namespace Velmora.Desktop.Rendering;
 
-/// <summary>This frame's copies of one mesh in one lighting mode: their model matrices and colours.</summary>
-internal sealed class DrawBatch(MeshSlot slot, bool unlit)
+/// <summary>This frame's copies of one mesh in one lighting mode and texture: their model matrices and colours.</summary>
+internal sealed class DrawBatch(MeshSlot slot, bool unlit, Texture2D? texture)
 {
     private Matrix4x4[] _transforms = new Matrix4x4[16];
     private Color32[] _colors = new Color32[16];
@@ -12,6 +13,8 @@ internal sealed class DrawBatch(MeshSlot slot, bool unlit)
     public MeshSlot Slot { get; } = slot;
 
     public bool Unlit { get; } = unlit;
+
+    public Texture2D? Texture { get; } = texture;
 
     public int Count { get; private set; }
 

@@ -5,6 +5,9 @@ namespace Velmora.Desktop.Rendering;
 /// <summary>One of our lit programs (plain or instanced) with its uniform locations.</summary>
 internal sealed class LitShader : IDisposable
 {
+    // One repeat of a surface texture covers this many metres.
+    private const float TileMetres = 4f;
+
     private readonly int _viewPos;
     private readonly int _ambient;
     private readonly int _sunDirection;
@@ -17,7 +20,9 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogStart;
     private readonly int _fogEnd;
+    private readonly int _textured;
     private int _unlitValue = -1;
+    private int _texturedValue = -1;
 
     public LitShader(Shader shader)
     {
@@ -34,6 +39,8 @@ internal sealed class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+        _textured = Raylib.GetShaderLocation(shader, "textured");
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "tileSize"), TileMetres, ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }
@@ -65,6 +72,17 @@ internal sealed class LitShader : IDisposable
         {
             _unlitValue = value;
             Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Int);
+        }
+    }
+
+    /// <summary>Switches the surface detail off or on; only talks to the GPU when it changes.</summary>
+    public void SetTextured(bool textured)
+    {
+        var value = textured ? 1 : 0;
+        if (value != _texturedValue)
+        {
+            _texturedValue = value;
+            Raylib.SetShaderValue(Shader, _textured, value, ShaderUniformDataType.Int);
         }
     }
 

@@ -5,8 +5,9 @@ using Velmora.Engine.Rendering;
 namespace Velmora.Desktop.Rendering;
 
 /// <summary>
-/// Draws the live mesh renderers with our lit shaders. Opaque copies of one mesh go out as one instanced draw
-/// when there are enough of them; see-through ones are drawn after, back to front; overlays last, on top.
+/// Draws the live mesh renderers with our lit shaders. Opaque copies of one mesh (in one lighting mode and
+/// texture) go out as one instanced draw when there are enough of them; see-through ones are drawn after,
+/// back to front; overlays last, on top.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -17,8 +18,10 @@ internal sealed class MeshPass : IDisposable
     private readonly LitShader _instanced;
     private readonly Material _plainMaterial;
     private readonly Material _instancedMaterial;
-    private readonly List<DrawBatch?> _batches = [];
+    private readonly Dictionary<BatchKey, DrawBatch> _batches = [];
     private readonly List<DrawBatch> _used = [];
+    private readonly SurfaceTextures _textures = new();
+    private readonly Texture2D _plainTexture;
     private SingleDraw[] _seeThrough = new SingleDraw[32];
     private SingleDraw[] _overlays = new SingleDraw[32];
     private int _seeThroughCount;
@@ -32,6 +35,7 @@ internal sealed class MeshPass : IDisposable
         _instanced = new LitShader(instanced);
         _plainMaterial = MaterialFor(_plain);
         _instancedMaterial = MaterialFor(_instanced);
+        _plainTexture = PlainTexture(_plainMaterial);
     }
 
     /// <summary>GPU draw calls of the last frame, for the frame statistics.</summary>
@@ -44,9 +48,10 @@ internal sealed class MeshPass : IDisposable
         {
             var slot = meshes.For(renderer);
             var model = WorldSpace.Model(renderer.Transform);
+            Texture2D? texture = _textures.TryGet(renderer.Texture, out var found) ? found : null;
             if (renderer.Overlay)
             {
-                Append(ref _overlays, ref _overlayCount, new SingleDraw(slot, model, renderer.Color, renderer.Unlit, 0f));
+                Append(ref _overlays, ref _overlayCount, new SingleDraw(slot, model, renderer.Color, renderer.Unlit, texture, 0f));
                 continue;
             }
 
@@ -57,7 +62,7 @@ internal sealed class MeshPass : IDisposable
                 continue;
             }
 
-            Place(renderer, slot, model, Vector3.Distance(center, view.Position));
+            Place(renderer, slot, model, texture, Vector3.Distance(center, view.Position));
             if (shadows is not null && !renderer.Unlit && renderer.Color.A == byte.MaxValue)
             {
                 shadows.Add(center, half);
@@ -84,7 +89,7 @@ internal sealed class MeshPass : IDisposable
             {
                 for (var i = 0; i < batch.Count; i++)
                 {
-                    DrawOne(batch.Slot, batch.Transforms[i], batch.Colors[i], batch.Unlit);
+                    DrawOne(batch.Slot, batch.Transforms[i], batch.Colors[i], batch.Unlit, batch.Texture);
                 }
             }
         }
@@ -106,6 +111,10 @@ internal sealed class MeshPass : IDisposable
 
     public void Dispose()
     {
+        // The surface textures belong to the texture cache, not to the materials.
+        SetTexture(_plainMaterial, _plainTexture);
+        SetTexture(_instancedMaterial, _plainTexture);
+        _textures.Dispose();
         Raylib.UnloadMaterial(_plainMaterial);
         Raylib.UnloadMaterial(_instancedMaterial);
     }
@@ -117,6 +126,8 @@ internal sealed class MeshPass : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         return material;
     }
+
+    private static unsafe Texture2D PlainTexture(Material material) => material.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
     private static void Append(ref SingleDraw[] list, ref int count, in SingleDraw draw)
     {
@@ -141,15 +152,16 @@ internal sealed class MeshPass : IDisposable
         DrawCalls = 0;
     }
 
-    private void Place(MeshRenderer renderer, MeshSlot slot, in Matrix4x4 model, float distance)
+    private void Place(MeshRenderer renderer, MeshSlot slot, in Matrix4x4 model, Texture2D? texture, float distance)
     {
+        var draw = new SingleDraw(slot, model, renderer.Color, renderer.Unlit, texture, distance);
         if (renderer.Color.A < byte.MaxValue)
         {
-            Append(ref _seeThrough, ref _seeThroughCount, new SingleDraw(slot, model, renderer.Color, renderer.Unlit, distance));
+            Append(ref _seeThrough, ref _seeThroughCount, draw);
             return;
         }
 
-        var batch = BatchFor(slot, renderer.Unlit);
+        var batch = BatchFor(slot, renderer.Unlit, texture);
         if (batch.Count == 0)
         {
             _used.Add(batch);
@@ -158,15 +170,16 @@ internal sealed class MeshPass : IDisposable
         batch.Add(model, renderer.Color);
     }
 
-    private DrawBatch BatchFor(MeshSlot slot, bool unlit)
+    private DrawBatch BatchFor(MeshSlot slot, bool unlit, Texture2D? texture)
     {
-        var index = (slot.Index * 2) + (unlit ? 1 : 0);
-        while (_batches.Count <= index)
+        var key = new BatchKey(slot.Index, unlit, texture?.Id ?? 0);
+        if (!_batches.TryGetValue(key, out var batch))
         {
-            _batches.Add(null);
+            batch = new DrawBatch(slot, unlit, texture);
+            _batches.Add(key, batch);
         }
 
-        return _batches[index] ??= new DrawBatch(slot, unlit);
+        return batch;
     }
 
     private void DrawAll(SingleDraw[] draws, int count)
@@ -174,13 +187,17 @@ internal sealed class MeshPass : IDisposable
         for (var i = 0; i < count; i++)
         {
             ref readonly var draw = ref draws[i];
-            DrawOne(draw.Slot, draw.Model, draw.Color, draw.Unlit);
+            DrawOne(draw.Slot, draw.Model, draw.Color, draw.Unlit, draw.Texture);
         }
     }
 
-    private unsafe void DrawOne(MeshSlot slot, in Matrix4x4 model, Color32 color, bool unlit)
+    private static unsafe void SetTexture(Material material, Texture2D texture) => material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+
+    private unsafe void DrawOne(MeshSlot slot, in Matrix4x4 model, Color32 color, bool unlit, Texture2D? texture)
     {
         _plain.SetUnlit(unlit);
+        _plain.SetTextured(texture is not null);
+        SetTexture(_plainMaterial, texture ?? _plainTexture);
         _plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         Raylib.DrawMesh(slot.Mesh, _plainMaterial, model);
         DrawCalls++;
@@ -190,6 +207,8 @@ internal sealed class MeshPass : IDisposable
     {
         batch.PackColors();
         _instanced.SetUnlit(batch.Unlit);
+        _instanced.SetTextured(batch.Texture is not null);
+        SetTexture(_instancedMaterial, batch.Texture ?? _plainTexture);
         Raylib.DrawMeshInstanced(batch.Slot.Mesh, _instancedMaterial, batch.Transforms, batch.Count);
         DrawCalls++;
     }

@@ -18,6 +18,7 @@ internal static class FontCoverage
         (0x2030, 0x203A), // per mille, angle quotes
         (0x20AC, 0x20AC), // euro sign
         (0x2190, 0x2195), // arrows
+        (0x2212, 0x2212), // minus sign
         (0x2605, 0x2606), // stars
         (0x2713, 0x2717), // check and cross marks
         (0xFB50, 0xFDFF), // Arabic Presentation Forms-A

@@ -7,6 +7,9 @@ in vec3 fragNormal;
 in vec4 fragColor;
 
 uniform vec4 colDiffuse;
+uniform sampler2D texture0;
+uniform int textured;
+uniform float tileSize;
 uniform vec3 viewPos;
 uniform vec3 ambientColor;
 uniform vec3 sunDirection;
@@ -38,16 +41,31 @@ vec3 lightAt(vec3 normal)
     return light;
 }
 
+// Surface detail laid over the world in metres from the three axes, weighted by how the surface faces,
+// so built meshes without texture coordinates and stretched primitives both look even.
+float detailAt(vec3 normal)
+{
+    vec3 weights = abs(normal);
+    weights /= weights.x + weights.y + weights.z;
+    vec3 at = fragPosition / tileSize;
+    return texture(texture0, at.zy).r * weights.x + texture(texture0, at.xz).r * weights.y + texture(texture0, at.xy).r * weights.z;
+}
+
 void main()
 {
     vec4 base = colDiffuse * fragColor;
+    vec3 normal = normalize(fragNormal);
+    if (textured == 1)
+    {
+        base.rgb *= detailAt(normal);
+    }
+
     if (unlit == 1)
     {
         finalColor = base;
         return;
     }
 
-    vec3 normal = normalize(fragNormal);
     vec3 toEye = viewPos - fragPosition;
     vec3 halfway = normalize(normalize(toEye) - sunDirection);
     vec3 color = base.rgb * lightAt(normal) + sunColor * pow(max(dot(normal, halfway), 0.0), 24.0) * 0.12;
