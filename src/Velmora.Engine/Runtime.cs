@@ -19,7 +19,6 @@ namespace Velmora.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    private const int MaxFixedStepsPerFrame = 8;
     private readonly bool _rethrow;
     private double _fixedAccumulator;
 
@@ -213,14 +212,20 @@ public sealed class Runtime
     {
         var step = Time.FixedDeltaTime;
         _fixedAccumulator += Time.DeltaTime;
-        for (var i = 0; i < MaxFixedStepsPerFrame && _fixedAccumulator >= step; i++)
+
+        // A stall already arrives clamped to the longest frame; all of its steps run, so physics keeps game time.
+        var maxSteps = (int)(Time.MaximumDeltaTime / step) + 1;
+        Time.InFixedStep = true;
+        for (var i = 0; i < maxSteps && _fixedAccumulator >= step; i++)
         {
             Lifecycle.RunFixedUpdate();
             Physics.Step(step);
             _fixedAccumulator -= step;
         }
 
-        // Behind after a stall: drop the backlog rather than spiral.
+        Time.InFixedStep = false;
+
+        // Only a time scale above 1 can fall behind: drop the backlog rather than spiral.
         if (_fixedAccumulator >= step)
         {
             _fixedAccumulator %= step;

@@ -129,7 +129,7 @@ public sealed class GameObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveSelf)
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
         {
             return;
         }

@@ -59,10 +59,13 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Wakes every active object of a freshly built or freshly copied tree, parents first.</summary>
+    /// <summary>
+    /// Wakes every active object of a freshly built or freshly copied tree, parents first. A copy spawned by a
+    /// scene's builder waits for the rest of its scene.
+    /// </summary>
     public void WakeTree(GameObject root)
     {
-        if (!root.ActiveInHierarchy)
+        if (!root.ActiveInHierarchy || IsDeferred(root))
         {
             return;
         }

@@ -99,7 +99,10 @@ internal static class ObjectCloner
         }
     }
 
-    /// <summary>Reference-typed fields that may point into the tree or hold a list, declared below Component.</summary>
+    /// <summary>
+    /// Fields that may point into the tree or hold a list, declared below Component: an object or interface type
+    /// may hold either.
+    /// </summary>
     private static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
@@ -120,5 +123,5 @@ internal static class ObjectCloner
     private static bool NeedsRemap(Type type) =>
         type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) ||
         type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) ||
-        type == typeof(object);
+        type == typeof(object) || type.IsInterface;
 }

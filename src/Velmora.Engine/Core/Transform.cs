@@ -8,6 +8,9 @@ namespace Velmora.Engine.Core;
 /// </summary>
 public sealed class Transform
 {
+    // Forward this close to straight up or down (about 0.06°) leaves yaw and roll turning about one axis.
+    private const float PoleHorizontal = 1e-3f;
+
     private readonly List<Transform> _children = [];
     private Quaternion _localRotation = Quaternion.Identity;
 
@@ -181,10 +184,11 @@ public sealed class Transform
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        var horizontal = MathF.Sqrt((forward.X * forward.X) + (forward.Z * forward.Z));
+        var pitch = MathF.Atan2(-forward.Y, horizontal);
         float yaw;
         float roll;
-        if (MathF.Abs(forward.Y) < 0.9999f)
+        if (horizontal > PoleHorizontal)
         {
             yaw = MathF.Atan2(forward.X, forward.Z);
             roll = MathF.Atan2(right.Y, up.Y);

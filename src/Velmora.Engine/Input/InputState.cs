@@ -62,6 +62,8 @@ public sealed class InputState
 
     public bool GetGamepadButtonDown(GamepadButton button) => _pad.WentDown((int)button);
 
+    public bool GetGamepadButtonUp(GamepadButton button) => _pad.WentUp((int)button);
+
     public float GetGamepadAxis(GamepadAxis axis) => _padAxes[(int)axis];
 
     /// <summary>Forgets every held key and button, e.g. when the window loses focus.</summary>

@@ -11,6 +11,7 @@ public sealed class SceneManager
     private const string SurvivorSceneName = "DontDestroyOnLoad";
     private readonly Runtime _runtime;
     private readonly List<SceneDefinition> _buildList;
+    private readonly List<Core.GameObject> _survivorsOfLoadingScene = [];
     private int? _pendingIndex;
 
     internal SceneManager(Runtime runtime, IEnumerable<SceneDefinition> buildList)
@@ -107,6 +108,17 @@ public sealed class SceneManager
             return;
         }
 
+        // Marked by its builder: it moves once the builder is done, so it wakes with the rest of its scene.
+        if (root.Scene is { IsLoading: true })
+        {
+            if (!_survivorsOfLoadingScene.Contains(root))
+            {
+                _survivorsOfLoadingScene.Add(root);
+            }
+
+            return;
+        }
+
         root.Scene?.RemoveRoot(root);
         Survivors.AddRoot(root);
     }
@@ -138,13 +150,25 @@ public sealed class SceneManager
         ActiveScene = scene;
         definition.Build(scene);
         scene.IsLoading = false;
+        var roots = scene.Roots.ToArray();
+        MoveSurvivorsOfLoadingScene();
         _runtime.Time.MarkSceneStart();
         _runtime.Log.Line(string.Create(CultureInfo.InvariantCulture, $"Scene: loaded {definition.Name} (build index {index}) at {_runtime.Time.ScaledTime:0.00} s"));
-        foreach (var root in scene.Roots.ToArray())
+        foreach (var root in roots)
         {
             _runtime.Lifecycle.WakeTree(root);
         }
 
         Loaded?.Invoke(scene);
+    }
+
+    private void MoveSurvivorsOfLoadingScene()
+    {
+        foreach (var survivor in _survivorsOfLoadingScene)
+        {
+            MakeSurvivor(survivor);
+        }
+
+        _survivorsOfLoadingScene.Clear();
     }
 }

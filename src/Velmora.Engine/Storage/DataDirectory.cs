@@ -40,7 +40,7 @@ public static class DataDirectory
             return Path.GetFullPath(overrideDir);
         }
 
-        // The XDG base directory spec says a relative value is invalid and must be ignored.
+        // The XDG base directory rules say a relative value is invalid and must be ignored.
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome))
         {
             return Path.Combine(xdgDataHome, FolderName);

@@ -5,6 +5,7 @@ public sealed class GameTime
 {
     private const float SmoothingFactor = 0.2f;
     private float _timeScale = 1f;
+    private float _frameDelta;
 
     /// <summary>1 while playing, 0.00001 behind a pause panel, 0 after a failure, 0.3 in slow motion.</summary>
     public float TimeScale
@@ -13,7 +14,8 @@ public sealed class GameTime
         set => _timeScale = value > 0f ? value : 0f;
     }
 
-    public float DeltaTime { get; private set; }
+    /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step itself.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
 
     public float UnscaledDeltaTime { get; private set; }
 
@@ -40,12 +42,14 @@ public sealed class GameTime
     internal void Advance(float unscaledDelta)
     {
         UnscaledDeltaTime = Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
-        SmoothDeltaTime = FrameCount == 0 ? DeltaTime : SmoothDeltaTime + (SmoothingFactor * (DeltaTime - SmoothDeltaTime));
-        ScaledTime += DeltaTime;
+        _frameDelta = UnscaledDeltaTime * _timeScale;
+        SmoothDeltaTime = FrameCount == 0 ? _frameDelta : SmoothDeltaTime + (SmoothingFactor * (_frameDelta - SmoothDeltaTime));
+        ScaledTime += _frameDelta;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;
     }
+
+    internal bool InFixedStep { get; set; }
 
     internal void MarkSceneStart() => SceneStartTime = ScaledTime;
 }

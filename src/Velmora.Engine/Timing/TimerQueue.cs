@@ -29,14 +29,25 @@ internal sealed class TimerQueue
         _pending.Add(new Timer(owner, operation, _runtime.Time.ScaledTime + Math.Max(0f, delaySeconds), _order++));
     }
 
-    public void Cancel(Component owner, string? operation) =>
-        _pending.RemoveAll(t => t.Owner == owner && (operation is null || t.Operation == operation));
+    public void Cancel(Component owner, string? operation)
+    {
+        _pending.RemoveAll(t => t.Matches(owner, operation));
+
+        // One handler may cancel another that is due in the same frame.
+        for (var i = 0; i < _due.Count; i++)
+        {
+            if (_due[i].Matches(owner, operation))
+            {
+                _due[i] = _due[i] with { Cancelled = true };
+            }
+        }
+    }
 
     public bool IsPending(Component owner, string operation)
     {
         foreach (var timer in _pending)
         {
-            if (timer.Owner == owner && timer.Operation == operation)
+            if (timer.Matches(owner, operation))
             {
                 return true;
             }
@@ -49,9 +60,10 @@ internal sealed class TimerQueue
     {
         var now = _runtime.Time.ScaledTime;
         TakeDue(now);
-        foreach (var timer in _due)
+        for (var i = 0; i < _due.Count; i++)
         {
-            if (!timer.Owner.Destroyed)
+            var timer = _due[i];
+            if (!timer.Cancelled && !timer.Owner.Destroyed)
             {
                 _runtime.CallOperation(timer.Owner, timer.Operation, OperationArgument.None);
             }
@@ -83,5 +95,8 @@ internal sealed class TimerQueue
         }
     }
 
-    private readonly record struct Timer(Component Owner, string Operation, double Due, long Order);
+    private readonly record struct Timer(Component Owner, string Operation, double Due, long Order, bool Cancelled = false)
+    {
+        public bool Matches(Component owner, string? operation) => Owner == owner && (operation is null || Operation == operation);
+    }
 }

@@ -95,10 +95,11 @@ public sealed class UiSystem
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var element = elements[i];
-            if (element.Rect.Contains(point) && element.Object.GetComponentInParent<UiScrollView>() is { Content: not null } view)
+            if (element.Clip.Contains(point) && element.Rect.Contains(point) && element.Object.GetComponentInParent<UiScrollView>() is { Content: not null } view &&
+                ElementOf(view.GameObject, elements) is { } viewport)
             {
-                var content = view.Content.Resolve(new RectF(Vector2.Zero, element.Rect.Size / element.Scale));
-                var overflow = view.Horizontal ? content.Width - (element.Rect.Width / element.Scale) : content.Height - (element.Rect.Height / element.Scale);
+                var content = view.Content.Resolve(new RectF(Vector2.Zero, viewport.Rect.Size / viewport.Scale));
+                var overflow = view.Horizontal ? content.Width - (viewport.Rect.Width / viewport.Scale) : content.Height - (viewport.Rect.Height / viewport.Scale);
                 var step = overflow > 0f ? view.ScrollStep / overflow : 1f;
                 if (view.Horizontal)
                 {
@@ -112,6 +113,20 @@ public sealed class UiSystem
                 return;
             }
         }
+    }
+
+    /// <summary>The laid-out element of an object (the pointer may be over any of its descendants); null off canvas.</summary>
+    private static UiElement? ElementOf(Core.GameObject node, IReadOnlyList<UiElement> elements)
+    {
+        foreach (var element in elements)
+        {
+            if (element.Object == node)
+            {
+                return element;
+            }
+        }
+
+        return null;
     }
 
     private void Walk(Core.GameObject node, RectF parentUnits, RectF clip, float scale)

@@ -72,7 +72,9 @@ internal sealed class UnicodeTables
 
     private static IEnumerable<string[]> Rows(string file)
     {
-        foreach (var line in File.ReadLines(Path.Combine(AppContext.BaseDirectory, Folder, file)))
+        // Kept compressed: the files are the standard's own, byte for byte.
+        using var reader = new StreamReader(new System.IO.Compression.GZipStream(File.OpenRead(Path.Combine(AppContext.BaseDirectory, Folder, file + ".gz")), System.IO.Compression.CompressionMode.Decompress));
+        while (reader.ReadLine() is { } line)
         {
             var content = line.Split('#')[0];
             if (content.Trim().Length > 0)
