@@ -6,8 +6,6 @@ namespace Velmora.Desktop;
 /// <summary>The executable: reads the command line, then plays, checks the content or explains what is wrong.</summary>
 internal static class Program
 {
-    private const int NoDisplayExitCode = 1;
-
     private static int Main(string[] args)
     {
         var scenes = GameLauncher.SceneNames;
@@ -33,7 +31,7 @@ internal static class Program
         if (!options.Headless && DisplayProbe.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
-            return NoDisplayExitCode;
+            return GameSession.NoWindowExitCode;
         }
 
         return GameSession.Play(options);

@@ -19,6 +19,9 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
     // One-shots carry no reach of their own; this matches a source's default.
     private const float MaxOneShotDistance = 60f;
 
+    // A scene without a listener is searched again only now and then: the search walks every object.
+    private const int ListenerSearchInterval = 30;
+
     private readonly SoundBank _bank = new(soundsDir, log);
     private readonly Dictionary<AudioSource, AudioVoice> _voices = [];
     private readonly Dictionary<string, Stack<Sound>> _spare = new(StringComparer.Ordinal);
@@ -27,6 +30,7 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
     private Vector3 _listenerPosition;
     private Vector3 _listenerRight = Vector3.UnitX;
     private AudioListener? _listener;
+    private int _nextListenerSearch;
 
     public void Play(AudioSource source)
     {
@@ -129,12 +133,13 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
 
     private void FollowListener(Runtime runtime)
     {
-        if (_listener is not { IsActiveAndEnabled: true })
+        if (_listener is not { IsActiveAndEnabled: true } && runtime.Time.FrameCount >= _nextListenerSearch)
         {
             _listener = runtime.FindObjectOfType<AudioListener>();
+            _nextListenerSearch = runtime.Time.FrameCount + ListenerSearchInterval;
         }
 
-        if (_listener is { } listener)
+        if (_listener is { IsActiveAndEnabled: true } listener)
         {
             _listenerPosition = listener.Transform.Position;
             _listenerRight = listener.Transform.Right;

@@ -9,7 +9,9 @@ namespace Velmora.Desktop.Hosting;
 /// <summary>One run of the game, windowed or headless, from the data folder to the result line.</summary>
 internal static class GameSession
 {
+    public const int NoWindowExitCode = 1;
     private const string AssetsFolder = "assets";
+    private const string NoWindow = "Velmora could not open its window: the display offers no OpenGL 3.3 (see the log above).";
 
     public static string AssetsDir => Path.Combine(AppContext.BaseDirectory, AssetsFolder);
 
@@ -24,6 +26,12 @@ internal static class GameSession
             ? PlayHeadless(context, prefs, log, signals)
             : PlayWindowed(context, prefs, log, signals, dataDir);
         prefs.Save();
+        if (result is null)
+        {
+            Console.Error.WriteLine(NoWindow);
+            return NoWindowExitCode;
+        }
+
         Console.Out.WriteLine(result);
         return 0;
     }
@@ -49,10 +57,16 @@ internal static class GameSession
         return Finish(runtime);
     }
 
-    private static string PlayWindowed(GameContext context, IPreferences prefs, ILog log, StopSignals signals, string dataDir)
+    /// <summary>The result line, or null when no window could be opened.</summary>
+    private static string? PlayWindowed(GameContext context, IPreferences prefs, ILog log, StopSignals signals, string dataDir)
     {
         RaylibLog.Install(log);
         using var window = new GameWindow();
+        if (!window.IsOpen)
+        {
+            return null;
+        }
+
         using var audio = new AudioOutput(AssetsDir, log);
         var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio.Backend);
         using var frame = new HostFrame(runtime, AssetsDir, dataDir, log, audio);

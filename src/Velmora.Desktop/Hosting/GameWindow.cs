@@ -15,11 +15,24 @@ internal sealed class GameWindow : IDisposable
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetExitKey(KeyboardKey.Null);
+        IsOpen = Raylib.IsWindowReady();
+        if (IsOpen)
+        {
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+        }
     }
+
+    /// <summary>False when the display has no OpenGL 3.3 for us; nothing else may then be drawn.</summary>
+    public bool IsOpen { get; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        if (IsOpen)
+        {
+            Raylib.CloseWindow();
+        }
+    }
 }

@@ -26,6 +26,18 @@ public sealed class WindowTests
     }
 
     [XvfbFact]
+    public void A_display_without_OpenGL_is_named_instead_of_crashing()
+    {
+        using var data = new TempFolder();
+
+        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", Screen + " -extension GLX", "dotnet", DesktopProcess.GamePath, "--data-dir", data.Path, "--frames", "5"]);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Matches(@"^Velmora needs OpenGL 3\.3: the X display \(DISPLAY=:\d+\) offers no GLX\. ", run.Stderr);
+        Assert.Null(run.ResultLine);
+    }
+
+    [XvfbFact]
     public void F12_on_the_keyboard_saves_a_screenshot_and_a_polite_kill_still_ends_the_run_cleanly()
     {
         using var data = new TempFolder();
