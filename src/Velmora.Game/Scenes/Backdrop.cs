@@ -47,7 +47,7 @@ public static class Backdrop
 
     private static void Atmosphere(RenderSettings look)
     {
-        look.Ambient = new Color32(70, 66, 80);
+        look.Ambient = new Color32(118, 104, 112);
         look.Fog = true;
         look.FogColor = new Color32(150, 112, 96);
         look.FogStart = 12f;
@@ -62,7 +62,7 @@ public static class Backdrop
         sun.Transform.EulerAngles = new Vector3(18f, -40f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color32(255, 196, 150);
-        light.Intensity = 1.1f;
+        light.Intensity = 1.35f;
         var lamp = scene.Create("PostLamp");
         lamp.Transform.Position = new Vector3(-1.6f, 2.4f, -1.2f);
         var point = lamp.AddComponent<Light>();
@@ -77,8 +77,8 @@ public static class Backdrop
         var pivot = scene.Create("CameraPivot");
         pivot.AddComponent<Rotateobject>().speed = orbitSpeed;
         var eye = scene.Create("BackdropCamera", pivot.Transform);
-        eye.Transform.LocalPosition = new Vector3(0f, 1.7f, -5.2f);
-        eye.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+        eye.Transform.LocalPosition = new Vector3(0f, 2.1f, -7.5f);
+        eye.Transform.LocalEulerAngles = new Vector3(7f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Background = new Color32(40, 46, 78);
