@@ -25,8 +25,11 @@ internal sealed class UiPainter(FontSet fonts) : IDisposable
     {
         var elements = ui.Layout(window);
         var full = new RectF(Vector2.Zero, window);
-        foreach (var element in elements)
+
+        // By index: the layout comes as an interface, whose enumerator would be a garbage object every frame.
+        for (var i = 0; i < elements.Count; i++)
         {
+            var element = elements[i];
             if (element.Image is null && element.Label is null)
             {
                 continue;
