@@ -26,6 +26,30 @@ public sealed class WindowTests
     }
 
     [XvfbFact]
+    public void A_resized_window_is_drawn_at_its_new_size_and_its_last_frame_saved_when_stopped_from_outside()
+    {
+        using var data = new TempFolder();
+        var shot = data.File("resized.png");
+        var script = """
+            dotnet "$GAME" --data-dir "$DATA" --screenshot "$SHOT" & game=$!
+            for i in $(seq 300); do win=$(xdotool search --onlyvisible --name Velmora 2>/dev/null | head -1); [ -n "$win" ] && break; sleep 0.1; done
+            xdotool windowsize "$win" 960 540
+            sleep 1.5
+            kill -TERM $game
+            wait $game
+            """;
+        var environment = new Dictionary<string, string?> { ["GAME"] = DesktopProcess.GamePath, ["DATA"] = data.Path, ["SHOT"] = shot };
+
+        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", Screen, "bash", "-c", script], environment);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.StartsWith("result: scene=", run.ResultLine);
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > ManyColors, run.ToString());
+    }
+
+    [XvfbFact]
     public void A_display_without_OpenGL_is_named_instead_of_crashing()
     {
         using var data = new TempFolder();
