@@ -13,6 +13,7 @@ internal sealed class AudioOutput : IDisposable
 
     public AudioOutput(string assetsDir, ILog log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

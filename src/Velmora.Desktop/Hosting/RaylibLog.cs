@@ -12,6 +12,10 @@ namespace Velmora.Desktop.Hosting;
 internal static unsafe partial class RaylibLog
 {
     private const int MessageBytes = 1024;
+
+    // A few tall marks in the fonts' Arabic and Cyrillic sets trip this at every start; they still draw.
+    private const string TallGlyphNotice = "size is bigger than expected font size";
+
     private static ILog? s_log;
 
     public static void Install(ILog log)
@@ -25,7 +29,10 @@ internal static unsafe partial class RaylibLog
     private static void Write(int level, sbyte* format, sbyte* args)
     {
         var text = Format(format, args);
-        s_log?.Line($"raylib: {(TraceLogLevel)level}: {text}");
+        if (!text.Contains(TallGlyphNotice, StringComparison.Ordinal))
+        {
+            s_log?.Line($"raylib: {(TraceLogLevel)level}: {text}");
+        }
     }
 
     /// <summary>Fills in the message's arguments where the C library can take raylib's va_list as it is.</summary>
