@@ -1,0 +1,34 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Velmora.Engine;
+using Velmora.Engine.Core;
+
+namespace Velmora.Game.Kits.Combat;
+
+/// <summary>
+/// Marks a fighter that others may see and shoot: its side, whether it lives, and where to aim. Soldiers look
+/// for enemies among the live targets of their run instead of searching the scene every frame.
+/// </summary>
+public sealed class CombatTarget : Component
+{
+    private static readonly ConditionalWeakTable<Runtime, List<CombatTarget>> Registry = new();
+
+    public Team Team;
+
+    /// <summary>Aim point above the object's feet (chest height).</summary>
+    public float AimHeight = 1.3f;
+
+    /// <summary>Who answers <see cref="IsAlive"/>; the object's own receiver when not set.</summary>
+    public IDamageable? Body;
+
+    public bool IsAlive => (Body ?? GameObject.GetComponent<IDamageable>())?.IsAlive ?? true;
+
+    public Vector3 AimPoint => Transform.Position + new Vector3(0f, AimHeight, 0f);
+
+    /// <summary>Every live target of the run, in the order they appeared. The list is the registry's own: do not change it.</summary>
+    public static IReadOnlyList<CombatTarget> All(Runtime runtime) => Registry.GetOrCreateValue(runtime);
+
+    protected override void OnEnable() => Registry.GetOrCreateValue(Runtime).Add(this);
+
+    protected override void OnDisable() => Registry.GetOrCreateValue(Runtime).Remove(this);
+}

@@ -1,0 +1,26 @@
+using Velmora.Engine.Physics;
+
+namespace Velmora.Game.Kits.Combat;
+
+/// <summary>
+/// The one way damage enters anything: every bullet, pellet, grenade blast and fall goes through
+/// <see cref="Apply"/>. It finds the receiver above the struck collider, scales by the struck part, and hands
+/// the hit over once. A receiver that is already dead gets nothing: a second killing hit does nothing.
+/// </summary>
+public static class Damage
+{
+    /// <summary>True when a living receiver took the hit.</summary>
+    public static bool Apply(Collider struck, in DamageInfo hit)
+    {
+        var receiver = struck.GameObject.GetComponentInParent<IDamageable>();
+        if (receiver is null || !receiver.IsAlive)
+        {
+            return false;
+        }
+
+        var part = struck.GameObject.GetComponent<HitBox>();
+        var scaled = part is null ? hit : hit with { Amount = hit.Amount * part.Multiplier };
+        receiver.TakeDamage(scaled, part);
+        return true;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Velmora.Game.Kits.Combat;
+
+public enum DamageKind
+{
+    Bullet,
+    Pellet,
+    Explosion,
+    Fall,
+    Melee,
+}
