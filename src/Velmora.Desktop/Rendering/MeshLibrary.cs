@@ -28,8 +28,6 @@ internal sealed class MeshLibrary : IDisposable
         Plane = _primitives[(int)PrimitiveMesh.Plane];
     }
 
-    public int Count => _slots.Count;
-
     /// <summary>The flat 1 m square, also used for the contact shadows.</summary>
     public MeshSlot Plane { get; }
 
