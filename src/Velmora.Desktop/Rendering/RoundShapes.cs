@@ -24,7 +24,7 @@ internal static class RoundShapes
 
     private static MeshData Sphere(ShapeDetail detail)
     {
-        var rings = new Ring[(detail.CapRings * 2) + 1];
+        var rings = new LatheRing[(detail.CapRings * 2) + 1];
         for (var i = 0; i < rings.Length; i++)
         {
             rings[i] = OnSphere(MathF.PI * i / (rings.Length - 1), 0.5f, 0f);
@@ -55,7 +55,7 @@ internal static class RoundShapes
     private static MeshData Capsule(ShapeDetail detail)
     {
         var straight = 0.5f - CapsuleRadius;
-        var rings = new Ring[(detail.CapRings + 1) * 2];
+        var rings = new LatheRing[(detail.CapRings + 1) * 2];
         for (var i = 0; i <= detail.CapRings; i++)
         {
             var polar = MathF.PI * 0.5f * i / detail.CapRings;
@@ -71,14 +71,14 @@ internal static class RoundShapes
     private static Vector2 Up => Vector2.UnitY;
 
     /// <summary>A ring of a sphere, from the bottom pole (polar 0) to the top (π).</summary>
-    private static Ring OnSphere(float polar, float radius, float centerY)
+    private static LatheRing OnSphere(float polar, float radius, float centerY)
     {
         var normal = new Vector2(MathF.Sin(polar), -MathF.Cos(polar));
-        return new Ring(normal.X * radius, centerY + (normal.Y * radius), normal);
+        return new LatheRing(normal.X * radius, centerY + (normal.Y * radius), normal);
     }
 
     /// <summary>Turns each run of rings about Y; rings in a run are joined, runs meet at hard edges.</summary>
-    private static MeshData Lathe(string name, Ring[][] runs, int slices)
+    private static MeshData Lathe(string name, LatheRing[][] runs, int slices)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -115,6 +115,4 @@ internal static class RoundShapes
             }
         }
     }
-
-    private readonly record struct Ring(float Radius, float Y, Vector2 Normal);
 }
