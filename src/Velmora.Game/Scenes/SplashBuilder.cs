@@ -51,7 +51,7 @@ public static class SplashBuilder
         heading.Color = Theme.Accent;
         var body = UiBuilder.KeyedLabel(scene, "Body", panel.Transform, "splash.consent.body", Theme.BodySize, UiBuilder.TopCenter, new Vector2(620f, 200f), new Vector2(0f, 96f), TextAlignment.Left);
         body.Color = Theme.TextDim;
-        var link = UiBuilder.KeyedButton(scene, "PrivacyLink", panel.Transform, "splash.consent.privacy", UiBuilder.TopCenter, new Vector2(440f, 36f), new Vector2(0f, 302f), splash, nameof(SplashScript.PrivacyLink), Theme.Panel);
+        var link = UiBuilder.KeyedButton(scene, "PrivacyLink", panel.Transform, "splash.consent.privacy", UiBuilder.TopCenter, new Vector2(520f, 36f), new Vector2(0f, 302f), splash, nameof(SplashScript.PrivacyLink), Theme.Panel);
         var linkText = link.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
         linkText.Color = Theme.Link;
         linkText.FontSize = Theme.BodySize;
