@@ -10,6 +10,8 @@ internal static class BenchRunner
         ("engine_frame", EngineFrameBenchmark.Run),
         ("prefs_write", PrefsWriteBenchmark.Run),
         ("empty_window", EmptyWindowBenchmark.Run),
+        ("combat_frame", CombatFrameBenchmark.Run),
+        ("raycast", RaycastBenchmark.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)
