@@ -46,7 +46,7 @@ public static class GunShopBuilder
     private static void Stand(Scene scene, GameObject panel, GunsSelection shop, IReadOnlyList<ShopGun> table)
     {
         var stand = scene.Create("GunStand", panel.Transform);
-        stand.Transform.Position = new Vector3(0.35f, StandHeight, 0f);
+        stand.Transform.Position = new Vector3(-0.55f, StandHeight, 0f);
         var plinth = scene.Create("Plinth", stand.Transform);
         plinth.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
         plinth.Transform.LocalScale = new Vector3(1.1f, 0.12f, 1.1f);
@@ -64,12 +64,12 @@ public static class GunShopBuilder
         {
             var turntable = scene.Create(gun.Name + " turntable", stand.Transform);
             turntable.AddComponent<Rotateobject>().speed = TurnSpeed;
-            GunModels.Build(scene, turntable.Transform, gun.Name!).Transform.LocalScale = new Vector3(1.4f);
+            GunModels.Build(scene, turntable.Transform, gun.Name!).Transform.LocalScale = new Vector3(1.1f);
             shop.Guns.Add(turntable);
         }
 
         var eye = scene.Create("ShopCamera", panel.Transform);
-        eye.Transform.Position = new Vector3(0f, StandHeight + 0.25f, -1.9f);
+        eye.Transform.Position = new Vector3(0f, StandHeight + 0.3f, -2.6f);
         eye.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.Depth = 10;
@@ -95,6 +95,8 @@ public static class GunShopBuilder
         }
 
         (shop.damagebar, shop.rangebar, shop.accuracybar) = (bars[0], bars[1], bars[2]);
+        var first = shop.Table[0];
+        (shop.damagebar.FillAmount, shop.rangebar.FillAmount, shop.accuracybar.FillAmount) = (first.Damage, first.Range, first.Accuracy);
         Money(scene, info.Transform, shop);
         Controls(scene, info.Transform, shop);
     }
@@ -105,7 +107,6 @@ public static class GunShopBuilder
         var track = UiBuilder.Rect(scene, name + " track", info, UiBuilder.TopLeft, new Vector2(260f, 14f), new Vector2(180f, y + 8f));
         UiBuilder.Image(track, Theme.Button, ImageShape.Rounded);
         var bar = UiBuilder.Image(UiBuilder.Fill(scene, name + " bar", track.Transform), Theme.Accent, ImageShape.Rounded);
-        bar.FillAmount = 0f;
         return bar;
     }
 

@@ -79,15 +79,15 @@ public static class MissionMapBuilder
 
     private static GameObject LevelPanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> cards, List<GameObject> locked, List<GameObject> open, out UiScrollView scroll, out UiLabel objective)
     {
-        var panel = Panel(scene, canvas, $"stage{map}", MapNames[map - 1], new Vector2(1180f, 640f));
+        var panel = Panel(scene, canvas, $"stage{map}", MapNames[map - 1], new Vector2(1180f, 600f));
         for (var card = 0; card < Cards; card++)
         {
             cards.Add(Card(scene, panel.Transform, card));
         }
 
-        UiBuilder.Button(scene, "Previous", panel.Transform, "<", UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(120f, 150f), menu, nameof(MenuManager.Previous));
-        UiBuilder.Button(scene, "Next", panel.Transform, ">", UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-120f, 150f), menu, nameof(MenuManager.Next));
-        objective = UiBuilder.Label(scene, "Objective", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 330f));
+        UiBuilder.Button(scene, "Previous", panel.Transform, "<", UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(120f, 190f), menu, nameof(MenuManager.Previous));
+        UiBuilder.Button(scene, "Next", panel.Transform, ">", UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-120f, 190f), menu, nameof(MenuManager.Next));
+        objective = UiBuilder.Label(scene, "Objective", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 335f));
         objective.Color = Theme.Accent;
         scroll = LevelRow(scene, panel.Transform, menu, map == 3, locked, open);
         Back(scene, panel.Transform, menu.MapPanel, panel);
@@ -104,12 +104,12 @@ public static class MissionMapBuilder
 
     private static GameObject Card(Scene scene, Transform panel, int index)
     {
-        var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 200f), new Vector2(0f, 90f));
+        var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 170f), new Vector2(0f, 135f));
         UiBuilder.Image(card, new Color32(36, 46, 52), ImageShape.Rounded);
         var first = (index * 2) + 1;
-        var title = UiBuilder.Label(scene, "Title", card.Transform, $"{SectorText} {index + 1}", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 40f));
+        var title = UiBuilder.Label(scene, "Title", card.Transform, $"{SectorText} {index + 1}", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
         title.Bold = true;
-        UiBuilder.Label(scene, "Levels", card.Transform, string.Create(CultureInfo.InvariantCulture, $"{LevelText} {first} – {first + 1}"), Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 110f)).Color = Theme.TextDim;
+        UiBuilder.Label(scene, "Levels", card.Transform, string.Create(CultureInfo.InvariantCulture, $"{LevelText} {first} – {first + 1}"), Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 95f)).Color = Theme.TextDim;
         card.SetActive(false);
         return card;
     }
