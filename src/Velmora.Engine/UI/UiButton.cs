@@ -14,6 +14,9 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>A panel's back or close control: Esc and the gamepad's back button press it.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>Code that wants to hear every press (a click sound) without being the bound operation.</summary>
     public event Action<UiButton>? Clicked;
 

@@ -35,6 +35,7 @@ public static class GunShopBuilder
         Stand(scene, panel, shop, table);
         Info(scene, panel.Transform, shop);
         var back = UiBuilder.Button(scene, "BackFromGuns", panel.Transform, BackText, UiBuilder.TopLeft, new Vector2(160f, 52f), new Vector2(30f, 26f), menu, nameof(MenuManager.BackFromGuns));
+        back.IsCancel = true;
         var toMain = back.GameObject.AddComponent<PanelSwitch>();
         toMain.Show = menu.MainMenupanel;
         toMain.Hide = panel;

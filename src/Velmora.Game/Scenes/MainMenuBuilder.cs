@@ -58,6 +58,7 @@ public static class MainMenuBuilder
         menu.ExitPanel = QuitDialog(scene, canvas.Transform, menu);
         MainPanel(scene, menu, settings, store);
         LoadingScreenBuilder.Build(scene);
+        scene.Create(nameof(MenuNavigation)).AddComponent<MenuNavigation>();
     }
 
     private static void MainPanel(Scene scene, MenuManager menu, PanelToggle settings, PanelToggle store)
@@ -117,7 +118,7 @@ public static class MainMenuBuilder
         heading.Color = Theme.Accent;
         UiBuilder.Button(scene, "BuyMediKit", panel.Transform, BuyMediKitText, UiBuilder.TopCenter, new Vector2(380f, 60f), new Vector2(0f, 100f), menu, nameof(MenuManager.BuyMediKit));
         UiBuilder.Button(scene, "BuyGrenade", panel.Transform, BuyGrenadeText, UiBuilder.TopCenter, new Vector2(380f, 60f), new Vector2(0f, 175f), menu, nameof(MenuManager.BuyGrenade));
-        UiBuilder.Button(scene, "CloseStore", panel.Transform, SettingsPanelBuilder.CloseText, UiBuilder.BottomCenter, new Vector2(200f, 52f), new Vector2(0f, -20f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        UiBuilder.Button(scene, "CloseStore", panel.Transform, SettingsPanelBuilder.CloseText, UiBuilder.BottomCenter, new Vector2(200f, 52f), new Vector2(0f, -20f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong).IsCancel = true;
         holder.SetActive(false);
         return toggle;
     }
@@ -131,7 +132,7 @@ public static class MainMenuBuilder
         UiBuilder.Label(scene, "Question", panel.Transform, QuitQuestion, Theme.HeadingSize * 0.8f, UiBuilder.TopCenter, new Vector2(480f, 60f), new Vector2(0f, 40f)).Bold = true;
         UiBuilder.Button(scene, "doQuit", panel.Transform, YesText, UiBuilder.BottomLeft, new Vector2(200f, 60f), new Vector2(40f, -36f), menu, nameof(MenuManager.doQuit), Theme.ButtonStrong);
         UiBuilder.Button(scene, "donotQuit", panel.Transform, NoText, UiBuilder.BottomRight, new Vector2(200f, 60f), new Vector2(-40f, -36f), menu, nameof(MenuManager.donotQuit))
-            .AlsoBind(toggle, nameof(PanelToggle.Close));
+            .AlsoBind(toggle, nameof(PanelToggle.Close)).IsCancel = true;
         holder.SetActive(false);
         return holder;
     }

@@ -204,6 +204,7 @@ public static class MissionMapBuilder
         change.Show = show;
         change.Hide = hide;
         var back = UiBuilder.Button(scene, BackText, frame, BackText, UiBuilder.BottomLeft, new Vector2(150f, 52f), new Vector2(24f, -20f), change, nameof(PanelSwitch.Switch));
+        back.IsCancel = true;
         if (menu is not null && operation is not null)
         {
             back.AlsoBind(menu, operation);

@@ -32,7 +32,7 @@ public static class SettingsPanelBuilder
         title.Color = Theme.Accent;
         QualityAndSound(scene, panel.Transform);
         PlayerRows(scene, panel.Transform);
-        UiBuilder.Button(scene, "CloseButton", panel.Transform, CloseText, UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        UiBuilder.Button(scene, "CloseButton", panel.Transform, CloseText, UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong).IsCancel = true;
         holder.SetActive(false);
         return toggle;
     }

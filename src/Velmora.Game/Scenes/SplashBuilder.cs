@@ -27,6 +27,7 @@ public static class SplashBuilder
         splash.PrivacyPolicyUrl = context.Config.PrivacyPolicyUrl;
         splash.SplashImage = SplashImage(scene, canvas.Transform);
         splash.UserConsent = ConsentPanel(scene, canvas.Transform, splash);
+        scene.Create(nameof(Menu.MenuNavigation)).AddComponent<Menu.MenuNavigation>();
         splash.SplashImage.SetActive(false);
         splash.UserConsent.SetActive(false);
     }
