@@ -9,6 +9,7 @@ internal static class BenchRunner
     [
         ("engine_frame", EngineFrameBenchmark.Run),
         ("prefs_write", PrefsWriteBenchmark.Run),
+        ("menu", MenuBenchmark.Run),
         ("empty_window", EmptyWindowBenchmark.Run),
     ];
 
