@@ -38,7 +38,7 @@ internal sealed class SoundBank(string soundsDir, ILog log) : IDisposable
     }
 
     /// <summary>A clip name picks a file inside the sounds folder and nothing else.</summary>
-    internal static bool IsPlainName(string clip) =>
+    private static bool IsPlainName(string clip) =>
         clip.Length > 0 && clip[0] != '.' && clip.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
         && clip.IndexOfAny(['/', '\\']) < 0;
 

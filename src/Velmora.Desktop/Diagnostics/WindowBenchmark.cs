@@ -59,7 +59,7 @@ internal static class WindowBenchmark
         {
             Prefs = new MemoryPreferences(),
             Log = log,
-            BuildList = [new SceneDefinition("Empty", scene => scene.Create("Camera").AddComponent<Camera>())],
+            BuildList = [new SceneDefinition("Empty", BuildEmpty)],
             Seed = 1,
         });
         // Uncapped and without vertical sync, like the bare loop.
@@ -67,6 +67,14 @@ internal static class WindowBenchmark
         runtime.Screen.TargetFrameRate = -1;
         runtime.Start(0);
         return runtime;
+    }
+
+    /// <summary>A camera and nothing to draw: the host clears, as the bare loop does, and all the rest is the host's own cost.</summary>
+    private static void BuildEmpty(Scene scene)
+    {
+        var camera = scene.Create("Camera").AddComponent<Camera>();
+        camera.ClearWithSky = false;
+        camera.Background = Color32.Black;
     }
 
     private static void BareFrame()

@@ -5,16 +5,16 @@ namespace Velmora.Desktop.Hosting;
 /// <summary>The native window: resizable, 1280×720 to start with, titled Velmora. Escape belongs to the game.</summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+    private const int Width = 1280;
+    private const int Height = 720;
     private const string Title = "Velmora";
     private const int MinWidth = 640;
     private const int MinHeight = 360;
 
-    public GameWindow(int width = DefaultWidth, int height = DefaultHeight)
+    public GameWindow()
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(Width, Height, Title);
         IsOpen = Raylib.IsWindowReady();
         if (IsOpen)
         {

@@ -21,7 +21,9 @@ internal sealed class ContactShadows : IDisposable
     private Vector3[] _centers = new Vector3[64];
     private Vector3[] _halves = new Vector3[64];
     private Matrix4x4[] _blobs = new Matrix4x4[64];
+    private int[] _floors = new int[16];
     private int _count;
+    private int _floorCount;
 
     public ContactShadows()
     {
@@ -50,6 +52,7 @@ internal sealed class ContactShadows : IDisposable
 
     public void Draw(MeshSlot plane)
     {
+        FindFloors();
         var blobs = 0;
         for (var i = 0; i < _count; i++)
         {
@@ -71,6 +74,24 @@ internal sealed class ContactShadows : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadMaterial(_material);
+
+    /// <summary>Floors are few, so each object looks through them alone.</summary>
+    private void FindFloors()
+    {
+        _floorCount = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            if (IsFloor(_halves[i]))
+            {
+                if (_floorCount == _floors.Length)
+                {
+                    Array.Resize(ref _floors, _floorCount * 2);
+                }
+
+                _floors[_floorCount++] = i;
+            }
+        }
+    }
 
     private static bool IsFloor(Vector3 half) =>
         half.X >= FloorMinHalfWidth && half.Z >= FloorMinHalfWidth && half.Y <= FloorFlatness * Math.Min(half.X, half.Z);
@@ -97,13 +118,12 @@ internal sealed class ContactShadows : IDisposable
     private bool FloorBelow(Vector3 point, float bottom, out float top)
     {
         top = float.MinValue;
-        for (var i = 0; i < _count; i++)
+        for (var f = 0; f < _floorCount; f++)
         {
-            var floor = _centers[i];
-            var half = _halves[i];
+            var floor = _centers[_floors[f]];
+            var half = _halves[_floors[f]];
             var floorTop = floor.Y + half.Y;
-            if (IsFloor(half)
-                && MathF.Abs(point.X - floor.X) <= half.X && MathF.Abs(point.Z - floor.Z) <= half.Z
+            if (MathF.Abs(point.X - floor.X) <= half.X && MathF.Abs(point.Z - floor.Z) <= half.Z
                 && floorTop <= bottom + Lift && bottom - floorTop < MaxGap && floorTop > top)
             {
                 top = floorTop;

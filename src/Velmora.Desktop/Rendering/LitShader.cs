@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Velmora.Desktop.Rendering;
 
-/// <summary>One of our lit programs (plain or instanced) with its uniform locations.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>One of our lit programs (plain or instanced) with its uniform locations; its material unloads it.</summary>
+internal sealed class LitShader
 {
     // One repeat of a surface texture covers this many metres.
     private const float TileMetres = 4f;
@@ -85,6 +85,4 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, _textured, value, ShaderUniformDataType.Int);
         }
     }
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -6,11 +6,11 @@ namespace Velmora.Desktop.Rendering;
 
 /// <summary>
 /// Every mesh the renderers draw, each uploaded once: the unit primitives, centred on the origin like the
-/// engine's, and each built <see cref="MeshData"/> the first time it is seen.
+/// engine's (raylib's cube and plane, our own round ones), and each built <see cref="MeshData"/> the first
+/// time it is seen.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private const int RoundSlices = 24;
     private static readonly Vector3 UnitHalf = new(0.5f);
 
     private readonly List<MeshSlot> _slots = [];
@@ -27,8 +27,6 @@ internal sealed class MeshLibrary : IDisposable
 
         Plane = _primitives[(int)PrimitiveMesh.Plane];
     }
-
-    public int Count => _slots.Count;
 
     /// <summary>The flat 1 m square, also used for the contact shadows.</summary>
     public MeshSlot Plane { get; }
@@ -62,30 +60,21 @@ internal sealed class MeshLibrary : IDisposable
     private MeshSlot CreatePrimitive(PrimitiveMesh primitive) => primitive switch
     {
         PrimitiveMesh.Cube => Add(Raylib.GenMeshCube(1f, 1f, 1f), Vector3.Zero, UnitHalf),
-        PrimitiveMesh.Sphere => Add(Raylib.GenMeshSphere(0.5f, RoundSlices / 2, RoundSlices), Vector3.Zero, UnitHalf),
-        PrimitiveMesh.Cylinder => Add(Centered(Raylib.GenMeshCylinder(0.5f, 1f, RoundSlices)), Vector3.Zero, UnitHalf),
-        PrimitiveMesh.Cone => Add(Centered(Raylib.GenMeshCone(0.5f, 1f, RoundSlices)), Vector3.Zero, UnitHalf),
         PrimitiveMesh.Plane => Add(Raylib.GenMeshPlane(1f, 1f, 1, 1), Vector3.Zero, new Vector3(0.5f, 0.01f, 0.5f)),
-        PrimitiveMesh.Capsule => Add(MeshUpload.Upload(CapsuleShape.Build()), Vector3.Zero, new Vector3(0.25f, 0.5f, 0.25f)),
-        _ => throw new ArgumentOutOfRangeException(nameof(primitive), primitive, "No mesh for this primitive."),
+        PrimitiveMesh.Capsule => Round(primitive, new Vector3(0.25f, 0.5f, 0.25f)),
+        _ => Round(primitive, UnitHalf),
     };
 
-    /// <summary>raylib stands cylinders and cones on the origin; ours are centred on it.</summary>
-    private static unsafe Mesh Centered(Mesh mesh)
+    private MeshSlot Round(PrimitiveMesh shape, Vector3 halfExtents)
     {
-        for (var v = 0; v < mesh.VertexCount; v++)
-        {
-            mesh.Vertices[(v * 3) + 1] -= 0.5f;
-        }
-
-        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * 3 * sizeof(float), 0);
-        return mesh;
+        var near = Add(MeshUpload.Upload(RoundShapes.Build(shape, ShapeDetail.Near)), Vector3.Zero, halfExtents);
+        return near.WithDistant(Add(MeshUpload.Upload(RoundShapes.Build(shape, ShapeDetail.Far)), Vector3.Zero, halfExtents));
     }
 
     private MeshSlot Add(Mesh mesh, Vector3 center, Vector3 halfExtents)
     {
         var slot = new MeshSlot(_slots.Count, mesh, center, halfExtents);
-        _slots.Add(slot);
+        _slots.Add(slot.WithDistant(slot));
         return slot;
     }
 }

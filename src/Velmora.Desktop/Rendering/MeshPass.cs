@@ -14,6 +14,9 @@ internal sealed class MeshPass : IDisposable
     // Below this many copies, plain draws cost less than filling an instance buffer.
     private const int InstancingThreshold = 8;
 
+    // Smaller than this share of its distance (a few dozen pixels tall), a round thing takes its coarse mesh.
+    private const float FarDetailShare = 0.02f;
+
     private readonly LitShader _plain;
     private readonly LitShader _instanced;
     private readonly Material _plainMaterial;
@@ -57,12 +60,14 @@ internal sealed class MeshPass : IDisposable
 
             var center = WorldSpace.Apply(model, slot.Center);
             var half = WorldSpace.BoxExtents(model, slot.HalfExtents);
-            if (!view.Sees(center, half.Length()))
+            var radius = half.Length();
+            if (!view.Sees(center, radius))
             {
                 continue;
             }
 
-            Place(renderer, slot, model, texture, Vector3.Distance(center, view.Position));
+            var distance = Vector3.Distance(center, view.Position);
+            Place(renderer, radius < distance * FarDetailShare ? slot.Distant : slot, model, texture, distance);
             if (shadows is not null && !renderer.Unlit && renderer.Color.A == byte.MaxValue)
             {
                 shadows.Add(center, half);

@@ -13,4 +13,13 @@ internal sealed class MeshSlot(int index, Mesh mesh, Vector3 center, Vector3 hal
     public Vector3 Center { get; } = center;
 
     public Vector3 HalfExtents { get; } = halfExtents;
+
+    /// <summary>A coarser mesh of the same shape for far away, or this one.</summary>
+    public MeshSlot Distant { get; private set; } = null!;
+
+    public MeshSlot WithDistant(MeshSlot distant)
+    {
+        Distant = distant;
+        return this;
+    }
 }

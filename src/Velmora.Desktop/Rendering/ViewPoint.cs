@@ -29,6 +29,7 @@ internal readonly struct ViewPoint
         Near = Math.Max(camera.NearClip, 0.01f);
         Far = Math.Max(camera.FarClip, Near + 0.1f);
         Distance = Math.Min(drawDistance, Far);
+        Background = camera.ClearWithSky ? null : camera.Background;
         _tanHalfHeight = MathF.Tan(FieldOfView * MathF.PI / 360f);
         _tanHalfWidth = _tanHalfHeight * aspect;
         _sideScaleX = 1f / MathF.Sqrt(1f + (_tanHalfWidth * _tanHalfWidth));
@@ -36,6 +37,9 @@ internal readonly struct ViewPoint
     }
 
     public Vector3 Position { get; }
+
+    /// <summary>The camera's plain clear colour, or null when it shows the sky.</summary>
+    public Color32? Background { get; }
 
     public Vector3 Forward { get; }
 

@@ -11,8 +11,6 @@ internal sealed class TextLayout
 
     public int LineCount { get; private set; }
 
-    public float Width { get; private set; }
-
     public ReadOnlySpan<int> Line(int index) => _codepoints.AsSpan(_lines[index].Start, _lines[index].Count);
 
     public float LineWidth(int index) => _lines[index].Width;
@@ -21,7 +19,6 @@ internal sealed class TextLayout
     {
         Decode(text);
         LineCount = 0;
-        Width = 0f;
         var start = 0;
         var width = 0f;
         var lastSpace = -1;
@@ -102,6 +99,5 @@ internal sealed class TextLayout
         }
 
         _lines[LineCount++] = new TextLine(start, count, width);
-        Width = Math.Max(Width, width);
     }
 }

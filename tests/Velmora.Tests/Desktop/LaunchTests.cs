@@ -1,3 +1,4 @@
+using Velmora.Game.Startup;
 using Velmora.Tests.Engine.Storage;
 
 namespace Velmora.Tests.Desktop;
@@ -30,8 +31,7 @@ public sealed class LaunchTests
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(message, run.Stderr);
-        Assert.Contains("usage: Velmora [options]", run.Stderr);
-        Assert.Contains("--scene NAME        start in this scene (Splash, MainMenu", run.Stderr);
+        Assert.Contains(CommandLine.Usage(GameLauncher.SceneNames), run.Stderr);
         Assert.Null(run.ResultLine);
     }
 

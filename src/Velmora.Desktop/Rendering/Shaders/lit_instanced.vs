@@ -23,7 +23,11 @@ void main()
     model[2][3] = 0.0;
     vec4 world = model * vec4(vertexPosition, 1.0);
     fragPosition = world.xyz;
-    fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+    // The instance matrices hold rotation and scale only, so the inverse transpose is each column over its
+    // squared length: no matrix inverse per vertex.
+    mat3 turn = mat3(model);
+    vec3 squares = vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2]));
+    fragNormal = normalize(turn * (vertexNormal / max(squares, vec3(1e-8))));
     fragColor = vertexColor * vec4(tint, 1.0);
     gl_Position = mvp * world;
 }
