@@ -1,10 +1,14 @@
+using System.Collections;
 using Velmora.Engine.Core;
+using Velmora.Engine.Timing;
 
 namespace Velmora.Game.Missions;
 
 /// <summary>The mission controller. Owns the counters the kit hooks and the controller share.</summary>
 public sealed partial class GameManager : Component
 {
+    private const float FailPanelDelaySeconds = 1f;
+
     /// <summary>Enemies still to kill in the current stage.</summary>
     public static int enemycounter;
 
@@ -19,4 +23,23 @@ public sealed partial class GameManager : Component
 
     /// <summary>Kill count of the survival stage.</summary>
     public static int totalkills;
+
+    /// <summary>The on-screen touch controls.</summary>
+    public GameObject CFpanel = null!;
+
+    /// <summary>The minimap display.</summary>
+    public GameObject map = null!;
+
+    /// <summary>The mission-failed panel.</summary>
+    public GameObject failpaenl = null!;
+
+    /// <summary>The mission is lost: the controls go, and a second later the failed panel shows over a stopped game.</summary>
+    public IEnumerator ShowFail()
+    {
+        map.SetActive(false);
+        CFpanel.SetActive(false);
+        yield return new WaitForSeconds(FailPanelDelaySeconds);
+        failpaenl.SetActive(true);
+        Time.TimeScale = 0f;
+    }
 }

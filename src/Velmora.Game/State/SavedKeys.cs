@@ -55,6 +55,9 @@ public static class SavedKeys
     public static readonly PrefKey VSync = new("VSync", 1);
     public static readonly PrefKey FullScreen = new("FullScreen");
 
+    // The shooter kit's own: read by its player, written by nothing in the game.
+    public static readonly PrefKey GameType = new(Kits.Shooter.FPSPlayer.GameTypeKey);
+
     /// <summary>Level flag "Map" + map digit + level digit (1-based) + "1".</summary>
     public static PrefKey MapLevelFlag(int map, int level) => new($"Map{map}{level}1");
 
