@@ -118,7 +118,7 @@ public static class MainMenuBuilder
         heading.Color = Theme.Accent;
         UiBuilder.Button(scene, "BuyMediKit", panel.Transform, BuyMediKitText, UiBuilder.TopCenter, new Vector2(380f, 60f), new Vector2(0f, 100f), menu, nameof(MenuManager.BuyMediKit));
         UiBuilder.Button(scene, "BuyGrenade", panel.Transform, BuyGrenadeText, UiBuilder.TopCenter, new Vector2(380f, 60f), new Vector2(0f, 175f), menu, nameof(MenuManager.BuyGrenade));
-        UiBuilder.Button(scene, "CloseStore", panel.Transform, SettingsPanelBuilder.CloseText, UiBuilder.BottomCenter, new Vector2(200f, 52f), new Vector2(0f, -20f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong).IsCancel = true;
+        UiBuilder.KeyedButton(scene, "CloseStore", panel.Transform, "settings.close", UiBuilder.BottomCenter, new Vector2(200f, 52f), new Vector2(0f, -20f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong).IsCancel = true;
         holder.SetActive(false);
         return toggle;
     }
