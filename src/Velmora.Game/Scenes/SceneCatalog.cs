@@ -15,6 +15,7 @@ public static class SceneCatalog
         new(Splash, scene => SplashBuilder.Build(scene, context)),
         new(MainMenu, scene => MainMenuBuilder.Build(scene, context)),
         new(Language, scene => LanguageBuilder.Build(scene, context)),
+        new(RangeBuilder.SceneName, scene => RangeBuilder.Build(scene, context)),
     ];
 
     public static IReadOnlyList<string> Names { get; } = [.. BuildList(new GameContext(new LaunchOptions(), new State.GameConfig("", "", ""), "")).Select(d => d.Name)];

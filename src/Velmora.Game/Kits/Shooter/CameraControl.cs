@@ -85,6 +85,11 @@ public sealed class CameraControl : Component
         _weapons = GameObject.GetComponentInChildren<PlayerWeapons>();
         _settings = Runtime.FindObjectOfType<ILookSettings>();
         _sceneFieldOfView = _camera?.FieldOfView ?? FallbackFieldOfView;
+        if (_camera is not null)
+        {
+            _camera.FieldOfView = BaseFieldOfView;
+        }
+
         _pitch = Transform.LocalEulerAngles.X > 180f ? Transform.LocalEulerAngles.X - 360f : Transform.LocalEulerAngles.X;
     }
 
@@ -127,7 +132,7 @@ public sealed class CameraControl : Component
 
     private void Look()
     {
-        if (_player.Record is not { } input || _player.restarting)
+        if (_player.Record is not { } input)
         {
             return;
         }

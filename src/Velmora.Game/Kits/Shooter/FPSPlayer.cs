@@ -31,6 +31,7 @@ public sealed partial class FPSPlayer : Component, IDamageable
     private const float PainFlashSeconds = 0.5f;
     private const float PainFlashAlpha = 0.45f;
     private const float PainKickDegrees = 2.5f;
+    private const float PlayingTimeScale = 0.01f;
 
     public float hitPoints = 100f;
     public float maximumHitPoints = 100f;
@@ -114,8 +115,11 @@ public sealed partial class FPSPlayer : Component, IDamageable
 
     public Vector3 Velocity => _velocity;
 
-    /// <summary>The record the player reads, or none.</summary>
-    public InputRecord? Record => _input;
+    /// <summary>
+    /// The record the player and his weapons read: none while restarting, and none while the clock is stopped or
+    /// crawling behind a panel, so a click on the panel never fires and the view stays put.
+    /// </summary>
+    public InputRecord? Record => restarting || Time.TimeScale < PlayingTimeScale ? null : _input;
 
     public Team Team => _target?.Team ?? Team.Blue;
 
@@ -149,7 +153,7 @@ public sealed partial class FPSPlayer : Component, IDamageable
             return;
         }
 
-        var input = _input is { } record && !restarting ? record : null;
+        var input = Record;
         ChangePosture(input);
         Tilt(input);
         Move(input);

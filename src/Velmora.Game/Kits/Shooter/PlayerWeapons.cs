@@ -131,7 +131,7 @@ public sealed partial class PlayerWeapons : Component
             return;
         }
 
-        if (_player.Record is { } input && !_player.restarting)
+        if (_player.Record is { } input)
         {
             Choose(input);
         }
@@ -324,6 +324,10 @@ public sealed partial class PlayerWeapons : Component
         {
             NextGrenade();
         }
+        else if (input.meleePress)
+        {
+            Stab();
+        }
         else if (PressedSlot(input) is var slot and not NoWeapon && slot != currentWeapon && WeaponAt(slot) is { haveWeapon: true })
         {
             SelectWeapon(slot);
@@ -375,6 +379,16 @@ public sealed partial class PlayerWeapons : Component
         else
         {
             SelectWeapon(grenadeWeapon, offHandThrow: true);
+        }
+    }
+
+    /// <summary>The quick stab: the blade strikes without being drawn, and the weapon out bashes.</summary>
+    private void Stab()
+    {
+        var blade = WeaponAt(FirstOfKind(WeaponKind.Melee));
+        if (blade is not null && blade.Swing() && CurrentWeapon != blade)
+        {
+            CurrentWeapon?.ShowSwing();
         }
     }
 

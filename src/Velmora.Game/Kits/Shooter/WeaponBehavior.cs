@@ -146,7 +146,7 @@ public sealed class WeaponBehavior : Component
         }
 
         FinishReload();
-        if (_set.CurrentWeapon == this && IsReady && !_player.Dead && _player.Record is { } input && !_player.restarting)
+        if (_set.CurrentWeapon == this && IsReady && !_player.Dead && _player.Record is { } input)
         {
             Operate(input);
         }
@@ -256,7 +256,7 @@ public sealed class WeaponBehavior : Component
             case WeaponKind.Gun:
                 Trigger(trigger, pressed);
                 break;
-            case WeaponKind.Melee when pressed && Time.ScaledTime >= _nextRound:
+            case WeaponKind.Melee when pressed:
                 Swing();
                 break;
             case WeaponKind.Grenade when pressed && Time.ScaledTime >= _nextRound:
@@ -375,14 +375,24 @@ public sealed class WeaponBehavior : Component
         }
     }
 
-    private void Swing()
+    /// <summary>A blade's swing, unless it is still recovering from the last; also the quick stab with another weapon out.</summary>
+    public bool Swing()
     {
+        if (kind != WeaponKind.Melee || Time.ScaledTime < _nextRound)
+        {
+            return false;
+        }
+
         _nextRound = Time.ScaledTime + stats.SecondsPerRound;
         _swing = 1f;
         _set.PlaySound(stats.FireSound);
         Strike(_eye.Forward, stats.Range, DamageKind.Melee);
         Noise.Emit(Runtime, _eye.Position, stats.NoiseRadius, _player.Team);
+        return true;
     }
+
+    /// <summary>Moves the model as a swing would: the weapon out bashes while the blade stabs.</summary>
+    public void ShowSwing() => _swing = 1f;
 
     private void Launch()
     {

@@ -25,7 +25,7 @@ public sealed class WeaponRack : Component
 
     protected override void Update()
     {
-        if (_visitor is { IsAlive: true, Record: { usePress: true } } && !_visitor.restarting)
+        if (_visitor is { IsAlive: true, Record.usePress: true })
         {
             Take();
         }
