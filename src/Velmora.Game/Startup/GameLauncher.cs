@@ -4,7 +4,9 @@ using Velmora.Engine.Application;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Menu;
+using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
 using Velmora.Game.State;
@@ -79,6 +81,7 @@ public static class GameLauncher
         var context = CreateContext(new LaunchOptions(), problems);
         var strings = StringTables.Load(context.ContentDir, problems);
         strings.CheckKeys(problems);
+        SoldierData.Load(context.ContentDir, problems);
         foreach (var name in SceneNames)
         {
             CheckScene(context, name, strings, problems);
@@ -90,7 +93,7 @@ public static class GameLauncher
         }
 
         output.WriteLine(problems.Count == 0
-            ? $"content: ok ({SceneNames.Count} scenes, {1 + strings.FileCount} data files)"
+            ? $"content: ok ({SceneNames.Count} scenes, {2 + strings.FileCount} data files)"
             : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
     }
@@ -109,6 +112,7 @@ public static class GameLauncher
                 runtime.Step(CheckStep);
             }
 
+            MissionContent.Check(runtime, problems);
             runtime.Shutdown();
         }
         catch (Exception error)

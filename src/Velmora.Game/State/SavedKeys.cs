@@ -58,6 +58,10 @@ public static class SavedKeys
     // The shooter kit's own: read by its player, written by nothing in the game.
     public static readonly PrefKey GameType = new(Kits.Shooter.FPSPlayer.GameTypeKey);
 
+    // Enemy soldiers.
+    /// <summary>0 easy, 1 normal, 2 hard: how quickly enemies react, how well they aim and how hard they hit.</summary>
+    public static readonly PrefKey Difficulty = new("Difficulty", (int)Kits.Soldiers.Difficulty.Normal);
+
     /// <summary>Level flag "Map" + map digit + level digit (1-based) + "1".</summary>
     public static PrefKey MapLevelFlag(int map, int level) => new($"Map{map}{level}1");
 

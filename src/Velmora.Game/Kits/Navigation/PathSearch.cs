@@ -1,0 +1,134 @@
+namespace Velmora.Game.Kits.Navigation;
+
+/// <summary>
+/// A* over the grid's cells, eight ways, never cutting a blocked corner. Its arrays live as long as the grid, and
+/// each search marks what it touches with a fresh generation instead of clearing them, so a search allocates nothing.
+/// </summary>
+internal sealed class PathSearch
+{
+    private const float Diagonal = 1.41421356f;
+    private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+
+    private readonly NavGrid _grid;
+    private readonly float[] _cost;
+    private readonly int[] _from;
+    private readonly int[] _reached;
+    private readonly int[] _closed;
+    private readonly OpenSet _open;
+    private int _generation;
+
+    public PathSearch(NavGrid grid, int cellCount)
+    {
+        _grid = grid;
+        _cost = new float[cellCount];
+        _from = new int[cellCount];
+        _reached = new int[cellCount];
+        _closed = new int[cellCount];
+        _open = new OpenSet(Math.Min(cellCount, 4096));
+    }
+
+    /// <summary>Cells expanded by the last search.</summary>
+    public int Expansions { get; private set; }
+
+    /// <summary>
+    /// Fills <paramref name="cells"/> with the cells from start to goal; when the goal is out of reach within
+    /// <paramref name="maxExpansions"/>, with the way to the explored cell nearest the goal. True when the goal was reached.
+    /// </summary>
+    public bool Search(int start, int goal, int maxExpansions, List<int> cells)
+    {
+        _generation++;
+        _open.Clear();
+        Expansions = 0;
+        Reach(start, 0f, -1);
+        _open.Push(start, Estimate(start, goal));
+        var nearest = start;
+        var nearestEstimate = Estimate(start, goal);
+        while (_open.Count > 0 && Expansions < maxExpansions)
+        {
+            var cell = _open.Pop();
+            if (_closed[cell] == _generation)
+            {
+                continue;
+            }
+
+            _closed[cell] = _generation;
+            Expansions++;
+            if (cell == goal)
+            {
+                Trace(goal, cells);
+                return true;
+            }
+
+            var estimate = Estimate(cell, goal);
+            if (estimate < nearestEstimate)
+            {
+                nearestEstimate = estimate;
+                nearest = cell;
+            }
+
+            Expand(cell, goal);
+        }
+
+        Trace(nearest, cells);
+        return false;
+    }
+
+    private void Expand(int cell, int goal)
+    {
+        var width = _grid.Width;
+        var x = cell % width;
+        var z = cell / width;
+        for (var i = 0; i < StepX.Length; i++)
+        {
+            var nx = x + StepX[i];
+            var nz = z + StepZ[i];
+            if (nx < 0 || nz < 0 || nx >= width || nz >= _grid.Depth)
+            {
+                continue;
+            }
+
+            var next = (nz * width) + nx;
+            var diagonal = StepX[i] != 0 && StepZ[i] != 0;
+            if (_closed[next] == _generation || !_grid.CanStep(cell, next) ||
+                (diagonal && (!_grid.CanStep(cell, cell + StepX[i]) || !_grid.CanStep(cell, cell + (StepZ[i] * width)))))
+            {
+                continue;
+            }
+
+            var cost = _cost[cell] + (diagonal ? Diagonal : 1f);
+            if (_reached[next] != _generation || cost < _cost[next])
+            {
+                Reach(next, cost, cell);
+                _open.Push(next, cost + Estimate(next, goal));
+            }
+        }
+    }
+
+    private void Reach(int cell, float cost, int from)
+    {
+        _reached[cell] = _generation;
+        _cost[cell] = cost;
+        _from[cell] = from;
+    }
+
+    /// <summary>Octile distance in cells: never more than the true cost, so the first path found is a shortest one.</summary>
+    private float Estimate(int cell, int goal)
+    {
+        var width = _grid.Width;
+        var dx = Math.Abs((cell % width) - (goal % width));
+        var dz = Math.Abs((cell / width) - (goal / width));
+        return dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz));
+    }
+
+    private void Trace(int end, List<int> cells)
+    {
+        cells.Clear();
+        for (var cell = end; cell >= 0; cell = _from[cell])
+        {
+            cells.Add(cell);
+        }
+
+        cells.Reverse();
+    }
+}

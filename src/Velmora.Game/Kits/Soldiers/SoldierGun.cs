@@ -1,0 +1,116 @@
+using System.Numerics;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Game.Kits.Combat;
+
+namespace Velmora.Game.Kits.Soldiers;
+
+/// <summary>
+/// A soldier's rifle: rounds in the magazine, fire rate, reloads. A shot is one ray from the soldier's eyes:
+/// whatever it meets first takes the hit, so a wall in between stops it. Every shot flashes, sounds and is heard.
+/// </summary>
+public sealed class SoldierGun : Component
+{
+    private const float FlashSeconds = 0.05f;
+
+    public float damage = 6f;
+    public float shotInterval = 0.12f;
+    public float range = 90f;
+    public int magazine = 30;
+    public float reloadSeconds = 2.4f;
+
+    /// <summary>Rounds fired in one burst, at random between the two.</summary>
+    public int burstMin = 3;
+    public int burstMax = 6;
+
+    /// <summary>The usual pause between bursts, in seconds.</summary>
+    public float burstPause = 0.7f;
+
+    /// <summary>How far the shot is heard.</summary>
+    public float noiseRadius = 50f;
+
+    /// <summary>Push given to a body the shot kills.</summary>
+    public float force = 40f;
+
+    public MeshRenderer? muzzleFlash;
+    public AudioSource? shotSound;
+
+    private int _rounds;
+    private double _readyAt;
+    private double _reloadedAt;
+    private double _flashUntil;
+
+    public int Rounds => _rounds;
+
+    public bool IsReloading => Time.ScaledTime < _reloadedAt;
+
+    public bool CanFire => !IsReloading && _rounds > 0 && Time.ScaledTime >= _readyAt;
+
+    public void Reload()
+    {
+        if (IsReloading || _rounds == magazine)
+        {
+            return;
+        }
+
+        _reloadedAt = Time.ScaledTime + reloadSeconds;
+        _rounds = magazine;
+    }
+
+    /// <summary>Fires one round along a direction; true when it struck something that took the hit.</summary>
+    public bool Fire(Vector3 eye, Vector3 direction, Team team)
+    {
+        if (!CanFire)
+        {
+            return false;
+        }
+
+        _rounds--;
+        _readyAt = Time.ScaledTime + shotInterval;
+        Show(eye, team);
+        var struck = Physics.Raycast(eye, direction, range, out var hit, ignore: GameObject) &&
+            Damage.Apply(hit.Collider, new DamageInfo(damage, DamageKind.Bullet, hit.Point, Vector3.Normalize(direction), GameObject, team, false, force));
+        if (_rounds == 0)
+        {
+            Reload();
+        }
+
+        return struck;
+    }
+
+    protected override void Awake()
+    {
+        _rounds = magazine;
+        SetFlash(false);
+    }
+
+    protected override void Update()
+    {
+        if (_flashUntil > 0d && Time.ScaledTime >= _flashUntil)
+        {
+            _flashUntil = 0d;
+            SetFlash(false);
+        }
+    }
+
+    private void Show(Vector3 eye, Team team)
+    {
+        Noise.Emit(Runtime, eye, noiseRadius, team);
+        if (shotSound?.Clip is { } clip)
+        {
+            shotSound.PlayOneShot(clip);
+        }
+
+        _flashUntil = Time.ScaledTime + FlashSeconds;
+        SetFlash(true);
+    }
+
+    private void SetFlash(bool on)
+    {
+        if (muzzleFlash is not null)
+        {
+            muzzleFlash.Enabled = on;
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.Physics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Kits.Combat;
+using Velmora.Game.Kits.Navigation;
+using Velmora.Game.Kits.Shooter.Enemies;
+using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Kits.Squad;
+using Velmora.Game.Missions;
+using Velmora.Game.Startup;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>
+/// Soldiers for any scene: enemy soldiers of the shooter kit and squad soldiers of the squad-AI kit, with their
+/// hit boxes, body, rifle, voice and the numbers of their kind and the chosen difficulty; and the navigation grid
+/// they walk on.
+/// </summary>
+public static class SoldierBuilder
+{
+    public const string ShotClip = "gunshot";
+    public const string VoiceClip = "voice_cue";
+    public const string HeadName = "Head";
+    public const string BodyName = "Body";
+    public const string LegsName = "Legs";
+    public const string GridName = "NavGrid";
+
+    private static readonly Color32 EnemyUniform = new(104, 92, 66);
+    private static readonly Color32 EnemyVest = new(70, 40, 34);
+    private static readonly Color32 EnemyHelmet = new(58, 52, 40);
+    private static readonly Color32 SquadUniform = new(58, 72, 92);
+    private static readonly Color32 SquadVest = new(34, 44, 58);
+    private static readonly Color32 SquadHelmet = new(40, 70, 120);
+
+    /// <summary>What a scene's soldiers are made of: the soldiers file and the difficulty the player chose.</summary>
+    public sealed record Roster(SoldierData Data, DifficultyLevel Level);
+
+    /// <summary>Reads the soldiers file (its problems go to the log) and the stored difficulty.</summary>
+    public static Roster LoadRoster(Scene scene, GameContext context)
+    {
+        var problems = new List<string>();
+        var data = SoldierData.Load(context.ContentDir, problems);
+        foreach (var problem in problems)
+        {
+            scene.Runtime.Log.Line($"Content: {problem}");
+        }
+
+        return new Roster(data, data.Level(scene.Runtime.Prefs.Read(SavedKeys.Difficulty)));
+    }
+
+    /// <summary>The grid soldiers walk on, baked from the level's colliders when the scene starts.</summary>
+    public static NavGrid NavigationGrid(Scene scene, Vector3 center, Vector2 size)
+    {
+        var grid = scene.Create(GridName).AddComponent<NavGrid>();
+        grid.center = center;
+        grid.size = size;
+        return grid;
+    }
+
+    /// <summary>An enemy soldier of the shooter kit (team Red) of the named kind, at the chosen difficulty.</summary>
+    public static GameObject Enemy(Scene scene, GameObject soldier, Roster roster, string kindName, GameObject? droppedGun, KillSlowMotion? slowMotion)
+    {
+        var kind = roster.Data.Kind(kindName);
+        var parts = Fighter(scene, soldier, kind, Team.Red, EnemyUniform, EnemyVest, EnemyHelmet);
+        var mind = soldier.AddComponent<EnemyAI>();
+        Arm(soldier, mind, parts, kind, roster.Level);
+        var damage = soldier.AddComponent<CharacterDamage>();
+        damage.hitPoints = kind.HitPoints;
+        damage.model = parts.Model;
+        damage.slowMotionChance = kind.SlowMotionChance;
+        damage.slowMotion = slowMotion;
+        soldier.AddComponent<pickupGun>().pickEnemyGun = droppedGun;
+        return soldier;
+    }
+
+    /// <summary>A squad soldier of the squad-AI kit on either side; only the red side plays at the chosen difficulty.</summary>
+    public static FormationFollower Squad(Scene scene, GameObject soldier, Roster roster, string kindName, Team team, GameObject? droppedGun)
+    {
+        var kind = roster.Data.Kind(kindName);
+        var blue = team == Team.Blue;
+        var parts = Fighter(scene, soldier, kind, team, blue ? SquadUniform : EnemyUniform, blue ? SquadVest : EnemyVest, blue ? SquadHelmet : EnemyHelmet);
+        var mind = soldier.AddComponent<FormationFollower>();
+        Arm(soldier, mind, parts, kind, blue ? new DifficultyLevel() : roster.Level);
+        var health = soldier.AddComponent<SoldierHealth>();
+        health.health = health.maxHealth = kind.HitPoints;
+        health.shields = health.maxShields = kind.Shields;
+        health.shieldRegenDelay = kind.ShieldRegenDelay;
+        health.shieldRegenRate = kind.ShieldRegenRate;
+        health.model = parts.Model;
+        soldier.AddComponent<pickupGun>().pickEnemyGun = droppedGun;
+        return mind;
+    }
+
+    /// <summary>Side, hit boxes, body, legs and the pose that moves them: what every soldier has.</summary>
+    private static SoldierModel.Parts Fighter(Scene scene, GameObject soldier, SoldierKind kind, Team team, Color32 uniform, Color32 vest, Color32 helmet)
+    {
+        soldier.AddComponent<CombatTarget>().Team = team;
+        var mover = soldier.AddComponent<SoldierMover>();
+        mover.walkSpeed = kind.WalkSpeed;
+        mover.runSpeed = kind.RunSpeed;
+
+        // The aim ray counts red hit boxes as enemies; the player's own squad must not turn the reticle red.
+        var hitTag = team == Team.Red ? HitBox.HitBoxTag : GameObject.Untagged;
+        var limbTag = team == Team.Red ? HitBox.FleshTag : GameObject.Untagged;
+        var head = Box(scene, soldier, HeadName, hitTag, kind.HeadMultiplier, new Vector3(0f, 1.66f, 0f)).AddComponent<SphereCollider>();
+        head.Radius = 0.16f;
+        var body = Box(scene, soldier, BodyName, hitTag, kind.BodyMultiplier, new Vector3(0f, 1.2f, 0f)).AddComponent<BoxCollider>();
+        body.Size = new Vector3(0.5f, 0.64f, 0.32f);
+        var legs = Box(scene, soldier, LegsName, limbTag, kind.LimbMultiplier, new Vector3(0f, 0.45f, 0f)).AddComponent<BoxCollider>();
+        legs.Size = new Vector3(0.42f, 0.9f, 0.28f);
+
+        var parts = SoldierModel.Build(scene, soldier.Transform, uniform, vest, helmet);
+        var pose = soldier.AddComponent<SoldierAnimator>();
+        pose.upper = parts.Upper;
+        pose.legLeft = parts.LegLeft;
+        pose.legRight = parts.LegRight;
+        pose.rifle = parts.Rifle;
+        pose.headBox = head.Transform;
+        pose.bodyBox = body.Transform;
+        return parts;
+    }
+
+    /// <summary>The rifle, the voice and the skill of a soldier's kind at a difficulty.</summary>
+    private static void Arm(GameObject soldier, SoldierMind mind, SoldierModel.Parts parts, SoldierKind kind, DifficultyLevel level)
+    {
+        var gun = soldier.AddComponent<SoldierGun>();
+        gun.damage = kind.Damage * level.Damage;
+        gun.shotInterval = kind.ShotInterval;
+        gun.range = kind.Range;
+        gun.magazine = kind.Magazine;
+        gun.reloadSeconds = kind.ReloadSeconds;
+        gun.burstMin = kind.BurstMin;
+        gun.burstMax = kind.BurstMax;
+        gun.burstPause = kind.BurstPause;
+        gun.muzzleFlash = parts.MuzzleFlash;
+        gun.shotSound = Sound(parts.Rifle.GameObject, ShotClip);
+        mind.skill = SoldierSkill.From(kind, level);
+        mind.voice = Sound(soldier, VoiceClip);
+    }
+
+    private static AudioSource Sound(GameObject holder, string clip)
+    {
+        var sound = holder.AddComponent<AudioSource>();
+        sound.Clip = clip;
+        sound.Spatial = true;
+        return sound;
+    }
+
+    private static GameObject Box(Scene scene, GameObject soldier, string name, string tag, float multiplier, Vector3 position)
+    {
+        var part = scene.Create(name, soldier.Transform);
+        part.Tag = tag;
+        part.Transform.LocalPosition = position;
+        part.AddComponent<HitBox>().Multiplier = multiplier;
+        return part;
+    }
+}
