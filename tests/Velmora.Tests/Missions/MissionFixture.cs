@@ -38,7 +38,7 @@ internal sealed class MissionFixture
         {
             Prefs = Prefs,
             Log = Log,
-            BuildList = [.. Scenes.Select(name => new SceneDefinition(name, name == "MainMenu" ? _ => { } : Build))],
+            BuildList = [.. Scenes.Select(name => new SceneDefinition(name, name == "MainMenu" ? _ => { } : scene => AddController(scene, stage => stage + 2)))],
             Seed = 1,
             RethrowComponentErrors = true,
         });
@@ -63,14 +63,15 @@ internal sealed class MissionFixture
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
 
-    private static void Build(Scene scene)
+    /// <summary>A mission controller with everything it touches wired to plain objects; the total of stage n is given.</summary>
+    public static GameManager AddController(Scene scene, Func<int, int> totalOf)
     {
         var delivery = scene.Create("Catalogue").AddComponent<LocalAssetDelivery>();
         var enemy = delivery.Register("enemy", scene.CreateTemplate("Enemy"));
         var manager = scene.Create("GameManager").AddComponent<GameManager>();
         var all = scene.Create("Allstages");
         manager.Allstages = all;
-        manager.enemiesnumbers = [.. Enumerable.Range(0, 26).Select(s => s + 2)];
+        manager.enemiesnumbers = [.. Enumerable.Range(0, 26).Select(totalOf)];
         manager.stages = [.. Enumerable.Range(0, 26).Select(s => scene.Create($"Stage{s}", all.Transform))];
         manager.playerpositions = [.. Enumerable.Range(0, 26).Select(s => Marker(scene, s))];
         manager.loadAssetAtPos = [.. Enumerable.Range(0, 20).Select(s => Loader(scene, enemy, manager.stages[s]))];
@@ -95,6 +96,8 @@ internal sealed class MissionFixture
         {
             hidden.SetActive(false);
         }
+
+        return manager;
     }
 
     private static GameObject Marker(Scene scene, int stage)
