@@ -58,7 +58,7 @@ def kinds(stage):
         return ["rifleman"]
     if stage < 16:
         return ["rifleman", "gunner"]
-    return ["rifleman", "gunner", "sniper"]
+    return ["gunner", "rifleman", "gunner"]
 
 
 def stage_table(spec, stage, rng):
