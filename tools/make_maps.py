@@ -78,12 +78,16 @@ def stage_table(spec, stage, rng):
         props.append({"kind": kind, "position": [round(x, 2), 0.0, round(z, 2)], "yaw": rng.choice([0, 15, 45, 90, 120])})
     total = enemy_total(stage) if stage != SURVIVAL else 6
     anchors = []
+    # Enemies hold the far half of the stage, 24 m or more from where the player starts, most of them
+    # looking elsewhere: the player has to find them before they find him.
     for i in range(total):
-        angle = rng.uniform(0, 2 * math.pi)
-        distance = rng.uniform(10, 38)
-        x, z = ox + math.cos(angle) * distance, oz + math.sin(angle) * distance
-        facing = math.degrees(math.atan2(start[0] - x, start[2] - z))
-        anchors.append([round(x, 2), 0.0, round(z, 2), round(facing, 1)])
+        ahead = rng.uniform(24, 60)
+        across = rng.uniform(-26, 26)
+        x = start[0] + forward[0] * ahead + forward[1] * across
+        z = start[2] + forward[1] * ahead - forward[0] * across
+        toward = math.degrees(math.atan2(start[0] - x, start[2] - z))
+        facing = toward if rng.random() < 0.3 else toward + rng.choice([90, 180, 270]) + rng.uniform(-30, 30)
+        anchors.append([round(x, 2), 0.0, round(z, 2), round(facing % 360, 1)])
     table = {"stage": stage, "enemies": enemy_total(stage), "origin": [ox, 0.0, oz],
              "start": {"position": start, "yaw": start_yaw}, "kinds": kinds(stage), "anchors": anchors, "props": props}
     if stage == 15:
