@@ -37,7 +37,7 @@ public static class RatingPanelBuilder
         Title(scene, panel.Transform, Heading, Prompt);
         stars.Stars = StarRow(scene, panel.Transform, stars);
         UiBuilder.Button(scene, "RateButton", panel.Transform, RateText, UiBuilder.BottomCenter, RateSize, RateOffset, stars, nameof(GiveStars.RateFun), Theme.ButtonStrong)
-            .Argument = OperationArgument.Of(context.Config.StoreUrl);
+            .Bind(stars, nameof(GiveStars.RateFun), context.Config.StoreUrl);
         stars.OkBtnLock = Lock(scene, panel.Transform);
         UiBuilder.Button(scene, "LaterButton", panel.Transform, LaterText, UiBuilder.BottomCenter, new Vector2(180f, 44f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close));
         stars.ThankPanel = ThankPanel(scene, panel.Transform);
