@@ -18,7 +18,7 @@ public static class DailyRewardsPanelBuilder
     public const string CloseText = "CLOSE";
     public const string OkText = "OK";
     private const float CardSpacing = 118f;
-    private static readonly Vector2 PanelSize = new(900f, 520f);
+    private static readonly Vector2 PanelSize = new(900f, 470f);
     private static readonly Vector2 CardSize = new(106f, 170f);
     private static readonly Vector2 ButtonSize = new(240f, 58f);
 
@@ -35,10 +35,10 @@ public static class DailyRewardsPanelBuilder
         title.Bold = true;
         title.Color = Theme.Accent;
         rewards.dayCards = Cards(scene, panel.Transform, package.Rewards);
-        rewards.nextReward = UiBuilder.Label(scene, "NextReward", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(800f, 40f), new Vector2(0f, 300f));
-        rewards.claimButton = UiBuilder.Button(scene, "ClaimButton", panel.Transform, DailyRewardsInterface.ClaimText, UiBuilder.BottomCenter, ButtonSize, new Vector2(-135f, -32f), package, nameof(DailyRewardsController.ClaimPrize), Theme.ButtonStrong);
+        rewards.nextReward = UiBuilder.Label(scene, "NextReward", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(800f, 40f), new Vector2(0f, 296f));
+        rewards.claimButton = UiBuilder.Button(scene, "ClaimButton", panel.Transform, DailyRewardsInterface.ClaimText, UiBuilder.BottomCenter, ButtonSize, new Vector2(-135f, -30f), package, nameof(DailyRewardsController.ClaimPrize), Theme.ButtonStrong);
         rewards.claimLabel = rewards.claimButton.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
-        UiBuilder.Button(scene, "DailyRewardsCloseButton", panel.Transform, CloseText, UiBuilder.BottomCenter, ButtonSize, new Vector2(135f, -32f), toggle, nameof(PanelToggle.Close));
+        UiBuilder.Button(scene, "DailyRewardsCloseButton", panel.Transform, CloseText, UiBuilder.BottomCenter, ButtonSize, new Vector2(135f, -30f), toggle, nameof(PanelToggle.Close));
         Popup(scene, holder.Transform, rewards);
         holder.AddComponent(rewards);
         scene.Create(nameof(IntegrationDailyRewards)).AddComponent(new IntegrationDailyRewards { rewards = package });
@@ -60,17 +60,18 @@ public static class DailyRewardsPanelBuilder
             var amount = UiBuilder.Label(scene, "Amount", tile.Transform, reward.Amount.ToString(CultureInfo.InvariantCulture), 24f, UiBuilder.TopCenter, new Vector2(100f, 30f), new Vector2(0f, 94f));
             amount.Bold = true;
             UiBuilder.Label(scene, "Unit", tile.Transform, reward.Unit, 16f, UiBuilder.TopCenter, new Vector2(100f, 24f), new Vector2(0f, 126f)).Color = Theme.TextDim;
-            card.ClaimedMark = Mark(scene, tile.Transform, "Claimed", "check", new Vector2(40f, 40f), UiBuilder.Center);
-            card.LockedMark = Mark(scene, tile.Transform, "Locked", "lock", new Vector2(22f, 22f), UiBuilder.TopRight);
+            card.ClaimedMark = Mark(scene, tile.Transform, "Claimed", "check");
+            card.LockedMark = Mark(scene, tile.Transform, "Locked", "lock");
             cards[i] = (DailyRewardCard)tile.AddComponent(card);
         }
 
         return cards;
     }
 
-    private static GameObject Mark(Scene scene, Transform tile, string name, string sprite, Vector2 size, Vector2 anchor)
+    /// <summary>A small corner badge: claimed or still locked.</summary>
+    private static GameObject Mark(Scene scene, Transform tile, string name, string sprite)
     {
-        var mark = UiBuilder.Rect(scene, name, tile, anchor, size, anchor == UiBuilder.Center ? Vector2.Zero : new Vector2(-6f, 6f));
+        var mark = UiBuilder.Rect(scene, name, tile, UiBuilder.BottomRight, new Vector2(20f, 20f), new Vector2(-6f, -6f));
         var image = UiBuilder.Image(mark, Theme.Text);
         image.Sprite = sprite;
         image.RaycastTarget = false;

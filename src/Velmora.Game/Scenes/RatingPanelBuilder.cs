@@ -81,7 +81,7 @@ public static class RatingPanelBuilder
     private static GameObject Lock(Scene scene, Transform panel)
     {
         var cover = UiBuilder.Rect(scene, "OkBtnLock", panel, UiBuilder.BottomCenter, RateSize, RateOffset);
-        UiBuilder.Image(cover, Theme.Backdrop with { A = 200 }, ImageShape.Rounded);
+        UiBuilder.Image(cover, Theme.Button, ImageShape.Rounded);
         var icon = UiBuilder.Rect(scene, "Lock", cover.Transform, UiBuilder.Center, new Vector2(30f, 30f));
         var image = UiBuilder.Image(icon, Theme.TextDim);
         image.Sprite = "lock";

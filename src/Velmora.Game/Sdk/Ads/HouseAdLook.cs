@@ -90,9 +90,9 @@ internal static class HouseAdLook
     private static void StandardBanner(Scene scene, Transform view, HouseAd ad)
     {
         Icon(scene, view, ad, new Vector2(38f, 38f), new Vector2(6f, 6f), UiBuilder.TopLeft);
-        var headline = UiBuilder.Label(scene, "Headline", view, ad.Headline, 17f, UiBuilder.TopLeft, new Vector2(190f, 24f), new Vector2(52f, 4f), TextAlignment.Left);
+        var headline = UiBuilder.Label(scene, "Headline", view, ad.Headline, 15f, UiBuilder.TopLeft, new Vector2(226f, 24f), new Vector2(52f, 5f), TextAlignment.Left);
         headline.Bold = true;
-        UiBuilder.Label(scene, "Action", view, ad.Action, 14f, UiBuilder.TopLeft, new Vector2(190f, 20f), new Vector2(52f, 27f), TextAlignment.Left);
+        UiBuilder.Label(scene, "Action", view, ad.Action, 13f, UiBuilder.TopLeft, new Vector2(226f, 20f), new Vector2(52f, 27f), TextAlignment.Left);
     }
 
     private static void MediumRectangle(Scene scene, Transform view, HouseAd ad)
