@@ -7,8 +7,6 @@ public sealed class ListenerList
 {
     private readonly List<(Component Target, string Operation)> _listeners = [];
 
-    public int Count => _listeners.Count;
-
     public void Add(Component target, string operation) => _listeners.Add((target, operation));
 
     /// <summary>Runs every listener; call it on the main thread, as the listeners touch game state.</summary>

@@ -62,8 +62,6 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
     /// <summary>Every ad event raised so far, once it has reached its listeners.</summary>
     internal Task EventsRaised => _events;
 
-    internal bool IsShowingFullScreen => _overlay is not null;
-
     /// <summary>The run's network, created (surviving every load) the first time it is asked for.</summary>
     public static HouseAdNetwork Ensure(Runtime runtime, AdSettings settings, string contentDir)
     {

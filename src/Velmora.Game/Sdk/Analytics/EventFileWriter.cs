@@ -27,8 +27,6 @@ internal sealed class EventFileWriter
         _log = log;
     }
 
-    public string Path => _path;
-
     /// <summary>Queues the line; never waits for the disk.</summary>
     public void Append(string line)
     {
@@ -105,7 +103,7 @@ internal sealed class EventFileWriter
 
     private StreamWriter Open()
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         return new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), s_utf8);
     }
 }

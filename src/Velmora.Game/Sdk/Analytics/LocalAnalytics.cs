@@ -22,8 +22,6 @@ public sealed class LocalAnalytics : Component, IAnalytics
 
     private LocalAnalytics(EventFileWriter writer) => _writer = writer;
 
-    public string EventsPath => _writer.Path;
-
     /// <summary>The run's service, created (surviving every load) the first time it is asked for.</summary>
     public static LocalAnalytics Ensure(Runtime runtime, string dataDir)
     {
