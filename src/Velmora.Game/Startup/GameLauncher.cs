@@ -6,6 +6,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
+using Velmora.Game.Sdk;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Sdk.Rewards;
 using Velmora.Game.State;
@@ -61,6 +62,7 @@ public static class GameLauncher
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
         DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
+        Localization.Ensure(runtime, context.ContentDir);
         var first = options.Scene ?? SceneCatalog.Splash;
         if (first != SceneCatalog.Splash)
         {
@@ -93,6 +95,8 @@ public static class GameLauncher
     {
         var problems = new List<string>();
         var context = CreateContext(new LaunchOptions(), problems);
+        var strings = StringTables.Load(context.ContentDir, problems);
+        strings.CheckKeys(problems);
         foreach (var (_, check) in DataFiles)
         {
             check(context.ContentDir, problems);
@@ -100,7 +104,7 @@ public static class GameLauncher
 
         foreach (var name in SceneNames)
         {
-            CheckScene(context, name, problems);
+            CheckScene(context, name, strings, problems);
         }
 
         foreach (var problem in problems)
@@ -109,12 +113,12 @@ public static class GameLauncher
         }
 
         output.WriteLine(problems.Count == 0
-            ? $"content: ok ({SceneNames.Count} scenes, {DataFiles.Length + 1} data files)"
+            ? $"content: ok ({SceneNames.Count} scenes, {1 + strings.FileCount + DataFiles.Length} data files)"
             : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
     }
 
-    private static void CheckScene(GameContext context, string name, List<string> problems)
+    private static void CheckScene(GameContext context, string name, StringTables strings, List<string> problems)
     {
         var log = new MemoryLog();
         var sceneContext = context with { Options = context.Options with { Scene = name } };
@@ -122,6 +126,7 @@ public static class GameLauncher
         {
             var runtime = CreateRuntime(sceneContext, new MemoryPreferences(), log, null, rethrowComponentErrors: true);
             Begin(runtime, sceneContext);
+            UnknownTextKeys(runtime, name, strings, problems);
             for (var i = 0; i < CheckFrames; i++)
             {
                 runtime.Step(CheckStep);
@@ -135,5 +140,17 @@ public static class GameLauncher
         }
 
         problems.AddRange(log.Lines.Where(l => l.StartsWith("Error:", StringComparison.Ordinal) || l.StartsWith("Operation:", StringComparison.Ordinal) || l.StartsWith("Timer:", StringComparison.Ordinal)).Select(l => $"scene {name}: {l}"));
+    }
+
+    /// <summary>Every keyed label of the scene, shown or hidden, names a key of the game's own string table.</summary>
+    private static void UnknownTextKeys(Runtime runtime, string scene, StringTables strings, List<string> problems)
+    {
+        var keyed = new List<LocalizedText>();
+        foreach (var root in runtime.Scenes.ActiveScene!.Roots)
+        {
+            root.GetComponentsInChildren(keyed, includeInactive: true);
+        }
+
+        problems.AddRange(keyed.Where(t => !strings.Has(t.Key)).Select(t => $"scene {scene}: {t.GameObject.Name} shows unknown text key \"{t.Key}\""));
     }
 }
