@@ -53,7 +53,7 @@ public static class DailyRewardsPanelBuilder
         {
             var offset = new Vector2((i - ((calendar.Count - 1) / 2f)) * CardSpacing, 104f);
             var tile = UiBuilder.Rect(scene, $"Day{i + 1}", panel, UiBuilder.TopCenter, CardSize, offset);
-            var card = new DailyRewardCard { Tile = UiBuilder.Image(tile, DailyRewardCard.LockedColor, ImageShape.Rounded) };
+            var card = new DailyRewardCard { Tile = UiBuilder.Image(tile, Theme.Button, ImageShape.Rounded) };
             var reward = calendar[i];
             UiBuilder.Label(scene, "Day", tile.Transform, $"DAY {i + 1}", 18f, UiBuilder.TopCenter, new Vector2(100f, 26f), new Vector2(0f, 8f)).Bold = true;
             Icon(scene, tile.Transform, reward.Picture, new Vector2(48f, 48f), new Vector2(0f, 40f));

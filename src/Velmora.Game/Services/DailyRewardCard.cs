@@ -2,14 +2,13 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.UI;
 using Velmora.Game.Platform;
+using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Services;
 
 /// <summary>One day of the calendar panel: its tile takes the day's state, and is redrawn only when that changes.</summary>
 public sealed class DailyRewardCard : Component
 {
-    public static readonly Color32 LockedColor = new(46, 58, 66, 255);
-    public static readonly Color32 ReadyColor = new(196, 128, 20, 255);
     public static readonly Color32 ClaimedColor = new(54, 110, 70, 255);
 
     public UiImage Tile = null!;
@@ -28,9 +27,9 @@ public sealed class DailyRewardCard : Component
         _shown = state;
         Tile.Color = state switch
         {
-            DailyRewardState.Ready => ReadyColor,
+            DailyRewardState.Ready => Theme.ButtonStrong,
             DailyRewardState.Claimed => ClaimedColor,
-            _ => LockedColor,
+            _ => Theme.Button,
         };
         ClaimedMark.SetActive(state == DailyRewardState.Claimed);
         LockedMark.SetActive(state == DailyRewardState.Locked);

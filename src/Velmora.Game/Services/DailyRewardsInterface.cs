@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.Platform;
+using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Services;
@@ -78,7 +79,7 @@ public sealed class DailyRewardsInterface : Component
 
         _shownNext = (canClaim, readyDay, minutes);
         claimButton.Interactable = canClaim;
-        claimButton.GetComponent<UiImage>()!.Color = canClaim ? DailyRewardCard.ReadyColor : DailyRewardCard.LockedColor;
+        claimButton.GetComponent<UiImage>()!.Color = canClaim ? Theme.ButtonStrong : Theme.Button;
         claimLabel.Text = canClaim ? ClaimText : ClaimedText;
         nextReward.Text = canClaim
             ? string.Format(CultureInfo.InvariantCulture, ReadyFormat, readyDay)

@@ -1,4 +1,5 @@
 using Velmora.Game.Platform;
+using Velmora.Game.Scenes;
 using Velmora.Game.Services;
 using Velmora.Game.State;
 using Velmora.Tests.Sdk;
@@ -64,7 +65,7 @@ public sealed class DailyRewardsTests
         Assert.Equal("Your day 2 reward is ready!", panel.nextReward.Text);
         Assert.True(panel.claimButton.Interactable);
         Assert.Equal(DailyRewardCard.ClaimedColor, panel.dayCards[0].Tile.Color);
-        Assert.Equal(DailyRewardCard.ReadyColor, panel.dayCards[1].Tile.Color);
+        Assert.Equal(Theme.ButtonStrong, panel.dayCards[1].Tile.Color);
     }
 
     /// <summary>A store whose package record says day 2 was claimed yesterday, so today's claim gives day 3.</summary>
