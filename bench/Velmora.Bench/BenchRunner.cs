@@ -11,6 +11,7 @@ internal static class BenchRunner
         ("prefs_write", PrefsWriteBenchmark.Run),
         ("menu", MenuBenchmark.Run),
         ("empty_window", EmptyWindowBenchmark.Run),
+        ("services_frame", ServicesFrameBenchmark.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)
