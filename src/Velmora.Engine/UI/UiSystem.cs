@@ -154,7 +154,7 @@ public sealed class UiSystem
         var elements = Layout(window).ToArray();
         foreach (var element in elements)
         {
-            if (element.Button is { Interactable: true } button && element.Clip.Contains(element.Rect.Center) && ButtonAt(element.Rect.Center, window) == button)
+            if (element.Button is { Interactable: true, Focusable: true } button && element.Clip.Contains(element.Rect.Center) && ButtonAt(element.Rect.Center, window) == button)
             {
                 found.Add((button, element.Rect.Center));
             }

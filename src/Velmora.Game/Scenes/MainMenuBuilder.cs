@@ -76,7 +76,7 @@ public static class MainMenuBuilder
         var quit = menu.ExitPanel!.GetComponent<PanelToggle>()!;
         UiBuilder.Button(scene, "QuitButton", column, QuitText, UiBuilder.TopLeft, MenuButton, new Vector2(0f, 280f), quit, nameof(PanelToggle.Open));
         var links = UiBuilder.Rect(scene, "Links", main, UiBuilder.BottomRight, new Vector2(560f, 50f), new Vector2(-30f, -24f)).Transform;
-        UiBuilder.Button(scene, "RateButton", links, RateText, UiBuilder.TopLeft, new Vector2(170f, 46f), Vector2.Zero, menu, nameof(MenuManager.RateUs), Theme.Panel);
+        UiBuilder.Button(scene, "RateUsButton", links, RateText, UiBuilder.TopLeft, new Vector2(170f, 46f), Vector2.Zero, menu, nameof(MenuManager.RateUs), Theme.Panel);
         UiBuilder.Button(scene, "MoreGamesButton", links, MoreGamesText, UiBuilder.TopLeft, new Vector2(190f, 46f), new Vector2(180f, 0f), menu, nameof(MenuManager.MoreGames), Theme.Panel);
         UiBuilder.Button(scene, "PrivacyButton", links, PrivacyText, UiBuilder.TopLeft, new Vector2(170f, 46f), new Vector2(380f, 0f), menu, nameof(MenuManager.Privacy), Theme.Panel);
         menu.grendade = UiBuilder.Rect(scene, "grendade", main, UiBuilder.BottomLeft, new Vector2(560f, 50f), new Vector2(70f, -24f));

@@ -64,13 +64,17 @@ public sealed class HouseAdNetworkTests
             var game = AdRun.Menu(s => s with { NoFillRate = 0.5f }, seed);
             game.WhenNetworkStarted();
             var ads = AdManager.instance!;
+
+            // The menu asks for its own top banner as it starts, while the network may still be starting.
+            game.Seconds(HouseAdNetwork.MaxLoadSeconds + 0.1f);
+            var before = game.Log.Lines.Count(l => l.StartsWith("HouseAds: ", StringComparison.Ordinal));
             for (var i = 0; i < 6; i++)
             {
                 ads.RequestBannerAdTop(0);
                 game.Seconds(HouseAdNetwork.MaxLoadSeconds + 0.1f);
             }
 
-            return [.. game.Log.Lines.Where(l => l.StartsWith("HouseAds: ", StringComparison.Ordinal))];
+            return [.. game.Log.Lines.Where(l => l.StartsWith("HouseAds: ", StringComparison.Ordinal)).Skip(before)];
         }
 
         var first = Loads(11);
@@ -103,6 +107,8 @@ public sealed class HouseAdNetworkTests
         var ads = game.WhenAdsLoaded();
         game.Runtime.Screen.WindowWidth = 2560;
         game.Runtime.Screen.WindowHeight = 1440;
+        ads.DestroyBannerAdTop();
+        game.FramesUntil(() => game.Banners().Count == 0);
         ads.RequestBannerAdMedium((int)AdPosition.BottomLeft);
         game.FramesUntil(() => game.Banners().Count == 1);
         Assert.Equal(new RectF(new Vector2(0f, 940f), new Vector2(600f, 500f)), LaidOut(game, 2560f, 1440f));

@@ -34,7 +34,7 @@ internal static class HouseAdLook
         UiBuilder.Image(view, ad.Color, ImageShape.Rounded);
         var click = view.AddComponent<HouseAdView>();
         click.Banner = banner;
-        view.AddComponent<UiButton>().Bind(click, nameof(HouseAdView.Open));
+        view.AddComponent<UiButton>().Bind(click, nameof(HouseAdView.Open)).Focusable = false;
         if (banner.Size.Height < AdSize.MediumRectangle.Height)
         {
             StandardBanner(scene, view.Transform, ad);
