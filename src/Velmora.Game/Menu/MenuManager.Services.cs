@@ -22,6 +22,15 @@ public sealed partial class MenuManager
         }
     }
 
+    /// <summary>The reward control: a rewarded ad watched to its end pays <see cref="GetReward"/>, once per ad.</summary>
+    public void rewardedads()
+    {
+        if (ServiceAccess.TryGetAds(out var ads))
+        {
+            ads.ShowRewardedAd(GetReward);
+        }
+    }
+
     public void Showintersitial() => ShowInterstitial();
 
     public void Interstital() => ShowInterstitial();

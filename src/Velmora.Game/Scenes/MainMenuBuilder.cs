@@ -57,6 +57,7 @@ public static class MainMenuBuilder
         var store = StorePanel(scene, canvas.Transform, menu);
         menu.ExitPanel = QuitDialog(scene, canvas.Transform, menu);
         MainPanel(scene, menu, settings, store);
+        MenuServicesBuilder.Build(scene, canvas.Transform, menu, context);
         LoadingScreenBuilder.Build(scene);
         scene.Create(nameof(MenuNavigation)).AddComponent<MenuNavigation>();
     }

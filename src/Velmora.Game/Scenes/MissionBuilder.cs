@@ -51,7 +51,7 @@ public static class MissionBuilder
 
         var rig = PlayerRigBuilder.Build<DeviceInput>(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, problems);
         HudBuilder.Build(scene, rig);
-        Wire(scene, manager, rig, table.Map);
+        Wire(scene, manager, rig, table.Map, context);
         Adjuster(scene);
         foreach (var problem in problems)
         {
@@ -197,14 +197,15 @@ public static class MissionBuilder
         return gun;
     }
 
-    private static void Wire(Scene scene, GameManager manager, PlayerRig rig, int map)
+    private static void Wire(Scene scene, GameManager manager, PlayerRig rig, int map, GameContext context)
     {
         manager.player = rig.Player.GameObject;
         manager.MainPlayer = rig.Player.GameObject;
         manager.fps_player = rig.Player;
         manager.fpsc = rig.Camera.GameObject;
         rig.Camera.GameObject.AddComponent<RadialBlur>().Enabled = false;
-        MissionPanelsBuilder.Build(scene, manager, map);
+        var panels = MissionPanelsBuilder.Build(scene, manager, map);
+        manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
         manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
         manager.CFpanel = scene.Create("CFpanel");
         manager.cutscene = scene.Create("cutscene");

@@ -21,7 +21,7 @@ internal static class ServicePanels
         var package = DailyRewardsController.Ensure(game.Runtime, game.Context.ContentDir);
         package.Clock = clock;
         package.Rewards = calendar ?? package.Rewards;
-        DailyRewardsPanelBuilder.Build(game.Runtime.Scenes.ActiveScene!, game.Canvas(), game.Context).Open();
+        game.Press("DailyRewardButton");
         game.Frames();
         return (game, package);
     }
