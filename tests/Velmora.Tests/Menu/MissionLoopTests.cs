@@ -53,4 +53,26 @@ public sealed class MissionLoopTests
         Assert.True(menu.Unlockbtn[1].ActiveSelf);
         Assert.True(menu.Unlockbtn[1].Transform.GetChild(1).GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_bought_and_equipped_m4_is_in_hand_in_the_next_mission()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("FirstTime", 1);
+        prefs.SetInt("cash", 2600);
+        var game = GameFixture.Start(SceneCatalog.MainMenu, prefs);
+        game.Frames();
+        game.Press("PlayButton");
+        game.Frames();
+        game.Press("NextGun");
+        game.Press("BuyGun");
+        game.Press("GunEquiped");
+        Assert.Equal((1, 600), (prefs.Read(SavedKeys.GunOwned(1)), prefs.Read(SavedKeys.Cash)));
+        game.Press(MissionMapBuilder.StoryText);
+        game.Press("Map1");
+        game.Press("Level0");
+        Until(game, () => game.SceneName == SceneCatalog.IndustryScene, 20f);
+        var weapons = game.Component<Velmora.Game.Kits.Shooter.PlayerWeapons>();
+        Until(game, () => weapons.CurrentWeapon?.weaponNumber == Velmora.Game.Weapons.LoadoutSlots.M4, 5f);
+    }
 }
