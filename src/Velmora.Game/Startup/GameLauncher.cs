@@ -6,6 +6,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
+using Velmora.Game.Sdk;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Startup;
@@ -49,6 +50,7 @@ public static class GameLauncher
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
         DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
+        Localization.Ensure(runtime, context.ContentDir);
         runtime.Start(options.Scene ?? SceneCatalog.Splash);
     }
 
@@ -75,9 +77,11 @@ public static class GameLauncher
     {
         var problems = new List<string>();
         var context = CreateContext(new LaunchOptions(), problems);
+        var strings = StringTables.Load(context.ContentDir, problems);
+        strings.CheckKeys(problems);
         foreach (var name in SceneNames)
         {
-            CheckScene(context, name, problems);
+            CheckScene(context, name, strings, problems);
         }
 
         foreach (var problem in problems)
@@ -86,12 +90,12 @@ public static class GameLauncher
         }
 
         output.WriteLine(problems.Count == 0
-            ? $"content: ok ({SceneNames.Count} scenes, 1 data file)"
+            ? $"content: ok ({SceneNames.Count} scenes, {1 + strings.FileCount} data files)"
             : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
     }
 
-    private static void CheckScene(GameContext context, string name, List<string> problems)
+    private static void CheckScene(GameContext context, string name, StringTables strings, List<string> problems)
     {
         var log = new MemoryLog();
         var sceneContext = context with { Options = context.Options with { Scene = name } };
@@ -99,6 +103,7 @@ public static class GameLauncher
         {
             var runtime = CreateRuntime(sceneContext, new MemoryPreferences(), log, null, rethrowComponentErrors: true);
             Begin(runtime, sceneContext);
+            UnknownTextKeys(runtime, name, strings, problems);
             for (var i = 0; i < CheckFrames; i++)
             {
                 runtime.Step(CheckStep);
@@ -112,5 +117,17 @@ public static class GameLauncher
         }
 
         problems.AddRange(log.Lines.Where(l => l.StartsWith("Error:", StringComparison.Ordinal) || l.StartsWith("Operation:", StringComparison.Ordinal) || l.StartsWith("Timer:", StringComparison.Ordinal)).Select(l => $"scene {name}: {l}"));
+    }
+
+    /// <summary>Every keyed label of the scene, shown or hidden, names a key of the game's own string table.</summary>
+    private static void UnknownTextKeys(Runtime runtime, string scene, StringTables strings, List<string> problems)
+    {
+        var keyed = new List<LocalizedText>();
+        foreach (var root in runtime.Scenes.ActiveScene!.Roots)
+        {
+            root.GetComponentsInChildren(keyed, includeInactive: true);
+        }
+
+        problems.AddRange(keyed.Where(t => !strings.Has(t.Key)).Select(t => $"scene {scene}: {t.GameObject.Name} shows unknown text key \"{t.Key}\""));
     }
 }
