@@ -4,6 +4,7 @@ using Velmora.Engine.Application;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
@@ -79,6 +80,7 @@ public static class GameLauncher
         var context = CreateContext(new LaunchOptions(), problems);
         var strings = StringTables.Load(context.ContentDir, problems);
         strings.CheckKeys(problems);
+        PlayerRigBuilder.CheckWeapons(WeaponTable.Load(context.ContentDir, problems), problems);
         foreach (var name in SceneNames)
         {
             CheckScene(context, name, strings, problems);
@@ -90,7 +92,7 @@ public static class GameLauncher
         }
 
         output.WriteLine(problems.Count == 0
-            ? $"content: ok ({SceneNames.Count} scenes, {1 + strings.FileCount} data files)"
+            ? $"content: ok ({SceneNames.Count} scenes, {2 + strings.FileCount} data files)"
             : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
     }
