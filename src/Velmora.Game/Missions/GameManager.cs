@@ -1,12 +1,17 @@
 using System.Collections;
+using System.Globalization;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
+using Velmora.Game.Platform;
+using Velmora.Game.Services;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
 /// <summary>The mission controller. Owns the counters the kit hooks and the controller share.</summary>
 public sealed partial class GameManager : Component
 {
+    public const string FailTag = "GP_Fail";
     private const float FailPanelDelaySeconds = 1f;
 
     /// <summary>Enemies still to kill in the current stage.</summary>
@@ -33,7 +38,10 @@ public sealed partial class GameManager : Component
     /// <summary>The mission-failed panel.</summary>
     public GameObject failpaenl = null!;
 
-    /// <summary>The mission is lost: the controls go, and a second later the failed panel shows over a stopped game.</summary>
+    /// <summary>
+    /// The mission is lost: the controls go, and a second later the failed panel shows over a stopped game, with
+    /// an ad break and the failure reported.
+    /// </summary>
     public IEnumerator ShowFail()
     {
         map.SetActive(false);
@@ -41,5 +49,16 @@ public sealed partial class GameManager : Component
         yield return new WaitForSeconds(FailPanelDelaySeconds);
         failpaenl.SetActive(true);
         Time.TimeScale = 0f;
+        if (ServiceAccess.TryGetAds(out var ads))
+        {
+            ads.ShowInterstitialAd();
+            ads.DestroyBannerAdTop();
+            ads.RequestBannerAdMedium((int)AdPosition.BottomLeft);
+        }
+
+        if (ServiceAccess.AnalyticsReady)
+        {
+            CustomAnalytics.logLevelStarted(FailTag, Prefs.Read(SavedKeys.Selectedlevel).ToString(CultureInfo.InvariantCulture));
+        }
     }
 }

@@ -14,6 +14,7 @@ public static class SplashBuilder
 
     public static void Build(Scene scene, GameContext context)
     {
+        ServicesBuilder.Build(scene, context);
         Backdrop.Build(scene, OrbitSpeed);
         var canvas = UiBuilder.Canvas(scene, "SplashCanvas");
         var splash = scene.Create("SplashScript").AddComponent<SplashScript>();

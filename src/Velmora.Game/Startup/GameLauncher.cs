@@ -8,6 +8,8 @@ using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
+using Velmora.Game.Sdk.Ads;
+using Velmora.Game.Sdk.Rewards;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Startup;
@@ -21,13 +23,21 @@ public static class GameLauncher
     private const int CheckFrames = 3;
     private const float CheckStep = 1f / 60f;
 
+    /// <summary>The data files besides the settings file, each with its reader.</summary>
+    private static readonly (string Name, Action<string, List<string>> Check)[] DataFiles =
+    [
+        (HouseAdCatalogue.FileName, (dir, problems) => HouseAdCatalogue.Load(dir, problems)),
+        (RewardCalendar.FileName, (dir, problems) => RewardCalendar.Load(dir, problems)),
+        (WeaponTable.FileName, (dir, problems) => PlayerRigBuilder.CheckWeapons(WeaponTable.Load(dir, problems), problems)),
+    ];
+
     public static IReadOnlyList<string> SceneNames => SceneCatalog.Names;
 
     public static GameContext CreateContext(LaunchOptions options, List<string>? problems = null)
     {
         var contentDir = GameContext.DefaultContentDir;
         var config = GameConfig.Load(contentDir, problems ?? []);
-        return new GameContext(options, config, contentDir);
+        return new GameContext(options, config, contentDir) { DataDir = DataDirectory.Resolve(options.DataDir) };
     }
 
     public static Runtime CreateRuntime(GameContext context, IPreferences prefs, ILog log, IAudioBackend? audio, bool rethrowComponentErrors = false, IUrlOpener? opener = null) =>
@@ -42,7 +52,10 @@ public static class GameLauncher
             RethrowComponentErrors = rethrowComponentErrors,
         });
 
-    /// <summary>Sets the mission identity as the menu would, creates the run's services, then loads the first scene.</summary>
+    /// <summary>
+    /// Sets the mission identity as the menu would, creates the run's services, then loads the first scene. The splash
+    /// places the ad manager and the analytics starter itself; a run started in another scene gets them first.
+    /// </summary>
     public static void Begin(Runtime runtime, GameContext context)
     {
         var options = context.Options;
@@ -52,7 +65,13 @@ public static class GameLauncher
         DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
         Localization.Ensure(runtime, context.ContentDir);
-        runtime.Start(options.Scene ?? SceneCatalog.Splash);
+        var first = options.Scene ?? SceneCatalog.Splash;
+        if (first != SceneCatalog.Splash)
+        {
+            ServicesBuilder.Build(runtime.Scenes.Survivors, context);
+        }
+
+        runtime.Start(first);
     }
 
     public static string ResultLine(Runtime runtime)
@@ -80,7 +99,11 @@ public static class GameLauncher
         var context = CreateContext(new LaunchOptions(), problems);
         var strings = StringTables.Load(context.ContentDir, problems);
         strings.CheckKeys(problems);
-        PlayerRigBuilder.CheckWeapons(WeaponTable.Load(context.ContentDir, problems), problems);
+        foreach (var (_, check) in DataFiles)
+        {
+            check(context.ContentDir, problems);
+        }
+
         foreach (var name in SceneNames)
         {
             CheckScene(context, name, strings, problems);
@@ -92,7 +115,7 @@ public static class GameLauncher
         }
 
         output.WriteLine(problems.Count == 0
-            ? $"content: ok ({SceneNames.Count} scenes, {2 + strings.FileCount} data files)"
+            ? $"content: ok ({SceneNames.Count} scenes, {1 + strings.FileCount + DataFiles.Length} data files)"
             : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
     }
