@@ -40,8 +40,11 @@ public static class RangeBuilder
     // Lane positions across and distances down range of the pop-up targets.
     private static readonly Vector2[] TargetSpots =
     [
-        new(-6f, 10f), new(-2f, 25f), new(2f, 50f), new(6f, 80f), new(-4f, 15f), new(4f, 35f), new(0f, 65f), new(-1f, 100f),
+        new(0f, 10f), new(-6f, 25f), new(6f, 50f), new(0f, 80f), new(-6f, 12f), new(6f, 20f), new(0f, 40f), new(0f, 100f),
     ];
+
+    // Low walls between the three lanes, across the range.
+    private static readonly float[] Dividers = [-9f, -3f, 3f, 9f];
 
     private static readonly float[] MarkerDistances = [10f, 25f, 50f, 80f, 100f];
 
@@ -100,7 +103,7 @@ public static class RangeBuilder
     private static void FiringLine(Scene scene)
     {
         Props.Block(scene, null, "Bench", new Vector3(0f, 0.42f, 0.6f), new Vector3(18f, 0.84f, 0.6f), Timber, texture: "planks");
-        for (var x = -8f; x <= 8f; x += 4f)
+        foreach (var x in Dividers)
         {
             Props.Block(scene, null, $"Divider{x}", new Vector3(x, 0.6f, 4f), new Vector3(0.15f, 1.2f, 6f), Concrete);
         }

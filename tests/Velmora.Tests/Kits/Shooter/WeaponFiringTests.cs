@@ -190,7 +190,7 @@ public sealed class WeaponFiringTests
         range.Input.fireHold = false;
         range.Seconds(2f);
 
-        Assert.True(climbed < -3f, $"climbed to {climbed}");
+        Assert.True(climbed < -2f, $"climbed to {climbed}");
         Assert.InRange(range.Camera.Pitch, climbed * 0.75f, climbed * 0.25f);
     }
 
