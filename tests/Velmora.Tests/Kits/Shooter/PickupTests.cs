@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Kits.Shooter;
+using Velmora.Game.Scenes;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Tests.Kits.Shooter;
@@ -45,6 +47,21 @@ public sealed class PickupTests
         range.Seconds(5.5f);
         Assert.False(crate.Waiting);
         Assert.True(crate.visual.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_gun_dropped_at_the_players_feet_refills_the_shop_gun()
+    {
+        GameObject dropped = null!;
+        var range = new ShooterScene(scene => dropped = PickupBuilder.DroppedGun(scene));
+        var ak = range.Arm(LoadoutSlots.Ak47);
+        ak.reserve = 0;
+
+        var copy = range.Fixture.Runtime.Instantiate(dropped, new Vector3(0.5f, 0f, 0.5f), Quaternion.Identity);
+        range.Frames(3);
+
+        Assert.Equal(2 * ak.stats.Magazine, ak.reserve);
+        Assert.True(copy.IsDestroyed);
     }
 
     [Fact]
