@@ -48,6 +48,15 @@ public static class PlayerRigBuilder
         (LoadoutSlots.Grenade, WeaponModels.Grenade, WeaponKind.Grenade),
     ];
 
+    /// <summary>Tells every weapon of the list that the table lacks or gets wrong.</summary>
+    public static void CheckWeapons(WeaponTable table, List<string> problems)
+    {
+        foreach (var (_, name, _) in Arsenal)
+        {
+            table.For(name, problems);
+        }
+    }
+
     /// <summary>Places the player at <paramref name="feet"/>, turned by <paramref name="yaw"/> degrees; weapon table faults go to <paramref name="problems"/>.</summary>
     public static PlayerRig Build<TInput>(Scene scene, WeaponTable table, Vector3 feet, float yaw, List<string> problems)
         where TInput : InputRecord, new()

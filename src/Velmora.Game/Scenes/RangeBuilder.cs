@@ -23,7 +23,7 @@ public static class RangeBuilder
     public const string LeaveText = "MAIN MENU";
     public const string PausedText = "PAUSED";
 
-    private const float RackRespawnSeconds = 8f;
+    private const float CrateRespawnSeconds = 8f;
     private static readonly Vector3 Start = new(0f, 0f, -4f);
 
     private static readonly Color32 Grass = new(92, 112, 66);
@@ -33,15 +33,17 @@ public static class RangeBuilder
     private static readonly Color32 Paint = new(230, 224, 210);
     private static readonly Color32 Bullseye = new(200, 40, 36);
     private static readonly Color32 Post = new(60, 60, 62);
-    private static readonly Color32 CrateGreen = new(96, 104, 60);
     private static readonly Color32 Sandbag = new(160, 142, 104);
     private static readonly Color32 Barrel = new(150, 60, 40);
 
     // Lane positions across and distances down range of the pop-up targets.
     private static readonly Vector2[] TargetSpots =
     [
-        new(-6f, 10f), new(-2f, 25f), new(2f, 50f), new(6f, 80f), new(-4f, 15f), new(4f, 35f), new(0f, 65f), new(-1f, 100f),
+        new(0f, 10f), new(-6f, 25f), new(6f, 50f), new(0f, 80f), new(-6f, 12f), new(6f, 20f), new(0f, 40f), new(0f, 100f),
     ];
+
+    // Low walls between the three lanes, across the range.
+    private static readonly float[] Dividers = [-9f, -3f, 3f, 9f];
 
     private static readonly float[] MarkerDistances = [10f, 25f, 50f, 80f, 100f];
 
@@ -100,7 +102,7 @@ public static class RangeBuilder
     private static void FiringLine(Scene scene)
     {
         Props.Block(scene, null, "Bench", new Vector3(0f, 0.42f, 0.6f), new Vector3(18f, 0.84f, 0.6f), Timber, texture: "planks");
-        for (var x = -8f; x <= 8f; x += 4f)
+        foreach (var x in Dividers)
         {
             Props.Block(scene, null, $"Divider{x}", new Vector3(x, 0.6f, 4f), new Vector3(0.15f, 1.2f, 6f), Concrete);
         }
@@ -172,44 +174,13 @@ public static class RangeBuilder
         {
             if (kind is WeaponKind.Gun or WeaponKind.Grenade)
             {
-                Rack(scene, new Vector3(x, 0f, -11.5f), slot, name, table.For(name, problems).DisplayName);
+                PickupBuilder.Rack(scene, new Vector3(x, 0f, -11.5f), slot, name, TakePrompt + table.For(name, problems).DisplayName);
                 x += 3f;
             }
         }
 
-        Crate(scene, new Vector3(-11f, 0f, -2f));
-        Crate(scene, new Vector3(11f, 0f, -2f));
-    }
-
-    private static void Rack(Scene scene, Vector3 at, int slot, string weapon, string shown)
-    {
-        var rack = scene.Create($"Rack {weapon}");
-        rack.Transform.Position = at;
-        Props.Block(scene, rack.Transform, "Table", new Vector3(0f, 0.45f, 0f), new Vector3(2f, 0.9f, 0.9f), Timber, texture: "planks");
-        var lying = WeaponModels.Lying(scene, weapon, rack.Transform);
-        lying.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f);
-        lying.Transform.LocalEulerAngles = new Vector3(0f, 90f, 90f);
-        lying.Transform.LocalScale = new Vector3(1.6f);
-        var trigger = rack.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2.4f, 2.2f, 3.2f);
-        trigger.Center = new Vector3(0f, 1.1f, 1.2f);
-        var stand = rack.AddComponent<WeaponRack>();
-        stand.weaponNumber = slot;
-        stand.prompt = TakePrompt + shown;
-    }
-
-    private static void Crate(Scene scene, Vector3 at)
-    {
-        var crate = scene.Create("AmmoCrate");
-        crate.Transform.Position = at;
-        var visual = Props.Block(scene, crate.Transform, "Box", new Vector3(0f, 0.35f, 0f), new Vector3(1f, 0.7f, 0.6f), CrateGreen, texture: "planks");
-        Props.Shape(scene, visual.Transform, "Band", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.02f, 0.2f, 1.02f), Paint);
-        crate.AddComponent<SphereCollider>().IsTrigger = true;
-        crate.GetComponent<SphereCollider>()!.Radius = 1.3f;
-        var pickup = crate.AddComponent<AmmoPickup>();
-        pickup.visual = visual;
-        pickup.respawnSeconds = RackRespawnSeconds;
+        PickupBuilder.Crate(scene, new Vector3(-11f, 0f, -2f), CrateRespawnSeconds);
+        PickupBuilder.Crate(scene, new Vector3(11f, 0f, -2f), CrateRespawnSeconds);
     }
 
     /// <summary>The tally, the help, the pause panel and the keeper that runs them.</summary>

@@ -4,6 +4,7 @@ using Velmora.Engine.Application;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Menu;
 using Velmora.Game.Missions;
@@ -30,7 +31,7 @@ public static class GameLauncher
         (HouseAdCatalogue.FileName, (dir, problems) => HouseAdCatalogue.Load(dir, problems)),
         (RewardCalendar.FileName, (dir, problems) => RewardCalendar.Load(dir, problems)),
         (SoldierData.FileName, (dir, problems) => SoldierData.Load(dir, problems)),
-        (Kits.Shooter.WeaponTable.FileName, (dir, problems) => Kits.Shooter.WeaponTable.Load(dir, problems)),
+        (WeaponTable.FileName, (dir, problems) => PlayerRigBuilder.CheckWeapons(WeaponTable.Load(dir, problems), problems)),
         (Weapons.GunShopTable.FileName, (dir, problems) => Weapons.GunShopTable.Load(dir, problems)),
         (MenuContent.ObjectivesFile, (dir, problems) => MenuContent.LoadObjectives(dir, problems)),
         (SceneCatalog.IndustryScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.IndustryScene, problems)),

@@ -15,7 +15,7 @@ public sealed class CameraControl : Component
     public const float PitchLimit = 88f;
 
     // Share of each round's climb that stays in the aim; the rest settles back.
-    private const float KeptClimb = 0.35f;
+    private const float KeptClimb = 0.25f;
     private const float KickSettle = 9f;
     private const float DipSettle = 7f;
     private const float HeadRadius = 0.2f;

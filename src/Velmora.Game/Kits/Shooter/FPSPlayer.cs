@@ -55,7 +55,7 @@ public sealed partial class FPSPlayer : Component, IDamageable
     public float gravity = 19f;
     public float standingHeight = 1.8f;
     public float crouchingHeight = 1.15f;
-    public float proneHeight = 0.6f;
+    public float proneHeight = 0.7f;
 
     /// <summary>Metres per second the player rises or sinks between postures.</summary>
     public float postureSpeed = 3.5f;
@@ -113,7 +113,8 @@ public sealed partial class FPSPlayer : Component, IDamageable
     /// <summary>Speed along the ground over walking speed: 0 standing still, about 1 walking.</summary>
     public float MoveShare => new Vector2(_velocity.X, _velocity.Z).Length() / walkSpeed;
 
-    public Vector3 Velocity => _velocity;
+    /// <summary>How the player moved over the last frame, as the motor let him.</summary>
+    public Vector3 Velocity => _motor.Velocity;
 
     /// <summary>
     /// The record the player and his weapons read: none while restarting, and none while the clock is stopped or

@@ -137,6 +137,16 @@ public sealed partial class PlayerWeapons : Component
         }
 
         LeaveEmptyGrenade();
+    }
+
+    /// <summary>The HUD shows the frame's outcome, after every weapon has had its turn.</summary>
+    protected override void LateUpdate()
+    {
+        if (_player.Dead)
+        {
+            return;
+        }
+
         ShowRounds();
         ShowScope();
         HideHitMarker();

@@ -152,8 +152,9 @@ public sealed class WeaponBehavior : Component
         }
         else
         {
+            // A trigger held through a switch is no press: a semi-automatic waits for the next pull.
             Aiming = false;
-            _lastTrigger = false;
+            _lastTrigger = _player.Record?.fireHold ?? false;
         }
     }
 
