@@ -13,6 +13,7 @@ public sealed class SceneManager
     private readonly List<SceneDefinition> _buildList;
     private readonly List<Core.GameObject> _survivorsOfLoadingScene = [];
     private int? _pendingIndex;
+    private SteppedLoad? _stepped;
 
     internal SceneManager(Runtime runtime, IEnumerable<SceneDefinition> buildList)
     {
@@ -28,7 +29,13 @@ public sealed class SceneManager
     /// <summary>Objects marked to survive scene loads live here.</summary>
     public Scene Survivors { get; }
 
-    public bool IsLoadPending => _pendingIndex is not null;
+    public bool IsLoadPending => _pendingIndex is not null || _stepped is not null;
+
+    /// <summary>How long a stepped load may build per frame before the frame goes on.</summary>
+    public TimeSpan StepBudget { get; set; } = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>The scene being built in steps, if any.</summary>
+    public SceneLoading? Loading => _stepped?.Handle;
 
     public event Action<Scene>? Loaded;
 
@@ -57,6 +64,23 @@ public sealed class SceneManager
 
     public void ReloadScene() => LoadScene(ActiveScene?.BuildIndex ?? 0);
 
+    /// <summary>
+    /// Builds the named scene a little each frame, after the frame's own work, while the scene showing goes on
+    /// (a loading screen draws the progress); then swaps it in. A direct load asked for meanwhile wins.
+    /// </summary>
+    public SceneLoading LoadSceneInSteps(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            throw new ArgumentException($"No scene named \"{name}\" in the build list", nameof(name));
+        }
+
+        Abandon();
+        _stepped = new SteppedLoad(index, new SceneLoading(name));
+        return _stepped.Handle;
+    }
+
     /// <summary>Every loaded scene: the survivors first, then the scene showing.</summary>
     public IEnumerable<Scene> AllScenes()
     {
@@ -69,25 +93,33 @@ public sealed class SceneManager
 
     internal void ApplyPendingLoad()
     {
-        if (_pendingIndex is not { } index)
+        if (_pendingIndex is { } index)
         {
-            return;
+            Abandon();
+            LoadNow(index);
         }
-
-        _pendingIndex = null;
-        Unload();
-        Build(index);
+        else if (_stepped is not null)
+        {
+            ContinueStepped(_stepped);
+        }
     }
 
     internal void LoadNow(int buildIndex)
     {
         _pendingIndex = null;
         Unload();
-        Build(buildIndex);
+        var scene = NewScene(buildIndex);
+        ActiveScene = scene;
+        foreach (var _ in _buildList[buildIndex].BuildSteps(scene))
+        {
+        }
+
+        Show(scene);
     }
 
     internal void UnloadAll()
     {
+        Abandon();
         Unload();
         foreach (var root in Survivors.Roots.ToArray())
         {
@@ -143,17 +175,71 @@ public sealed class SceneManager
         ActiveScene = null;
     }
 
-    private void Build(int index)
+    private Scene NewScene(int index) => new(_runtime, _buildList[index].Name, index) { IsLoading = true };
+
+    private void ContinueStepped(SteppedLoad load)
     {
-        var definition = _buildList[index];
-        var scene = new Scene(_runtime, definition.Name, index) { IsLoading = true };
-        ActiveScene = scene;
-        definition.Build(scene);
+        load.Scene ??= NewScene(load.Index);
+        load.Steps ??= _buildList[load.Index].BuildSteps(load.Scene).GetEnumerator();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        do
+        {
+            if (!load.Steps.MoveNext())
+            {
+                _stepped = null;
+                load.Steps.Dispose();
+                load.Handle.Progress = 1f;
+                load.Handle.IsDone = true;
+                Show(load.Scene);
+                return;
+            }
+
+            load.Handle.Progress = Math.Clamp(load.Steps.Current, load.Handle.Progress, 1f);
+        }
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(started) < StepBudget);
+    }
+
+    /// <summary>Drops a half-built stepped scene: its objects never woke, so they simply go.</summary>
+    private void Abandon()
+    {
+        if (_stepped is not { } load)
+        {
+            return;
+        }
+
+        _stepped = null;
+        load.Steps?.Dispose();
+        load.Handle.IsAbandoned = true;
+        if (load.Scene is { } scene)
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                _runtime.Lifecycle.DestroyNow(root);
+            }
+
+            foreach (var template in scene.Templates)
+            {
+                _runtime.Lifecycle.DestroyNow(template);
+            }
+        }
+
+        _survivorsOfLoadingScene.Clear();
+    }
+
+    /// <summary>The old scene goes (if it has not yet), the built one shows and all its objects wake together.</summary>
+    private void Show(Scene scene)
+    {
+        if (ActiveScene != scene)
+        {
+            Unload();
+            ActiveScene = scene;
+        }
+
         scene.IsLoading = false;
         var roots = scene.Roots.ToArray();
         MoveSurvivorsOfLoadingScene();
         _runtime.Time.MarkSceneStart();
-        _runtime.Log.Line(string.Create(CultureInfo.InvariantCulture, $"Scene: loaded {definition.Name} (build index {index}) at {_runtime.Time.ScaledTime:0.00} s"));
+        _runtime.Log.Line(string.Create(CultureInfo.InvariantCulture, $"Scene: loaded {scene.Name} (build index {scene.BuildIndex}) at {_runtime.Time.ScaledTime:0.00} s"));
         foreach (var root in roots)
         {
             _runtime.Lifecycle.WakeTree(root);
@@ -170,5 +256,16 @@ public sealed class SceneManager
         }
 
         _survivorsOfLoadingScene.Clear();
+    }
+
+    private sealed class SteppedLoad(int index, SceneLoading handle)
+    {
+        public int Index { get; } = index;
+
+        public SceneLoading Handle { get; } = handle;
+
+        public Scene? Scene { get; set; }
+
+        public IEnumerator<float>? Steps { get; set; }
     }
 }

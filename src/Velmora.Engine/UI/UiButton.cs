@@ -2,38 +2,32 @@ using Velmora.Engine.Core;
 
 namespace Velmora.Engine.UI;
 
-/// <summary>An on-screen control bound to a component operation with at most one integer or text argument.</summary>
+/// <summary>
+/// An on-screen control bound to component operations, each with at most one integer or text argument; a press
+/// calls them in the order they were bound (a map button both sets the map and opens its panel).
+/// </summary>
 public sealed class UiButton : Component
 {
-    public Component? Target { get; set; }
+    private readonly List<OperationBinding> _bindings = [];
 
-    public string? Operation { get; set; }
-
-    public OperationArgument Argument { get; set; } = OperationArgument.None;
+    public IReadOnlyList<OperationBinding> Bindings => _bindings;
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>Code that wants to hear every press (a click sound) without being the bound operation.</summary>
     public event Action<UiButton>? Clicked;
 
-    public void Bind(Component target, string operation)
-    {
-        Target = target;
-        Operation = operation;
-        Argument = OperationArgument.None;
-    }
+    /// <summary>Binds the control to this one operation, replacing what it called before.</summary>
+    public UiButton Bind(Component target, string operation) => Rebind(new(target, operation, OperationArgument.None));
 
-    public void Bind(Component target, string operation, int argument)
-    {
-        Bind(target, operation);
-        Argument = OperationArgument.Of(argument);
-    }
+    public UiButton Bind(Component target, string operation, int argument) => Rebind(new(target, operation, OperationArgument.Of(argument)));
 
-    public void Bind(Component target, string operation, string argument)
-    {
-        Bind(target, operation);
-        Argument = OperationArgument.Of(argument);
-    }
+    public UiButton Bind(Component target, string operation, string argument) => Rebind(new(target, operation, OperationArgument.Of(argument)));
+
+    /// <summary>Adds one more operation, called after those already bound.</summary>
+    public UiButton AlsoBind(Component target, string operation) => Add(new(target, operation, OperationArgument.None));
+
+    public UiButton AlsoBind(Component target, string operation, int argument) => Add(new(target, operation, OperationArgument.Of(argument)));
 
     /// <summary>Presses the control, as a click on it does.</summary>
     public void Click()
@@ -44,9 +38,21 @@ public sealed class UiButton : Component
         }
 
         Clicked?.Invoke(this);
-        if (Target is not null && Operation is not null)
+        foreach (var binding in _bindings.ToArray())
         {
-            Runtime.CallOperation(Target, Operation, Argument);
+            Runtime.CallOperation(binding.Target, binding.Operation, binding.Argument);
         }
+    }
+
+    private UiButton Rebind(OperationBinding binding)
+    {
+        _bindings.Clear();
+        return Add(binding);
+    }
+
+    private UiButton Add(OperationBinding binding)
+    {
+        _bindings.Add(binding);
+        return this;
     }
 }

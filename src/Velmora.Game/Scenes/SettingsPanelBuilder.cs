@@ -90,9 +90,9 @@ public static class SettingsPanelBuilder
     {
         RowLabel(scene, panel, row, text);
         var y = RowY(row);
-        UiBuilder.Button(scene, text + " -", panel, "−", UiBuilder.TopLeft, SmallButton, new Vector2(ControlX, y), target, operation).Argument = OperationArgument.Of(-1);
+        UiBuilder.Button(scene, text + " -", panel, "−", UiBuilder.TopLeft, SmallButton, new Vector2(ControlX, y), target, operation).Bind(target, operation, -1);
         var value = UiBuilder.Label(scene, text + " value", panel, "", Theme.BodySize, UiBuilder.TopLeft, new Vector2(150f, SmallButton.Y), new Vector2(ControlX + SmallButton.X + 10f, y));
-        UiBuilder.Button(scene, text + " +", panel, "+", UiBuilder.TopLeft, SmallButton, new Vector2(ControlX + SmallButton.X + 170f, y), target, operation).Argument = OperationArgument.Of(1);
+        UiBuilder.Button(scene, text + " +", panel, "+", UiBuilder.TopLeft, SmallButton, new Vector2(ControlX + SmallButton.X + 170f, y), target, operation).Bind(target, operation, 1);
         return value;
     }
 
