@@ -32,6 +32,7 @@ public static class SettingsPanelBuilder
         title.Color = Theme.Accent;
         QualityAndSound(scene, panel.Transform);
         PlayerRows(scene, panel.Transform);
+        InputSettingsRow.Add(scene, panel.Transform, canvas, RowY(9));
         UiBuilder.Button(scene, "CloseButton", panel.Transform, CloseText, UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
         holder.SetActive(false);
         return toggle;

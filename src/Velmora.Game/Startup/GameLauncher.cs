@@ -4,6 +4,7 @@ using Velmora.Engine.Application;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
@@ -49,6 +50,7 @@ public static class GameLauncher
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
         DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
+        InputBindings.Ensure(runtime, context.ContentDir);
         runtime.Start(options.Scene ?? SceneCatalog.Splash);
     }
 
@@ -75,6 +77,7 @@ public static class GameLauncher
     {
         var problems = new List<string>();
         var context = CreateContext(new LaunchOptions(), problems);
+        BindingFile.Load(Path.Combine(context.ContentDir, BindingFile.FileName), problems);
         foreach (var name in SceneNames)
         {
             CheckScene(context, name, problems);
@@ -86,7 +89,7 @@ public static class GameLauncher
         }
 
         output.WriteLine(problems.Count == 0
-            ? $"content: ok ({SceneNames.Count} scenes, 1 data file)"
+            ? $"content: ok ({SceneNames.Count} scenes, 2 data files)"
             : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
     }

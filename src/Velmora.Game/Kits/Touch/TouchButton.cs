@@ -24,34 +24,20 @@ public sealed class TouchButton : TouchControl
 
     public Color32 LitColor = new(255, 176, 32, 170);
 
-    private int _index = -1;
-    private UiImage? _image;
-
     internal override void Contribute(InputSheet sheet)
     {
         if (IsPressed)
         {
-            sheet.Hold(_index);
+            sheet.Hold(ButtonIndex(Button));
         }
     }
 
     internal override void Show(VirtualControls controls)
     {
-        if (_image is not null)
+        if (GetComponent<UiImage>() is { } image)
         {
-            _image.Color = controls.GetButton(Button) ? LitColor : IdleColor;
+            image.Color = controls.GetButton(Button) ? LitColor : IdleColor;
         }
-    }
-
-    protected override void Awake()
-    {
-        _index = VirtualNames.ButtonIndex(Button);
-        if (_index < 0)
-        {
-            throw new InvalidOperationException($"on-screen button \"{Name}\" names no virtual button: \"{Button}\"");
-        }
-
-        _image = GetComponent<UiImage>();
     }
 
     protected override void OnPress(Vector2 point) => Call(PressOperation);

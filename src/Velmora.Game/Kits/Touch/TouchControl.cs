@@ -46,6 +46,19 @@ public abstract class TouchControl : Component
     {
     }
 
+    /// <summary>The index of a virtual axis this control names; a name of no axis is a fault of the scene.</summary>
+    protected int AxisIndex(string axis)
+    {
+        var index = VirtualNames.AxisIndex(axis);
+        return index >= 0 ? index : throw new InvalidOperationException($"on-screen control \"{Name}\" names no virtual axis: \"{axis}\"");
+    }
+
+    protected int ButtonIndex(string button)
+    {
+        var index = VirtualNames.ButtonIndex(button);
+        return index >= 0 ? index : throw new InvalidOperationException($"on-screen control \"{Name}\" names no virtual button: \"{button}\"");
+    }
+
     protected abstract void OnPress(Vector2 point);
 
     protected virtual void OnDrag(Vector2 point)

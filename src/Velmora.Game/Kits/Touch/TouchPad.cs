@@ -15,26 +15,14 @@ public sealed class TouchPad : TouchControl
     /// <summary>Look units per canvas unit dragged.</summary>
     public float Sensitivity = 0.25f;
 
-    private int _x = -1;
-    private int _y = -1;
     private Vector2 _last;
     private Vector2 _moved;
 
     internal override void Contribute(InputSheet sheet)
     {
-        sheet.Push(_x, _moved.X * Sensitivity);
-        sheet.Push(_y, -_moved.Y * Sensitivity);
+        sheet.Push(AxisIndex(AxisX), _moved.X * Sensitivity);
+        sheet.Push(AxisIndex(AxisY), -_moved.Y * Sensitivity);
         _moved = Vector2.Zero;
-    }
-
-    protected override void Awake()
-    {
-        _x = VirtualNames.AxisIndex(AxisX);
-        _y = VirtualNames.AxisIndex(AxisY);
-        if (_x < 0 || _y < 0)
-        {
-            throw new InvalidOperationException($"look pad \"{Name}\" names no virtual axis: \"{AxisX}\" / \"{AxisY}\"");
-        }
     }
 
     protected override void OnPress(Vector2 point) => _last = point;

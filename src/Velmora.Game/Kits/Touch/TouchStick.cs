@@ -16,22 +16,13 @@ public sealed class TouchStick : TouchControl
     /// <summary>The knob, a child whose rectangle is centred on the base.</summary>
     public UiRect? Knob;
 
-    private int _x = -1;
-    private int _y = -1;
-
     /// <summary>Where the stick is pushed, up positive, within the unit circle.</summary>
     public Vector2 Value { get; private set; }
 
     internal override void Contribute(InputSheet sheet)
     {
-        sheet.Push(_x, Value.X);
-        sheet.Push(_y, Value.Y);
-    }
-
-    protected override void Awake()
-    {
-        _x = AxisOrThrow(AxisX);
-        _y = AxisOrThrow(AxisY);
+        sheet.Push(AxisIndex(AxisX), Value.X);
+        sheet.Push(AxisIndex(AxisY), Value.Y);
     }
 
     protected override void OnPress(Vector2 point) => OnDrag(point);
@@ -61,11 +52,5 @@ public sealed class TouchStick : TouchControl
         {
             Knob.AnchoredPosition = canvasOffset;
         }
-    }
-
-    private int AxisOrThrow(string axis)
-    {
-        var index = VirtualNames.AxisIndex(axis);
-        return index >= 0 ? index : throw new InvalidOperationException($"on-screen stick \"{Name}\" names no virtual axis: \"{axis}\"");
     }
 }
