@@ -14,7 +14,11 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 400f;
 
+    /// <summary>What shows where nothing is drawn, when <see cref="ClearWithSky"/> is off.</summary>
     public Color32 Background { get; set; } = new(120, 150, 180);
+
+    /// <summary>True: the scene's sky gradient behind everything; false: a plain clear in <see cref="Background"/>.</summary>
+    public bool ClearWithSky { get; set; } = true;
 
     public int Depth { get; set; }
 

@@ -1,0 +1,79 @@
+using Velmora.Desktop.Audio;
+using Velmora.Engine;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Storage;
+using Velmora.Game.Startup;
+
+namespace Velmora.Desktop.Hosting;
+
+/// <summary>One run of the game, windowed or headless, from the data folder to the result line.</summary>
+internal static class GameSession
+{
+    public const int NoWindowExitCode = 1;
+    private const string AssetsFolder = "assets";
+    private const string NoWindow = "Velmora could not open its window: the display offers no OpenGL 3.3 (see the log above).";
+
+    public static string AssetsDir => Path.Combine(AppContext.BaseDirectory, AssetsFolder);
+
+    public static int Play(LaunchOptions options)
+    {
+        var dataDir = DataDirectory.Resolve(options.DataDir);
+        using var log = new DiagnosticLog(dataDir);
+        var prefs = new PreferencesStore(dataDir, log);
+        var context = GameLauncher.CreateContext(options);
+        using var signals = new StopSignals();
+        var result = options.Headless
+            ? PlayHeadless(context, prefs, log, signals)
+            : PlayWindowed(context, prefs, log, signals, dataDir);
+        prefs.Save();
+        if (result is null)
+        {
+            Console.Error.WriteLine(NoWindow);
+            return NoWindowExitCode;
+        }
+
+        Console.Out.WriteLine(result);
+        return 0;
+    }
+
+    /// <summary>The result line is read before the shutdown unloads the scene it names.</summary>
+    private static string Finish(Runtime runtime)
+    {
+        var result = GameLauncher.ResultLine(runtime);
+        runtime.Shutdown();
+        return result;
+    }
+
+    private static string PlayHeadless(GameContext context, IPreferences prefs, ILog log, StopSignals signals)
+    {
+        if (context.Options.Screenshot is not null)
+        {
+            log.Line("Screenshot: --screenshot needs a window; ignored with --headless");
+        }
+
+        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio: null);
+        GameLauncher.Begin(runtime, context);
+        HeadlessLoop.Run(runtime, new RunLimits(context.Options), signals);
+        return Finish(runtime);
+    }
+
+    /// <summary>The result line, or null when no window could be opened.</summary>
+    private static string? PlayWindowed(GameContext context, IPreferences prefs, ILog log, StopSignals signals, string dataDir)
+    {
+        RaylibLog.Install(log);
+        using var window = new GameWindow();
+        if (!window.IsOpen)
+        {
+            return null;
+        }
+
+        using var audio = new AudioOutput(AssetsDir, log);
+        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio.Backend);
+        using var frame = new HostFrame(runtime, AssetsDir, dataDir, log, audio);
+        GameLauncher.Begin(runtime, context);
+        var stats = new FrameStats();
+        WindowLoop.Run(runtime, frame, window, new RunLimits(context.Options), signals, context.Options.Screenshot, stats);
+        log.Line($"Host: median frame {stats.MedianMilliseconds():0.00} ms over {stats.Frames} frames, {frame.DrawCalls} draw calls in the last");
+        return Finish(runtime);
+    }
+}

@@ -1,0 +1,39 @@
+using Velmora.Desktop.Hosting;
+using Velmora.Game.Startup;
+
+namespace Velmora.Desktop;
+
+/// <summary>The executable: reads the command line, then plays, checks the content or explains what is wrong.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var scenes = GameLauncher.SceneNames;
+        var (options, error) = CommandLine.Parse(args, scenes);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Velmora: {error}");
+            Console.Error.WriteLine(CommandLine.Usage(scenes));
+            return CommandLine.UsageExitCode;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage(scenes));
+            return 0;
+        }
+
+        if (options.CheckContent)
+        {
+            return GameLauncher.CheckContent(Console.Out);
+        }
+
+        if (!options.Headless && DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return GameSession.NoWindowExitCode;
+        }
+
+        return GameSession.Play(options);
+    }
+}

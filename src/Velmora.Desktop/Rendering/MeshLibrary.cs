@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmora.Engine.Rendering;
+
+namespace Velmora.Desktop.Rendering;
+
+/// <summary>
+/// Every mesh the renderers draw, each uploaded once: the unit primitives, centred on the origin like the
+/// engine's (raylib's cube and plane, our own round ones), and each built <see cref="MeshData"/> the first
+/// time it is seen.
+/// </summary>
+internal sealed class MeshLibrary : IDisposable
+{
+    private static readonly Vector3 UnitHalf = new(0.5f);
+
+    private readonly List<MeshSlot> _slots = [];
+    private readonly MeshSlot[] _primitives;
+    private readonly Dictionary<MeshData, MeshSlot> _built = new(ReferenceEqualityComparer.Instance);
+
+    public MeshLibrary()
+    {
+        _primitives = new MeshSlot[Enum.GetValues<PrimitiveMesh>().Length];
+        foreach (var primitive in Enum.GetValues<PrimitiveMesh>())
+        {
+            _primitives[(int)primitive] = CreatePrimitive(primitive);
+        }
+
+        Plane = _primitives[(int)PrimitiveMesh.Plane];
+    }
+
+    /// <summary>The flat 1 m square, also used for the contact shadows.</summary>
+    public MeshSlot Plane { get; }
+
+    public MeshSlot For(MeshRenderer renderer) =>
+        renderer.Mesh is { } data ? Built(data) : _primitives[(int)renderer.Primitive];
+
+    public void Dispose()
+    {
+        foreach (var slot in _slots)
+        {
+            Raylib.UnloadMesh(slot.Mesh);
+        }
+
+        _slots.Clear();
+        _built.Clear();
+    }
+
+    private MeshSlot Built(MeshData data)
+    {
+        if (!_built.TryGetValue(data, out var slot))
+        {
+            var (center, half) = MeshUpload.Bounds(data);
+            slot = Add(MeshUpload.Upload(data), center, half);
+            _built.Add(data, slot);
+        }
+
+        return slot;
+    }
+
+    private MeshSlot CreatePrimitive(PrimitiveMesh primitive) => primitive switch
+    {
+        PrimitiveMesh.Cube => Add(Raylib.GenMeshCube(1f, 1f, 1f), Vector3.Zero, UnitHalf),
+        PrimitiveMesh.Plane => Add(Raylib.GenMeshPlane(1f, 1f, 1, 1), Vector3.Zero, new Vector3(0.5f, 0.01f, 0.5f)),
+        PrimitiveMesh.Capsule => Round(primitive, new Vector3(0.25f, 0.5f, 0.25f)),
+        _ => Round(primitive, UnitHalf),
+    };
+
+    private MeshSlot Round(PrimitiveMesh shape, Vector3 halfExtents)
+    {
+        var near = Add(MeshUpload.Upload(RoundShapes.Build(shape, ShapeDetail.Near)), Vector3.Zero, halfExtents);
+        return near.WithDistant(Add(MeshUpload.Upload(RoundShapes.Build(shape, ShapeDetail.Far)), Vector3.Zero, halfExtents));
+    }
+
+    private MeshSlot Add(Mesh mesh, Vector3 center, Vector3 halfExtents)
+    {
+        var slot = new MeshSlot(_slots.Count, mesh, center, halfExtents);
+        _slots.Add(slot.WithDistant(slot));
+        return slot;
+    }
+}

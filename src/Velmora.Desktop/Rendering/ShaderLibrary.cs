@@ -1,0 +1,41 @@
+using System.Reflection;
+using System.Text;
+using Raylib_cs;
+
+namespace Velmora.Desktop.Rendering;
+
+/// <summary>Our GLSL 330 programs, shipped inside the executable.</summary>
+internal static class ShaderLibrary
+{
+    private const string ResourcePrefix = "Velmora.Shaders.";
+
+    /// <summary>A program from two of our sources; a null vertex source takes raylib's own (for full-screen passes).</summary>
+    public static unsafe Shader Load(string? vertexName, string fragmentName)
+    {
+        var fragment = Source(fragmentName);
+        var vertex = vertexName is null ? null : Source(vertexName);
+        fixed (byte* fs = fragment)
+        fixed (byte* vs = vertex)
+        {
+            var shader = Raylib.LoadShaderFromMemory((sbyte*)vs, (sbyte*)fs);
+            if (!Raylib.IsShaderValid(shader))
+            {
+                throw new InvalidOperationException($"The shader {vertexName ?? "(default)"} + {fragmentName} did not compile on this GPU.");
+            }
+
+            return shader;
+        }
+    }
+
+    /// <summary>Points the instance matrices of DrawMeshInstanced at the program's instanceTransform attribute.</summary>
+    public static unsafe void BindInstanceTransform(Shader shader) =>
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+
+    private static byte[] Source(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(ResourcePrefix + name)
+            ?? throw new InvalidOperationException($"The shader source {name} is missing from the build.");
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return Encoding.UTF8.GetBytes(reader.ReadToEnd() + "\0");
+    }
+}

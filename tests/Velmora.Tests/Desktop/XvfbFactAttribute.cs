@@ -1,0 +1,22 @@
+namespace Velmora.Tests.Desktop;
+
+/// <summary>A test that needs a real window: skipped, with the reason, where xvfb-run (or xdotool) cannot be found.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    private static readonly string[] Tools = ["xvfb-run", "xdotool"];
+
+    public XvfbFactAttribute()
+    {
+        var missing = Tools.Where(tool => !OnPath(tool)).ToArray();
+        if (missing.Length > 0)
+        {
+            Skip = $"needs a virtual X display: {string.Join(" and ", missing)} not found (Debian: xvfb xauth xdotool)";
+        }
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, tool)));
+}
