@@ -10,6 +10,7 @@ internal static class BenchRunner
         ("engine_frame", EngineFrameBenchmark.Run),
         ("prefs_write", PrefsWriteBenchmark.Run),
         ("empty_window", EmptyWindowBenchmark.Run),
+        ("services_frame", ServicesFrameBenchmark.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)

@@ -8,11 +8,13 @@ public static class SceneCatalog
 {
     public const string Splash = "Splash";
     public const string MainMenu = "MainMenu";
+    public const string Language = "Language";
 
     public static IReadOnlyList<SceneDefinition> BuildList(GameContext context) =>
     [
         new(Splash, scene => SplashBuilder.Build(scene, context)),
         new(MainMenu, scene => MainMenuBuilder.Build(scene, context)),
+        new(Language, scene => LanguageBuilder.Build(scene, context)),
     ];
 
     public static IReadOnlyList<string> Names { get; } = [.. BuildList(new GameContext(new LaunchOptions(), new State.GameConfig("", "", ""), "")).Select(d => d.Name)];

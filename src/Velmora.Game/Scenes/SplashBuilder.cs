@@ -8,19 +8,13 @@ namespace Velmora.Game.Scenes;
 /// <summary>The splash scene: the consent notice on first launch, then the title over the dusk vista.</summary>
 public static class SplashBuilder
 {
+    /// <summary>The game's name, the same in every language.</summary>
     public const string Title = "VELMORA";
-    public const string Tagline = "COMMANDO OPERATIONS";
-    public const string ConsentHeading = "Your privacy";
-    public const string ConsentBody =
-        "Velmora keeps your progress, cash and settings on this computer. It shows its own promotions and counts " +
-        "anonymous game events (missions started, won and lost) to make the game better. Nothing leaves your computer " +
-        "without your say. Please accept to continue.";
-    public const string AcceptText = "ACCEPT";
-    public const string PrivacyText = "Privacy Policy";
     private const float OrbitSpeed = 4f;
 
     public static void Build(Scene scene, GameContext context)
     {
+        ServicesBuilder.Build(scene, context);
         Backdrop.Build(scene, OrbitSpeed);
         var canvas = UiBuilder.Canvas(scene, "SplashCanvas");
         var splash = scene.Create("SplashScript").AddComponent<SplashScript>();
@@ -42,7 +36,7 @@ public static class SplashBuilder
         title.Bold = true;
         title.Color = Theme.Accent;
         title.Shadow = true;
-        var tagline = UiBuilder.Label(scene, "Tagline", image.Transform, Tagline, Theme.BodySize, UiBuilder.BottomCenter, new Vector2(900f, 40f), new Vector2(0f, -120f));
+        var tagline = UiBuilder.KeyedLabel(scene, "Tagline", image.Transform, "splash.tagline", Theme.BodySize, UiBuilder.BottomCenter, new Vector2(900f, 40f), new Vector2(0f, -120f));
         tagline.Color = Theme.Text;
         tagline.Shadow = true;
         return image;
@@ -52,15 +46,17 @@ public static class SplashBuilder
     {
         var consent = UiBuilder.Fill(scene, "UserConsent", canvas);
         UiBuilder.Image(consent, Theme.Backdrop with { A = 150 });
-        var panel = UiBuilder.Panel(scene, "Notice", consent.Transform, new Vector2(700f, 400f));
-        var heading = UiBuilder.Label(scene, "Heading", panel.Transform, ConsentHeading, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(640f, 60f), new Vector2(0f, 30f));
+        var panel = UiBuilder.Panel(scene, "Notice", consent.Transform, new Vector2(700f, 440f));
+        var heading = UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, "splash.consent.heading", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(640f, 60f), new Vector2(0f, 30f));
         heading.Bold = true;
         heading.Color = Theme.Accent;
-        var body = UiBuilder.Label(scene, "Body", panel.Transform, ConsentBody, Theme.BodySize, UiBuilder.TopCenter, new Vector2(620f, 190f), new Vector2(0f, 100f), TextAlignment.Left);
+        var body = UiBuilder.KeyedLabel(scene, "Body", panel.Transform, "splash.consent.body", Theme.BodySize, UiBuilder.TopCenter, new Vector2(620f, 200f), new Vector2(0f, 96f), TextAlignment.Left);
         body.Color = Theme.TextDim;
-        UiBuilder.Button(scene, "AcceptButton", panel.Transform, AcceptText, UiBuilder.BottomCenter, new Vector2(260f, 64f), new Vector2(0f, -30f), splash, nameof(SplashScript.Accept), Theme.ButtonStrong);
-        var link = UiBuilder.Button(scene, "PrivacyLink", panel.Transform, PrivacyText, UiBuilder.BottomRight, new Vector2(200f, 40f), new Vector2(-24f, -42f), splash, nameof(SplashScript.PrivacyLink), Theme.Panel);
-        link.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.Color = Theme.Link;
+        var link = UiBuilder.KeyedButton(scene, "PrivacyLink", panel.Transform, "splash.consent.privacy", UiBuilder.TopCenter, new Vector2(520f, 36f), new Vector2(0f, 302f), splash, nameof(SplashScript.PrivacyLink), Theme.Panel);
+        var linkText = link.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
+        linkText.Color = Theme.Link;
+        linkText.FontSize = Theme.BodySize;
+        UiBuilder.KeyedButton(scene, "AcceptButton", panel.Transform, "splash.consent.accept", UiBuilder.BottomCenter, new Vector2(260f, 64f), new Vector2(0f, -30f), splash, nameof(SplashScript.Accept), Theme.ButtonStrong);
         return consent;
     }
 }

@@ -3,6 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
+using Velmora.Game.Startup;
 
 namespace Velmora.Game.Scenes;
 
@@ -81,5 +82,24 @@ public static class UiBuilder
         label.Color = Theme.Text;
         label.Bold = true;
         return button;
+    }
+
+    /// <summary>A label showing a string-table key's text in the chosen language.</summary>
+    public static UiLabel KeyedLabel(Scene scene, string name, Transform parent, string key, float size, Vector2 anchor, Vector2 rectSize, Vector2 offset = default, TextAlignment alignment = TextAlignment.Center) =>
+        Keyed(Label(scene, name, parent, "", size, anchor, rectSize, offset, alignment), key);
+
+    /// <summary>A control labelled with a string-table key's text in the chosen language.</summary>
+    public static UiButton KeyedButton(Scene scene, string name, Transform parent, string key, Vector2 anchor, Vector2 size, Vector2 offset, Component target, string operation, Color32? color = null)
+    {
+        var button = Button(scene, name, parent, "", anchor, size, offset, target, operation, color);
+        Keyed(button.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!, key);
+        return button;
+    }
+
+    /// <summary>Makes a label show a string-table key's text in the chosen language, once its scene has loaded.</summary>
+    public static UiLabel Keyed(UiLabel label, string key)
+    {
+        label.GameObject.AddComponent<LocalizedText>().Key = key;
+        return label;
     }
 }

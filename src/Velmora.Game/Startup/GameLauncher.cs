@@ -7,6 +7,9 @@ using Velmora.Engine.Storage;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
+using Velmora.Game.Sdk;
+using Velmora.Game.Sdk.Ads;
+using Velmora.Game.Sdk.Rewards;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Startup;
@@ -20,13 +23,21 @@ public static class GameLauncher
     private const int CheckFrames = 3;
     private const float CheckStep = 1f / 60f;
 
+    /// <summary>The data files besides the settings file, each with its reader.</summary>
+    private static readonly (string Name, Action<string, List<string>> Check)[] DataFiles =
+    [
+        (HouseAdCatalogue.FileName, (dir, problems) => HouseAdCatalogue.Load(dir, problems)),
+        (RewardCalendar.FileName, (dir, problems) => RewardCalendar.Load(dir, problems)),
+        (BindingFile.FileName, (dir, problems) => BindingFile.Load(dir, problems)),
+    ];
+
     public static IReadOnlyList<string> SceneNames => SceneCatalog.Names;
 
     public static GameContext CreateContext(LaunchOptions options, List<string>? problems = null)
     {
         var contentDir = GameContext.DefaultContentDir;
         var config = GameConfig.Load(contentDir, problems ?? []);
-        return new GameContext(options, config, contentDir);
+        return new GameContext(options, config, contentDir) { DataDir = DataDirectory.Resolve(options.DataDir) };
     }
 
     public static Runtime CreateRuntime(GameContext context, IPreferences prefs, ILog log, IAudioBackend? audio, bool rethrowComponentErrors = false, IUrlOpener? opener = null) =>
@@ -41,7 +52,10 @@ public static class GameLauncher
             RethrowComponentErrors = rethrowComponentErrors,
         });
 
-    /// <summary>Sets the mission identity as the menu would, creates the run's services, then loads the first scene.</summary>
+    /// <summary>
+    /// Sets the mission identity as the menu would, creates the run's services, then loads the first scene. The splash
+    /// places the ad manager and the analytics starter itself; a run started in another scene gets them first.
+    /// </summary>
     public static void Begin(Runtime runtime, GameContext context)
     {
         var options = context.Options;
@@ -51,7 +65,14 @@ public static class GameLauncher
         DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
-        runtime.Start(options.Scene ?? SceneCatalog.Splash);
+        Localization.Ensure(runtime, context.ContentDir);
+        var first = options.Scene ?? SceneCatalog.Splash;
+        if (first != SceneCatalog.Splash)
+        {
+            ServicesBuilder.Build(runtime.Scenes.Survivors, context);
+        }
+
+        runtime.Start(first);
     }
 
     public static string ResultLine(Runtime runtime)
@@ -77,10 +98,16 @@ public static class GameLauncher
     {
         var problems = new List<string>();
         var context = CreateContext(new LaunchOptions(), problems);
-        BindingFile.Load(Path.Combine(context.ContentDir, BindingFile.FileName), problems);
+        var strings = StringTables.Load(context.ContentDir, problems);
+        strings.CheckKeys(problems);
+        foreach (var (_, check) in DataFiles)
+        {
+            check(context.ContentDir, problems);
+        }
+
         foreach (var name in SceneNames)
         {
-            CheckScene(context, name, problems);
+            CheckScene(context, name, strings, problems);
         }
 
         foreach (var problem in problems)
@@ -89,12 +116,12 @@ public static class GameLauncher
         }
 
         output.WriteLine(problems.Count == 0
-            ? $"content: ok ({SceneNames.Count} scenes, 2 data files)"
+            ? $"content: ok ({SceneNames.Count} scenes, {1 + strings.FileCount + DataFiles.Length} data files)"
             : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
     }
 
-    private static void CheckScene(GameContext context, string name, List<string> problems)
+    private static void CheckScene(GameContext context, string name, StringTables strings, List<string> problems)
     {
         var log = new MemoryLog();
         var sceneContext = context with { Options = context.Options with { Scene = name } };
@@ -102,6 +129,7 @@ public static class GameLauncher
         {
             var runtime = CreateRuntime(sceneContext, new MemoryPreferences(), log, null, rethrowComponentErrors: true);
             Begin(runtime, sceneContext);
+            UnknownTextKeys(runtime, name, strings, problems);
             for (var i = 0; i < CheckFrames; i++)
             {
                 runtime.Step(CheckStep);
@@ -115,5 +143,17 @@ public static class GameLauncher
         }
 
         problems.AddRange(log.Lines.Where(l => l.StartsWith("Error:", StringComparison.Ordinal) || l.StartsWith("Operation:", StringComparison.Ordinal) || l.StartsWith("Timer:", StringComparison.Ordinal)).Select(l => $"scene {name}: {l}"));
+    }
+
+    /// <summary>Every keyed label of the scene, shown or hidden, names a key of the game's own string table.</summary>
+    private static void UnknownTextKeys(Runtime runtime, string scene, StringTables strings, List<string> problems)
+    {
+        var keyed = new List<LocalizedText>();
+        foreach (var root in runtime.Scenes.ActiveScene!.Roots)
+        {
+            root.GetComponentsInChildren(keyed, includeInactive: true);
+        }
+
+        problems.AddRange(keyed.Where(t => !strings.Has(t.Key)).Select(t => $"scene {scene}: {t.GameObject.Name} shows unknown text key \"{t.Key}\""));
     }
 }

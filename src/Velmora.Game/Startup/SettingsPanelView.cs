@@ -9,6 +9,9 @@ namespace Velmora.Game.Startup;
 public sealed class SettingsPanelView : Component
 {
     private readonly int[] _shown = [-1, -1, -1, -1, -1, -1, -1];
+    private string _on = "";
+    private string _off = "";
+    private string _auto = "";
 
     public UiLabel Sensitivity = null!;
     public UiLabel InvertY = null!;
@@ -18,26 +21,33 @@ public sealed class SettingsPanelView : Component
     public UiLabel VSync = null!;
     public UiLabel FullScreen = null!;
 
-    protected override void Update()
+    protected override void Start()
     {
-        Show(0, SavedKeys.MouseSensitivity, Sensitivity, v => (v / 100f).ToString("0.0", CultureInfo.InvariantCulture));
-        Show(1, SavedKeys.InvertY, InvertY, OnOff);
-        Show(2, SavedKeys.FieldOfView, FieldOfView, v => v.ToString(CultureInfo.InvariantCulture) + "°");
-        Show(3, SavedKeys.MasterVolume, MasterVolume, v => v.ToString(CultureInfo.InvariantCulture) + "%");
-        Show(4, SavedKeys.FrameCap, FrameCap, v => v > 0 ? v.ToString(CultureInfo.InvariantCulture) : "Auto");
-        Show(5, SavedKeys.VSync, VSync, OnOff);
-        Show(6, SavedKeys.FullScreen, FullScreen, OnOff);
+        _on = LocalizedText.Resolve(Runtime, InvertY, "settings.value.on");
+        _off = LocalizedText.Resolve(Runtime, InvertY, "settings.value.off");
+        _auto = LocalizedText.Resolve(Runtime, FrameCap, "settings.value.auto");
     }
 
-    private static string OnOff(int value) => value == 1 ? "On" : "Off";
+    protected override void Update()
+    {
+        Show(0, SavedKeys.MouseSensitivity, Sensitivity, static (_, v) => (v / 100f).ToString("0.0", CultureInfo.InvariantCulture));
+        Show(1, SavedKeys.InvertY, InvertY, static (view, v) => view.OnOff(v));
+        Show(2, SavedKeys.FieldOfView, FieldOfView, static (_, v) => v.ToString(CultureInfo.InvariantCulture) + "°");
+        Show(3, SavedKeys.MasterVolume, MasterVolume, static (_, v) => v.ToString(CultureInfo.InvariantCulture) + "%");
+        Show(4, SavedKeys.FrameCap, FrameCap, static (view, v) => v > 0 ? v.ToString(CultureInfo.InvariantCulture) : view._auto);
+        Show(5, SavedKeys.VSync, VSync, static (view, v) => view.OnOff(v));
+        Show(6, SavedKeys.FullScreen, FullScreen, static (view, v) => view.OnOff(v));
+    }
 
-    private void Show(int slot, PrefKey key, UiLabel label, Func<int, string> format)
+    private string OnOff(int value) => value == 1 ? _on : _off;
+
+    private void Show(int slot, PrefKey key, UiLabel label, Func<SettingsPanelView, int, string> format)
     {
         var value = Prefs.Read(key);
         if (_shown[slot] != value)
         {
             _shown[slot] = value;
-            label.Text = format(value);
+            label.Text = format(this, value);
         }
     }
 }

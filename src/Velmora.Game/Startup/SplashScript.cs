@@ -1,11 +1,15 @@
 using System.Collections;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
+using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Startup;
 
-/// <summary>The first scene: asks once for acceptance of the privacy notice, then shows the splash and opens the menu.</summary>
+/// <summary>
+/// The first scene: asks once for acceptance of the privacy notice, then shows the splash and opens the menu. The
+/// launch that gives the consent opens the language screen instead, when it has never been shown.
+/// </summary>
 public sealed class SplashScript : Component
 {
     public const float SplashSeconds = 5f;
@@ -19,6 +23,8 @@ public sealed class SplashScript : Component
 
     /// <summary>The privacy-policy page, from the game's settings file.</summary>
     public string PrivacyPolicyUrl = "";
+
+    private bool _languageFirst;
 
     protected override void Start()
     {
@@ -38,6 +44,7 @@ public sealed class SplashScript : Component
         UserConsent.SetActive(false);
         SplashImage.SetActive(true);
         Prefs.Write(SavedKeys.Accept, Accepted);
+        _languageFirst = Prefs.Read(SavedKeys.FT) != SelectLanguage.Shown;
         StartSequence(ShowSplash());
     }
 
@@ -46,6 +53,13 @@ public sealed class SplashScript : Component
     public IEnumerator ShowSplash()
     {
         yield return new WaitForSeconds(SplashSeconds);
-        Scenes.LoadScene(MenuBuildIndex);
+        if (_languageFirst)
+        {
+            Scenes.LoadScene(SceneCatalog.Language);
+        }
+        else
+        {
+            Scenes.LoadScene(MenuBuildIndex);
+        }
     }
 }

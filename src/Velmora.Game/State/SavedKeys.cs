@@ -41,6 +41,13 @@ public static class SavedKeys
     public static readonly PrefKey ModeSelections = new("ModeSelections");
     public static readonly PrefKey MyRewardKey = new("MY_REWARD_KEY");
 
+    // The daily rewards package's own claim record; the game's code never reads it.
+    /// <summary>The local calendar day of the last claim, as a day number (days since 1 January of year 1).</summary>
+    public static readonly PrefKey DailyRewardsLastClaim = new("DailyRewardsLastClaim");
+
+    /// <summary>The calendar day (1-based) the last claim gave.</summary>
+    public static readonly PrefKey DailyRewardsDay = new("DailyRewardsDay");
+
     // The desktop player's own settings.
     /// <summary>Mouse look speed in hundredths: 100 is 1.0.</summary>
     public static readonly PrefKey MouseSensitivity = new("MouseSensitivity", 100);

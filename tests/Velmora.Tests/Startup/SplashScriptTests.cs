@@ -7,7 +7,7 @@ namespace Velmora.Tests.Startup;
 public sealed class SplashScriptTests
 {
     [Fact]
-    public void First_launch_waits_for_consent_and_the_menu_follows_five_seconds_after_accepting()
+    public void First_launch_waits_for_consent_and_the_language_screen_follows_five_seconds_after_accepting_then_the_menu()
     {
         var game = GameFixture.Start(SceneCatalog.Splash);
         game.Seconds(30f);
@@ -22,8 +22,26 @@ public sealed class SplashScriptTests
         game.Seconds(4.9f);
         Assert.Equal(SceneCatalog.Splash, game.SceneName);
         game.Seconds(0.2f);
+        Assert.Equal(SceneCatalog.Language, game.SceneName);
+
+        game.Press("OkBtn");
+        game.Frames();
         Assert.Equal(SceneCatalog.MainMenu, game.SceneName);
         Assert.Equal(1, game.Runtime.Scenes.ActiveScene!.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(0, SceneCatalog.Language)]
+    [InlineData(1, SceneCatalog.MainMenu)]
+    public void Accepting_opens_the_language_screen_only_while_it_was_never_shown(int shown, string next)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("FT", shown);
+        var game = GameFixture.Start(SceneCatalog.Splash, prefs);
+        game.Frames();
+        game.Press("AcceptButton");
+        game.Seconds(5.1f);
+        Assert.Equal(next, game.SceneName);
     }
 
     [Theory]

@@ -21,13 +21,13 @@ public static class BindingFile
         return table;
     }
 
-    /// <summary>Reads the file at <paramref name="path"/>; every fault is listed in <paramref name="problems"/>.</summary>
-    public static BindingTable Load(string path, List<string> problems)
+    /// <summary>Reads the file in <paramref name="contentDir"/>; every fault is listed in <paramref name="problems"/>.</summary>
+    public static BindingTable Load(string contentDir, List<string> problems)
     {
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = File.ReadAllBytes(Path.Combine(contentDir, FileName));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -27,7 +27,7 @@ public sealed partial class InputBindings : Component
         }
 
         var bindings = runtime.Scenes.Survivors.Create(ObjectName).AddComponent<InputBindings>();
-        bindings.Load(Path.Combine(contentDir, BindingFile.FileName));
+        bindings.Load(contentDir);
         return bindings;
     }
 
@@ -74,9 +74,9 @@ public sealed partial class InputBindings : Component
 
     partial void SaveTouchControlsShown(bool shown);
 
-    private void Load(string path)
+    private void Load(string contentDir)
     {
-        _fileTable = FileTable(path);
+        _fileTable = FileTable(contentDir);
         Table.CopyFrom(_fileTable);
         for (var button = 0; button < VirtualNames.Buttons.Length; button++)
         {
@@ -94,10 +94,10 @@ public sealed partial class InputBindings : Component
     }
 
     /// <summary>The file's bindings, every fault logged.</summary>
-    private BindingTable FileTable(string path)
+    private BindingTable FileTable(string contentDir)
     {
         var problems = new List<string>();
-        var table = BindingFile.Load(path, problems);
+        var table = BindingFile.Load(contentDir, problems);
         foreach (var problem in problems)
         {
             Log.Line(LogPrefix + problem);

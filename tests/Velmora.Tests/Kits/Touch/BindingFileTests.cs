@@ -9,13 +9,11 @@ namespace Velmora.Tests.Kits.Touch;
 
 public sealed class BindingFileTests
 {
-    private static readonly string ShippedFile = Path.Combine(GameContext.DefaultContentDir, BindingFile.FileName);
-
     [Fact]
     public void Shipped_file_reads_without_a_fault_and_binds_the_desktop_controls()
     {
         var problems = new List<string>();
-        var table = BindingFile.Load(ShippedFile, problems);
+        var table = BindingFile.Load(GameContext.DefaultContentDir, problems);
 
         Assert.Empty(problems);
         Assert.Equal([InputCode.Of(Key.W), InputCode.Of(Key.Up)], Slots(table, VirtualNames.Forward));
