@@ -4,6 +4,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
+using Velmora.Game.Startup;
 
 namespace Velmora.Game.Scenes;
 
@@ -11,14 +12,13 @@ namespace Velmora.Game.Scenes;
 public static class BindingsPanelBuilder
 {
     public const string PanelName = "BindingsPanel";
-    public const string Heading = "KEY BINDINGS";
-    public const string Hint = "Pick a binding, then press a key, mouse button or pad button. Esc stops, Backspace clears.";
-    public const string DefaultsText = "DEFAULTS";
-    public const string CloseText = "CLOSE";
+    public const string ListeningKey = "bindings.listening";
+    private const string KeyPrefix = "bindings.";
     private const float RowHeight = 46f;
-    private static readonly Vector2 PanelSize = new(760f, 660f);
-    private static readonly Vector2 ListSize = new(700f, 440f);
+    private static readonly Vector2 PanelSize = new(800f, 660f);
+    private static readonly Vector2 ListSize = new(740f, 440f);
     private static readonly Vector2 SlotSize = new(170f, 40f);
+    private static readonly Vector2 LowerButton = new(240f, 56f);
 
     /// <summary>The buttons a player of this game rebinds, in the order the panel lists them.</summary>
     public static readonly string[] Rows =
@@ -29,6 +29,9 @@ public static class BindingsPanelBuilder
         VirtualNames.SelectNextWeapon, .. VirtualNames.SelectWeapon, VirtualNames.Pause,
     ];
 
+    /// <summary>The string-table key of a virtual button's name: "Lean Left" is "bindings.lean_left".</summary>
+    public static string KeyOf(string button) => KeyPrefix + button.ToLowerInvariant().Replace(' ', '_');
+
     /// <summary>Builds the panel, closed, under the canvas; the returned toggle opens it.</summary>
     public static PanelToggle Build(Scene scene, Transform canvas, InputBindings bindings)
     {
@@ -36,18 +39,19 @@ public static class BindingsPanelBuilder
         UiBuilder.Image(holder, Theme.Backdrop with { A = 200 });
         var toggle = holder.AddComponent<PanelToggle>();
         var panel = UiBuilder.Panel(scene, "Bindings", holder.Transform, PanelSize);
-        var title = UiBuilder.Label(scene, "Heading", panel.Transform, Heading, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(600f, 56f), new Vector2(0f, 18f));
+        var title = UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, "bindings.heading", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(600f, 56f), new Vector2(0f, 18f));
         title.Bold = true;
         title.Color = Theme.Accent;
-        var hint = UiBuilder.Label(scene, "Hint", panel.Transform, Hint, Theme.BodySize * 0.75f, UiBuilder.TopCenter, new Vector2(700f, 30f), new Vector2(0f, 76f));
-        hint.Color = Theme.TextDim;
+        UiBuilder.KeyedLabel(scene, "Hint", panel.Transform, "bindings.hint", Theme.BodySize * 0.75f, UiBuilder.TopCenter, new Vector2(740f, 30f), new Vector2(0f, 76f)).Color = Theme.TextDim;
 
         var editor = panel.AddComponent<BindingEditor>();
         editor.Bindings = bindings;
         editor.Rows.AddRange(Rows);
+        editor.ListeningText = LocalizedText.Resolve(scene.Runtime, title, ListeningKey);
         List(scene, panel.Transform, editor);
-        UiBuilder.Button(scene, "DefaultsButton", panel.Transform, DefaultsText, UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(-120f, -22f), editor, nameof(BindingEditor.ResetDefaults));
-        UiBuilder.Button(scene, "CloseButton", panel.Transform, CloseText, UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(120f, -22f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "DefaultsButton", panel.Transform, "bindings.defaults", UiBuilder.BottomCenter, LowerButton, new Vector2(-130f, -22f), editor, nameof(BindingEditor.ResetDefaults));
+        UiBuilder.KeyedButton(scene, "CloseButton", panel.Transform, "settings.close", UiBuilder.BottomCenter, LowerButton, new Vector2(130f, -22f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
         holder.SetActive(false);
         return toggle;
     }
@@ -74,11 +78,11 @@ public static class BindingsPanelBuilder
     private static void Row(Scene scene, Transform content, BindingEditor editor, int row)
     {
         var y = row * RowHeight;
-        UiBuilder.Label(scene, Rows[row], content, Rows[row], Theme.BodySize, UiBuilder.TopLeft, new Vector2(300f, RowHeight), new Vector2(10f, y), TextAlignment.Left);
+        UiBuilder.KeyedLabel(scene, Rows[row], content, KeyOf(Rows[row]), Theme.BodySize, UiBuilder.TopLeft, new Vector2(360f, RowHeight), new Vector2(10f, y), TextAlignment.Left);
         for (var slot = 0; slot < BindingTable.Slots; slot++)
         {
             var index = (row * BindingTable.Slots) + slot;
-            var button = UiBuilder.Button(scene, $"{Rows[row]} {slot + 1}", content, "", UiBuilder.TopLeft, SlotSize, new Vector2(330f + (slot * (SlotSize.X + 14f)), y + 3f), editor, nameof(BindingEditor.Listen));
+            var button = UiBuilder.Button(scene, $"{Rows[row]} {slot + 1}", content, "", UiBuilder.TopLeft, SlotSize, new Vector2(380f + (slot * (SlotSize.X + 14f)), y + 3f), editor, nameof(BindingEditor.Listen));
             button.Bind(editor, nameof(BindingEditor.Listen), index);
             var label = button.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
             label.FontSize = Theme.BodySize;

@@ -13,29 +13,30 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 public static class InputSettingsRow
 {
-    public const string LabelText = "On-screen controls";
+    public const string LabelKey = "settings.touch_controls";
+    public const string BindingsKey = "settings.key_bindings";
     public const string SwitchName = "TouchControlsSwitch";
     public const string BindingsButtonName = "KeyBindingsButton";
-    public const string BindingsText = "Key bindings";
-    private const float RowHeight = 52f;
-    private const float LabelX = 40f;
-    private const float ControlX = 330f;
-    private static readonly Vector2 LabelSize = new(280f, RowHeight);
+    private const float ControlGap = 10f;
     private static readonly Vector2 SwitchSize = new(130f, 44f);
     private static readonly Vector2 BindingsSize = new(220f, 44f);
 
-    /// <summary>Adds the row at <paramref name="y"/> from the panel's top; the bindings panel goes on <paramref name="canvas"/>.</summary>
-    public static void Add(Scene scene, Transform panel, Transform canvas, float y)
+    /// <summary>
+    /// Adds the row with its label at <paramref name="labelAt"/> and its controls from <paramref name="controlX"/>,
+    /// in the panel's own row height; the bindings panel goes on <paramref name="canvas"/>.
+    /// </summary>
+    public static void Add(Scene scene, Transform panel, Transform canvas, Vector2 labelAt, float controlX, float rowHeight)
     {
         var bindings = InputBindings.Ensure(scene.Runtime, GameContext.DefaultContentDir);
-        UiBuilder.Label(scene, LabelText, panel, LabelText, Theme.BodySize, UiBuilder.TopLeft, LabelSize, new Vector2(LabelX, y), TextAlignment.Left);
-        var toggle = UiBuilder.Button(scene, SwitchName, panel, "", UiBuilder.TopLeft, SwitchSize, new Vector2(ControlX, y), bindings, nameof(InputBindings.ToggleTouchControls));
+        UiBuilder.KeyedLabel(scene, "TouchControlsLabel", panel, LabelKey, Theme.BodySize, UiBuilder.TopLeft, new Vector2(controlX - labelAt.X - ControlGap, rowHeight), labelAt, TextAlignment.Left);
+        var toggle = UiBuilder.Button(scene, SwitchName, panel, "", UiBuilder.TopLeft, SwitchSize, new Vector2(controlX, labelAt.Y), bindings, nameof(InputBindings.ToggleTouchControls));
         var view = panel.GameObject.AddComponent<InputSettingsView>();
         view.Bindings = bindings;
         view.TouchControls = toggle.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true);
+        view.TouchControls!.FontSize = Theme.BodySize;
 
         var bindingsPanel = BindingsPanelBuilder.Build(scene, canvas, bindings);
-        UiBuilder.Button(scene, BindingsButtonName, panel, BindingsText, UiBuilder.TopLeft, BindingsSize, new Vector2(ControlX + SwitchSize.X + 10f, y), bindingsPanel, nameof(Menu.PanelToggle.Open));
-        panel.GameObject.GetComponent<UiRect>()!.SizeDelta += new Vector2(0f, RowHeight);
+        UiBuilder.KeyedButton(scene, BindingsButtonName, panel, BindingsKey, UiBuilder.TopLeft, BindingsSize, new Vector2(controlX + SwitchSize.X + ControlGap, labelAt.Y), bindingsPanel, nameof(Menu.PanelToggle.Open));
+        panel.GameObject.GetComponent<UiRect>()!.SizeDelta += new Vector2(0f, rowHeight);
     }
 }

@@ -10,13 +10,14 @@ namespace Velmora.Game.Kits.Touch;
 /// </summary>
 public sealed class BindingEditor : Component
 {
-    public const string ListeningText = "press a key…";
-
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly PointerButton[] MouseButtons = Enum.GetValues<PointerButton>();
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
     public InputBindings? Bindings;
+
+    /// <summary>What a slot shows while it waits for a press.</summary>
+    public string ListeningText = "…";
 
     /// <summary>The virtual buttons shown, one a row.</summary>
     public List<string> Rows = [];

@@ -1,14 +1,15 @@
 using Velmora.Engine.Input;
+using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Scenes;
-using Velmora.Game.Startup;
 using Velmora.Game.State;
 
 namespace Velmora.Tests.Kits.Touch;
 
 public sealed class BindingEditorTests
 {
+    private const int German = 4;
     private static readonly string JumpKey = SavedKeys.Binding(VirtualNames.Jump, 0).Name;
     private static readonly string ForwardKey = SavedKeys.Binding(VirtualNames.Forward, 0).Name;
 
@@ -17,7 +18,7 @@ public sealed class BindingEditorTests
     {
         var game = OpenBindings();
         game.Press("Jump 1");
-        Assert.Equal(BindingEditor.ListeningText, Slot(game, "Jump 1"));
+        Assert.Equal("press a key…", Slot(game, "Jump 1"));
 
         Tap(game, Key.J);
 
@@ -64,19 +65,32 @@ public sealed class BindingEditorTests
         var game = GameFixture.Start(SceneCatalog.MainMenu);
         game.Press("SettingsButton");
         game.Frames();
-        Assert.Equal(InputSettingsView.HiddenText, SwitchText(game));
+        Assert.Equal("Hidden", SwitchText(game));
 
         game.Press(InputSettingsRow.SwitchName);
         game.Frames();
 
-        Assert.Equal(InputSettingsView.ShownText, SwitchText(game));
+        Assert.Equal("Shown", SwitchText(game));
         Assert.Equal(1, game.Prefs.Read(SavedKeys.TouchControls));
         Assert.True(Bindings(GameFixture.Start(SceneCatalog.MainMenu, game.Prefs)).TouchControlsShown);
     }
 
-    private static GameFixture OpenBindings()
+    [Fact]
+    public void The_panel_speaks_the_chosen_language()
     {
-        var game = GameFixture.Start(SceneCatalog.MainMenu);
+        var prefs = new MemoryPreferences();
+        prefs.Write(SavedKeys.LangNo, German);
+        var game = OpenBindings(prefs);
+
+        game.Press("Jump 1");
+
+        Assert.Equal("Springen", game.Find(VirtualNames.Jump).GetComponent<UiLabel>()!.Text);
+        Assert.Equal("Taste drücken…", Slot(game, "Jump 1"));
+    }
+
+    private static GameFixture OpenBindings(IPreferences? prefs = null)
+    {
+        var game = GameFixture.Start(SceneCatalog.MainMenu, prefs);
         game.Press("SettingsButton");
         game.Press(InputSettingsRow.BindingsButtonName);
         game.Frames();
