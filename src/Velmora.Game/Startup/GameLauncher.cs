@@ -6,6 +6,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
@@ -37,6 +38,7 @@ public static class GameLauncher
         (SceneCatalog.IndustryScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.IndustryScene, problems)),
         (SceneCatalog.TownScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.TownScene, problems)),
         (SceneCatalog.SnowScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.SnowScene, problems)),
+        (BindingFile.FileName, (dir, problems) => BindingFile.Load(dir, problems)),
     ];
 
     public static IReadOnlyList<string> SceneNames => SceneCatalog.Names;
@@ -72,6 +74,7 @@ public static class GameLauncher
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
         DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
+        InputBindings.Ensure(runtime, context.ContentDir);
         Localization.Ensure(runtime, context.ContentDir);
         var first = options.Scene ?? SceneCatalog.Splash;
         if (first != SceneCatalog.Splash)

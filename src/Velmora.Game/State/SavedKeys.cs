@@ -69,6 +69,13 @@ public static class SavedKeys
     /// <summary>0 easy, 1 normal, 2 hard: how quickly enemies react, how well they aim and how hard they hit.</summary>
     public static readonly PrefKey Difficulty = new("Difficulty", (int)Kits.Soldiers.Difficulty.Normal);
 
+    // Input: the on-screen controls switch and the player's own key bindings.
+    /// <summary>1 shows the on-screen controls; a desktop player starts with them hidden and the mouse captured.</summary>
+    public static readonly PrefKey TouchControls = new("TouchControls");
+
+    /// <summary>The device input bound to one slot (0 or 1) of a virtual button, as the touch layer numbers it; 0 unbound.</summary>
+    public static PrefKey Binding(string button, int slot) => new($"Binding {button} {slot}");
+
     /// <summary>Level flag "Map" + map digit + level digit (1-based) + "1".</summary>
     public static PrefKey MapLevelFlag(int map, int level) => new($"Map{map}{level}1");
 
