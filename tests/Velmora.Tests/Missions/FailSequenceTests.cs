@@ -40,13 +40,5 @@ public sealed class FailSequenceTests
         Assert.Equal(0f, game.Runtime.Time.TimeScale, 1e-6f);
     }
 
-    private static GameManager Controller(GameFixture game)
-    {
-        var controller = game.Runtime.CreateObject("GameManager").AddComponent<GameManager>();
-        controller.CFpanel = game.Runtime.CreateObject("CFpanel");
-        controller.map = game.Runtime.CreateObject("map");
-        controller.failpaenl = game.Runtime.CreateObject("failpaenl");
-        controller.failpaenl.SetActive(false);
-        return controller;
-    }
+    private static GameManager Controller(GameFixture game) => MissionFixture.AddController(game.Runtime.Scenes.ActiveScene!, _ => 3);
 }

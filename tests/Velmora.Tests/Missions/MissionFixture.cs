@@ -68,7 +68,10 @@ internal sealed class MissionFixture
     {
         var delivery = scene.Create("Catalogue").AddComponent<LocalAssetDelivery>();
         var enemy = delivery.Register("enemy", scene.CreateTemplate("Enemy"));
-        var manager = scene.Create("GameManager").AddComponent<GameManager>();
+        // Woken only once wired, also when made while a scene already runs.
+        var holder = scene.Create("GameManager");
+        holder.SetActive(false);
+        var manager = holder.AddComponent<GameManager>();
         var all = scene.Create("Allstages");
         manager.Allstages = all;
         manager.enemiesnumbers = [.. Enumerable.Range(0, 26).Select(totalOf)];
@@ -97,6 +100,7 @@ internal sealed class MissionFixture
             hidden.SetActive(false);
         }
 
+        holder.SetActive(true);
         return manager;
     }
 

@@ -96,15 +96,7 @@ public sealed class PlayerHooksTests
         Assert.Equal(1f, match.Fixture.Runtime.Time.TimeScale);
     }
 
-    private static GameManager Controller(Scene scene)
-    {
-        var controller = scene.Create("GameManager").AddComponent<GameManager>();
-        controller.CFpanel = scene.Create("CFpanel");
-        controller.map = scene.Create("map");
-        controller.failpaenl = scene.Create("failpaenl");
-        controller.failpaenl.SetActive(false);
-        return controller;
-    }
+    private static GameManager Controller(Scene scene) => MissionFixture.AddController(scene, _ => 3);
 
     private static GameObject Attacker(ShooterScene range, float yaw)
     {

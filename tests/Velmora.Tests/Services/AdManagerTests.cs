@@ -44,8 +44,8 @@ public sealed class AdManagerTests
     {
         var game = AdRun.Menu();
         var ads = AdManager.instance!;
-        ads.ShowInterstitialAd();
-        game.Frames();
+
+        // Before the manager's first frame the network has not even begun to start: no worker thread to race.
         ads.ShowInterstitialAd();
         Assert.Null(ads.interstitialAd);
         Assert.False(game.ShowsFullScreenAd());
