@@ -9,7 +9,9 @@ internal static class BenchRunner
     [
         ("engine_frame", EngineFrameBenchmark.Run),
         ("prefs_write", PrefsWriteBenchmark.Run),
+        ("menu", MenuBenchmark.Run),
         ("empty_window", EmptyWindowBenchmark.Run),
+        ("services_frame", ServicesFrameBenchmark.Run),
         ("combat_frame", CombatFrameBenchmark.Run),
         ("raycast", RaycastBenchmark.Run),
     ];

@@ -86,12 +86,13 @@ public sealed class Runtime
         ? index
         : throw new ArgumentException($"No scene named \"{sceneName}\" in the build list", nameof(sceneName)));
 
-    /// <summary>One frame: starts, fixed steps, updates, timers, sequences, late updates, end of frame, destroys, loads.</summary>
+    /// <summary>One frame: starts, virtual-control feeds, fixed steps, updates, timers, sequences, late updates, end of frame, destroys, loads.</summary>
     public void Step(float unscaledDeltaSeconds)
     {
         Time.Advance(unscaledDeltaSeconds);
         Lifecycle.RunStarts();
         Ui.HandlePointer(Input, new Vector2(Screen.WindowWidth, Screen.WindowHeight));
+        RunFeeds();
         RunFixedSteps();
         Lifecycle.RunUpdate();
         Timers.RunDue();
@@ -207,6 +208,23 @@ public sealed class Runtime
 
     internal void ReportError(Exception error, Component component, string step) =>
         Log.Line($"Error: {component.GetType().Name}.{step} on \"{component.Name}\": {error.GetType().Name}: {error.Message}");
+
+    private void RunFeeds()
+    {
+        var controls = Input.Virtual;
+        for (var i = 0; i < controls.FeedCount; i++)
+        {
+            var feed = controls.FeedAt(i);
+            try
+            {
+                feed.Feed(controls);
+            }
+            catch (Exception error) when (ShouldContain(error))
+            {
+                Log.Line($"Error: {feed.GetType().Name}.Feed: {error.GetType().Name}: {error.Message}");
+            }
+        }
+    }
 
     private void RunFixedSteps()
     {

@@ -9,16 +9,41 @@ using Velmora.Game.State;
 
 namespace Velmora.Tests;
 
-/// <summary>The real game, headless, on a fixed 1/60 s step: a fresh run with its own store and log.</summary>
+/// <summary>
+/// The real game, headless, on a fixed 1/60 s step: a fresh run with its own store, log and data folder (a temporary
+/// one unless the options name one), so no test writes into the player's home.
+/// </summary>
 internal sealed class GameFixture
 {
     public const float Step = 1f / 60f;
 
-    public GameFixture(IPreferences? prefs = null, LaunchOptions? options = null)
+    private static readonly string s_dataRoot = Path.Combine(Path.GetTempPath(), "velmora-tests", $"run-{Environment.ProcessId}");
+    private static GameFixture? s_current;
+    private readonly string? _ownDataDir;
+
+    static GameFixture() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
     {
+        s_current?.End();
+        DeleteQuietly(s_dataRoot);
+    };
+
+    /// <summary>A run; <paramref name="setUp"/> may change its context first (other settings, another clipboard).</summary>
+    public GameFixture(IPreferences? prefs = null, LaunchOptions? options = null, Func<GameContext, GameContext>? setUp = null)
+    {
+        // The game's statics belong to the process, so one run at a time: the one before is over, its threads stopped.
+        s_current?.End();
+        s_current = this;
         CrossSceneState.Reset();
+        options ??= new LaunchOptions();
+        if (options.DataDir is null)
+        {
+            _ownDataDir = Path.Combine(s_dataRoot, Guid.NewGuid().ToString("N"));
+            options = options with { DataDir = _ownDataDir };
+        }
+
         Prefs = prefs ?? new MemoryPreferences();
-        Context = GameLauncher.CreateContext(options ?? new LaunchOptions());
+        var context = GameLauncher.CreateContext(options);
+        Context = setUp?.Invoke(context) ?? context;
         Runtime = GameLauncher.CreateRuntime(Context, Prefs, Log, null, rethrowComponentErrors: true, Opener);
     }
 
@@ -55,6 +80,20 @@ internal sealed class GameFixture
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
 
+    /// <summary>Steps until the condition holds; fails after the frame limit.</summary>
+    public void FramesUntil(Func<bool> condition, int limit = 600)
+    {
+        for (var frames = 0; !condition(); frames++)
+        {
+            if (frames == limit)
+            {
+                throw new Xunit.Sdk.XunitException($"Still waiting after {limit} frames");
+            }
+
+            Runtime.Step(Step);
+        }
+    }
+
     public GameObject Find(string name) => Runtime.Find(name) ?? throw new InvalidOperationException($"no active object \"{name}\"");
 
     public T Component<T>()
@@ -69,4 +108,25 @@ internal sealed class GameFixture
 
     /// <summary>Presses an on-screen control by its object's name, as a click on it does.</summary>
     public void Press(string control) => Find(control).GetComponent<UiButton>()!.Click();
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder still in use is the temp folder's to clear.
+        }
+    }
+
+    private void End()
+    {
+        Runtime.Shutdown();
+        if (_ownDataDir is not null)
+        {
+            DeleteQuietly(_ownDataDir);
+        }
+    }
 }

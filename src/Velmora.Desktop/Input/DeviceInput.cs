@@ -34,6 +34,9 @@ internal sealed class DeviceInput
     private readonly RaylibAxis[] _padAxes = PadAxes.Select(a => Enum.Parse<RaylibAxis>(a.ToString())).ToArray();
     private bool _cursorCaptured;
 
+    // Capturing warps the pointer, and the first delta after it is that jump, not a move of the mouse.
+    private bool _pointerSettled = true;
+
     public void Read(InputState input)
     {
         if (!Raylib.IsWindowFocused())
@@ -46,9 +49,9 @@ internal sealed class DeviceInput
         }
 
         ReadKeys(input);
+        FollowCursorLock(input.CursorLocked);
         ReadPointer(input);
         ReadGamepad(input);
-        FollowCursorLock(input.CursorLocked);
     }
 
     private void ReadKeys(InputState input)
@@ -60,9 +63,10 @@ internal sealed class DeviceInput
         }
     }
 
-    private static void ReadPointer(InputState input)
+    private void ReadPointer(InputState input)
     {
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.GetMouseDelta());
+        input.SetPointer(Raylib.GetMousePosition(), _pointerSettled ? Raylib.GetMouseDelta() : Vector2.Zero);
+        _pointerSettled = true;
         foreach (var (engine, raylib) in Buttons)
         {
             input.SetPointerButton(engine, Raylib.IsMouseButtonDown(raylib));
@@ -99,6 +103,7 @@ internal sealed class DeviceInput
         {
             Raylib.DisableCursor();
             _cursorCaptured = true;
+            _pointerSettled = false;
         }
         else if (!locked)
         {

@@ -44,7 +44,7 @@ internal sealed class UiPainter(FontSet fonts) : IDisposable
 
             if (element.Button is { } button)
             {
-                DrawButtonState(button, ui.Hovered, element, rect);
+                DrawButtonState(button, ui.Highlighted, element, rect);
             }
 
             if (element.Label is { } label)

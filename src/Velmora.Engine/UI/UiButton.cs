@@ -14,6 +14,12 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>False for controls the keyboard and gamepad skip (a banner ad is not a menu entry).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>A panel's back or close control: Esc and the gamepad's back button press it.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>Code that wants to hear every press (a click sound) without being the bound operation.</summary>
     public event Action<UiButton>? Clicked;
 

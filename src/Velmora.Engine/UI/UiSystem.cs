@@ -17,6 +17,63 @@ public sealed class UiSystem
 
     public UiButton? Hovered { get; private set; }
 
+    /// <summary>The control the keyboard or gamepad is on, if any; cleared when the pointer moves.</summary>
+    public UiButton? Focused { get; private set; }
+
+    /// <summary>What the draw pass highlights: the focused control, else the one under the pointer.</summary>
+    public UiButton? Highlighted => Focused is { IsActiveAndEnabled: true } ? Focused : Hovered;
+
+    /// <summary>
+    /// Moves the focus to the nearest reachable control in a direction (a unit step such as (1, 0) for right),
+    /// or, with a zero direction, to the next one in reading order. Only controls not covered by another
+    /// panel can take the focus.
+    /// </summary>
+    public void MoveFocus(Vector2 direction, Vector2 window)
+    {
+        var reachable = Reachable(window);
+        if (reachable.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+
+        var current = reachable.FindIndex(r => r.Button == Focused);
+        if (current < 0)
+        {
+            Focused = reachable[0].Button;
+            return;
+        }
+
+        Focused = direction == Vector2.Zero
+            ? reachable[(current + 1) % reachable.Count].Button
+            : Nearest(reachable, reachable[current].Center, direction) ?? Focused;
+    }
+
+    /// <summary>Presses the focused control, as a click would.</summary>
+    public void PressFocused()
+    {
+        if (Focused is { IsActiveAndEnabled: true } focused)
+        {
+            focused.Click();
+        }
+    }
+
+    /// <summary>Presses the top-most reachable cancel control (a panel's back or close), as Esc does.</summary>
+    public bool PressCancel(Vector2 window)
+    {
+        var reachable = Reachable(window);
+        for (var i = reachable.Count - 1; i >= 0; i--)
+        {
+            if (reachable[i].Button.IsCancel)
+            {
+                reachable[i].Button.Click();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Everything visible, back to front, in window pixels. The list is reused by the next call.</summary>
     public IReadOnlyList<UiElement> Layout(Vector2 window)
     {
@@ -65,6 +122,11 @@ public sealed class UiSystem
             return;
         }
 
+        if (input.PointerDelta != Vector2.Zero)
+        {
+            Focused = null;
+        }
+
         Hovered = ButtonAt(input.PointerPosition, window);
         if (input.GetPointerButtonDown(PointerButton.Left))
         {
@@ -84,6 +146,46 @@ public sealed class UiSystem
         {
             ScrollAt(input.PointerPosition, input.Scroll, window);
         }
+    }
+
+    private List<(UiButton Button, Vector2 Center)> Reachable(Vector2 window)
+    {
+        var found = new List<(UiButton Button, Vector2 Center)>();
+        var elements = Layout(window).ToArray();
+        foreach (var element in elements)
+        {
+            if (element.Button is { Interactable: true, Focusable: true } button && element.Clip.Contains(element.Rect.Center) && ButtonAt(element.Rect.Center, window) == button)
+            {
+                found.Add((button, element.Rect.Center));
+            }
+        }
+
+        return found;
+    }
+
+    private static UiButton? Nearest(List<(UiButton Button, Vector2 Center)> reachable, Vector2 from, Vector2 direction)
+    {
+        UiButton? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var (button, center) in reachable)
+        {
+            var offset = center - from;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+
+        return best;
     }
 
     private static bool CatchesPointer(UiElement element) =>

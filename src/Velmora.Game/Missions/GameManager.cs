@@ -1,11 +1,30 @@
+using System.Globalization;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
+using Velmora.Engine.Input;
+using Velmora.Engine.UI;
+using Velmora.Game.Kits.Shooter;
+using Velmora.Game.Menu;
+using Velmora.Game.Spawning;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
-/// <summary>The mission controller. Owns the counters the kit hooks and the controller share.</summary>
+/// <summary>
+/// The mission controller: turns the chosen map and stage into the scene's starting state, keeps the kill
+/// tally, decides when the stage is won or lost, and carries out the player's in-mission commands.
+/// </summary>
 public sealed partial class GameManager : Component
 {
-    private const float HitMarkerSeconds = 1f;
+    public const int LastLevel = 24;
+    public const int LastLoaderStage = 19;
+    public const int SurvivalStage = 25;
+    public const int MissionCash = 300;
+    public const int MedikitPrice = 500;
+    public const float HealedHitPoints = 100f;
+    public const float PauseTimeScale = 0.00001f;
+    public const string MenuSceneName = "MainMenu";
+    public const string CutsceneEndLine = "sceneendeed";
 
     /// <summary>Enemies still to kill in the current stage.</summary>
     public static int enemycounter;
@@ -22,15 +41,185 @@ public sealed partial class GameManager : Component
     /// <summary>Kill count of the survival stage.</summary>
     public static int totalkills;
 
-    /// <summary>The hit marker, shown on every hit and on every kill.</summary>
+    public int[] enemiesnumbers = [];
+    public GameObject[] stages = [];
+    public GameObject[] playerpositions = [];
+    public GameObject Allstages = null!;
+    public GameObject cutscene = null!;
+    public GameObject Completepanel = null!;
+    public GameObject RateusPanel = null!;
+    public GameObject descriptionPanel = null!;
+    public GameObject accomplishedpanel = null!;
+    public GameObject CFpanel = null!;
+    public GameObject map = null!;
+    public GameObject player = null!;
+    public GameObject MainPlayer = null!;
+    public GameObject pausepanel = null!;
+    public GameObject failpaenl = null!;
+    public UiLabel TotalEnemyTxt = null!;
+    public int TotalEnemy;
+    public GameObject WaveTxt = null!;
+    public UiLabel Medi = null!;
+    public FPSPlayer? fps_player;
     public GameObject KillImage = null!;
+    public GameObject MediPanel = null!;
+    public GameObject MediBuy = null!;
+    public GameObject MediNotBuy = null!;
+    public GameObject totalkilling = null!;
+    public GameObject imagetoclose = null!;
+    public UiLabel killingtext = null!;
+    public AudioSource Letsgo = null!;
+    public AudioSource EnemySpotted = null!;
+    public AudioSource healthincrease = null!;
+    public GameObject Healthgreenimg = null!;
+    public bool gamequit;
+    public LoadMultiEnemy[] loadAssetAtPos = [];
+    public GameObject fpsc = null!;
 
-    /// <summary>Shows the hit marker for 1 s. Every call schedules its own hide, so a run of hits hides 1 s after the first.</summary>
-    public void ShowKill()
+    /// <summary>The in-mission rating link, a setting of its own.</summary>
+    public string RateUrl = "";
+
+    private bool _cutsceneSkipped;
+    private int _shownMedikits = int.MinValue;
+    private int _shownKills = int.MinValue;
+    private (int Total, int Left) _shownTally = (int.MinValue, int.MinValue);
+
+    private static int Stage => MenuManager.Checkstage;
+
+    protected override void Awake()
     {
-        KillImage.SetActive(true);
-        Invoke(nameof(disableImage), HitMarkerSeconds);
+        MainPlayer.Transform.EulerAngles = playerpositions[Stage].Transform.EulerAngles;
+        if (ServiceAccess.TryGetAds(out var ads))
+        {
+            ads.DestroyBannerAdMedium();
+        }
     }
 
-    public void disableImage() => KillImage.SetActive(false);
+    protected override void Start()
+    {
+        if (Stage <= LastLevel)
+        {
+            enemycounter = enemiesnumbers[Stage];
+        }
+
+        CheckCompleter = 0;
+        fps_player = FindPlayer();
+        Completepanel.SetActive(false);
+        ShowOnlyStage(Stage);
+        player.Transform.Position = playerpositions[Stage].Transform.Position;
+        if (Stage == SurvivalStage)
+        {
+            imagetoclose.SetActive(false);
+            totalkilling.SetActive(true);
+        }
+
+        TotalEnemy = enemycounter;
+        TotalEnemyTxt.Text = Tally(enemycounter, enemycounter);
+        killingtext.Text = Number(totalkills);
+        ScheduleVoiceCues();
+        StartStageLoader();
+        BeginOutcome();
+    }
+
+    protected override void Update()
+    {
+        if (Stage == SurvivalStage)
+        {
+            ShowKills();
+        }
+
+        if (CheckEnemyDead == 1)
+        {
+            ShowTally();
+        }
+
+        if (CheckCompleter == 1)
+        {
+            StartSequence(ShowComplete());
+            CheckCompleter = 0;
+        }
+
+        DevKeys.EraseAndReloadOn(Runtime, Key.N);
+        ShowMedikits();
+        RunOutcome.Kills = Stage == SurvivalStage ? totalkills : TotalEnemy - enemycounter;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"total/left", as the enemy display reads: 10 enemies of which 3 are dead read 10/7.</summary>
+    private static string Tally(int total, int left) => Number(total) + "/" + Number(left);
+
+    /// <summary>The kit's player: the player object the main camera's control follows, and its player component.</summary>
+    private FPSPlayer? FindPlayer() =>
+        Runtime.FindObjectOfType<CameraControl>()?.playerObj?.GetComponent<FPSPlayer>() ?? Runtime.FindObjectOfType<FPSPlayer>();
+
+    private void ShowOnlyStage(int stage)
+    {
+        foreach (var content in stages)
+        {
+            content.SetActive(false);
+        }
+
+        stages[stage].SetActive(true);
+    }
+
+    /// <summary>On stage 0 of map 1 the cues wait for the helicopter arrival.</summary>
+    private void ScheduleVoiceCues()
+    {
+        var afterArrival = Stage == 0 && MenuManager.CheckMap == 1;
+        Invoke(nameof(waitforsound), afterArrival ? 29f : 2f);
+        Invoke(nameof(Enemyspot), afterArrival ? 34f : 8f);
+    }
+
+    private void StartStageLoader()
+    {
+        if (Stage <= LastLoaderStage)
+        {
+            loadAssetAtPos[Stage].Init();
+        }
+    }
+
+    private void BeginOutcome()
+    {
+        RunOutcome.Outcome = RunOutcome.None;
+        RunOutcome.StartedAt = Time.ScaledTime;
+        RunOutcome.EndedAt = null;
+        RunOutcome.DecidedAtUnscaled = null;
+    }
+
+    private void DecideOutcome(string outcome)
+    {
+        RunOutcome.Outcome = outcome;
+        RunOutcome.EndedAt = Time.ScaledTime;
+        RunOutcome.DecidedAtUnscaled = Time.UnscaledTime;
+    }
+
+    /// <summary>The enemy display, rewritten only when a number in it changed.</summary>
+    private void ShowTally()
+    {
+        if (_shownTally != (TotalEnemy, enemycounter))
+        {
+            _shownTally = (TotalEnemy, enemycounter);
+            TotalEnemyTxt.Text = Tally(TotalEnemy, enemycounter);
+        }
+    }
+
+    private void ShowKills()
+    {
+        if (totalkills != _shownKills)
+        {
+            _shownKills = totalkills;
+            killingtext.Text = Number(totalkills);
+        }
+    }
+
+    private void ShowMedikits()
+    {
+        var medikits = Prefs.Read(SavedKeys.MediKit);
+        if (medikits != _shownMedikits)
+        {
+            _shownMedikits = medikits;
+            Medi.Text = Number(medikits);
+        }
+    }
 }

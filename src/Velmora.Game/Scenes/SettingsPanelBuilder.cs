@@ -31,7 +31,8 @@ public static class SettingsPanelBuilder
         title.Color = Theme.Accent;
         QualityAndSound(scene, panel.Transform);
         PlayerRows(scene, panel.Transform);
-        UiBuilder.KeyedButton(scene, "CloseButton", panel.Transform, "settings.close", UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        InputSettingsRow.Add(scene, panel.Transform, canvas, new Vector2(LabelX, RowY(9)), ControlX, RowHeight);
+        UiBuilder.KeyedButton(scene, "CloseButton", panel.Transform, "settings.close", UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong).IsCancel = true;
         RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
         holder.SetActive(false);
         return toggle;

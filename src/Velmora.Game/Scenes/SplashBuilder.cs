@@ -14,12 +14,14 @@ public static class SplashBuilder
 
     public static void Build(Scene scene, GameContext context)
     {
+        ServicesBuilder.Build(scene, context);
         Backdrop.Build(scene, OrbitSpeed);
         var canvas = UiBuilder.Canvas(scene, "SplashCanvas");
         var splash = scene.Create("SplashScript").AddComponent<SplashScript>();
         splash.PrivacyPolicyUrl = context.Config.PrivacyPolicyUrl;
         splash.SplashImage = SplashImage(scene, canvas.Transform);
         splash.UserConsent = ConsentPanel(scene, canvas.Transform, splash);
+        scene.Create(nameof(Menu.MenuNavigation)).AddComponent<Menu.MenuNavigation>();
         splash.SplashImage.SetActive(false);
         splash.UserConsent.SetActive(false);
     }

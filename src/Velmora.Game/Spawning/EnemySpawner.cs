@@ -1,10 +1,34 @@
+using System.Numerics;
 using Velmora.Engine.Core;
 
 namespace Velmora.Game.Spawning;
 
-/// <summary>The replacement spawner of the survival stages.</summary>
+/// <summary>
+/// On the survival stages, one replacement enemy for each reported death, at a random one of the first eight
+/// spawn points, alternating between the first two templates.
+/// </summary>
 public sealed partial class EnemySpawner : Component
 {
-    /// <summary>1: a replacement enemy is due.</summary>
+    public const int SpawnPointsUsed = 8;
+
+    /// <summary>1: a replacement enemy is due. A flag, not a count: two deaths in one frame make one replacement.</summary>
     public static int CheckEnemDead;
+
+    public GameObject[] Enemypositions = [];
+    public GameObject[] Terrorists = [];
+    public int a;
+    public int RandomPosition;
+
+    protected override void Update()
+    {
+        if (CheckEnemDead != 1)
+        {
+            return;
+        }
+
+        CheckEnemDead = 0;
+        RandomPosition = Runtime.Random.Next(SpawnPointsUsed);
+        Instantiate(Terrorists[a], Enemypositions[RandomPosition].Transform.Position, Quaternion.Identity);
+        a = a == 0 ? 1 : 0;
+    }
 }

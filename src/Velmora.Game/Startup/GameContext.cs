@@ -1,3 +1,5 @@
+using Velmora.Game.Platform;
+using Velmora.Game.Sdk.Share;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Startup;
@@ -6,4 +8,10 @@ namespace Velmora.Game.Startup;
 public sealed record GameContext(LaunchOptions Options, GameConfig Config, string ContentDir)
 {
     public static string DefaultContentDir => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>Where prefs, logs and analytics go: --data-dir, else the desktop's own data folder.</summary>
+    public string DataDir { get; init; } = "";
+
+    /// <summary>The desktop's clipboard, once the host gives the game one.</summary>
+    public IClipboard Clipboard { get; init; } = new NoClipboard();
 }

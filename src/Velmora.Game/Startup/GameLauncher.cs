@@ -4,11 +4,15 @@ using Velmora.Engine.Application;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
+using Velmora.Game.Sdk.Ads;
+using Velmora.Game.Sdk.Rewards;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Startup;
@@ -22,13 +26,28 @@ public static class GameLauncher
     private const int CheckFrames = 3;
     private const float CheckStep = 1f / 60f;
 
+    /// <summary>The data files besides the settings file, each with its reader.</summary>
+    private static readonly (string Name, Action<string, List<string>> Check)[] DataFiles =
+    [
+        (HouseAdCatalogue.FileName, (dir, problems) => HouseAdCatalogue.Load(dir, problems)),
+        (RewardCalendar.FileName, (dir, problems) => RewardCalendar.Load(dir, problems)),
+        (SoldierData.FileName, (dir, problems) => SoldierData.Load(dir, problems)),
+        (WeaponTable.FileName, (dir, problems) => PlayerRigBuilder.CheckWeapons(WeaponTable.Load(dir, problems), problems)),
+        (Weapons.GunShopTable.FileName, (dir, problems) => Weapons.GunShopTable.Load(dir, problems)),
+        (MenuContent.ObjectivesFile, (dir, problems) => MenuContent.LoadObjectives(dir, problems)),
+        (SceneCatalog.IndustryScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.IndustryScene, problems)),
+        (SceneCatalog.TownScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.TownScene, problems)),
+        (SceneCatalog.SnowScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.SnowScene, problems)),
+        (BindingFile.FileName, (dir, problems) => BindingFile.Load(dir, problems)),
+    ];
+
     public static IReadOnlyList<string> SceneNames => SceneCatalog.Names;
 
     public static GameContext CreateContext(LaunchOptions options, List<string>? problems = null)
     {
         var contentDir = GameContext.DefaultContentDir;
         var config = GameConfig.Load(contentDir, problems ?? []);
-        return new GameContext(options, config, contentDir);
+        return new GameContext(options, config, contentDir) { DataDir = DataDirectory.Resolve(options.DataDir) };
     }
 
     public static Runtime CreateRuntime(GameContext context, IPreferences prefs, ILog log, IAudioBackend? audio, bool rethrowComponentErrors = false, IUrlOpener? opener = null) =>
@@ -43,7 +62,10 @@ public static class GameLauncher
             RethrowComponentErrors = rethrowComponentErrors,
         });
 
-    /// <summary>Sets the mission identity as the menu would, creates the run's services, then loads the first scene.</summary>
+    /// <summary>
+    /// Sets the mission identity as the menu would, creates the run's services, then loads the first scene. The splash
+    /// places the ad manager and the analytics starter itself; a run started in another scene gets them first.
+    /// </summary>
     public static void Begin(Runtime runtime, GameContext context)
     {
         var options = context.Options;
@@ -52,8 +74,15 @@ public static class GameLauncher
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
         DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
+        InputBindings.Ensure(runtime, context.ContentDir);
         Localization.Ensure(runtime, context.ContentDir);
-        runtime.Start(options.Scene ?? SceneCatalog.Splash);
+        var first = options.Scene ?? SceneCatalog.Splash;
+        if (first != SceneCatalog.Splash)
+        {
+            ServicesBuilder.Build(runtime.Scenes.Survivors, context);
+        }
+
+        runtime.Start(first);
     }
 
     public static string ResultLine(Runtime runtime)
@@ -81,7 +110,11 @@ public static class GameLauncher
         var context = CreateContext(new LaunchOptions(), problems);
         var strings = StringTables.Load(context.ContentDir, problems);
         strings.CheckKeys(problems);
-        SoldierData.Load(context.ContentDir, problems);
+        foreach (var (_, check) in DataFiles)
+        {
+            check(context.ContentDir, problems);
+        }
+
         foreach (var name in SceneNames)
         {
             CheckScene(context, name, strings, problems);
@@ -93,7 +126,7 @@ public static class GameLauncher
         }
 
         output.WriteLine(problems.Count == 0
-            ? $"content: ok ({SceneNames.Count} scenes, {2 + strings.FileCount} data files)"
+            ? $"content: ok ({SceneNames.Count} scenes, {1 + strings.FileCount + DataFiles.Length} data files)"
             : $"content: {problems.Count} problem(s)");
         return problems.Count == 0 ? ContentOkExitCode : ContentFaultExitCode;
     }

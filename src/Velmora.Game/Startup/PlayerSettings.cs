@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
+using Velmora.Game.Kits.Shooter;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Startup;
@@ -9,7 +10,7 @@ namespace Velmora.Game.Startup;
 /// The desktop player's own settings: mouse sensitivity, invert Y, field of view, master volume, frame cap,
 /// vertical sync and full screen (F11 toggles it anywhere). Lives for the whole run; every change is saved at once.
 /// </summary>
-public sealed class PlayerSettings : Component
+public sealed class PlayerSettings : Component, ILookSettings
 {
     public const int MinSensitivity = 10;
     public const int MaxSensitivity = 400;

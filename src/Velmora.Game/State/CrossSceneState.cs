@@ -33,6 +33,8 @@ public static class CrossSceneState
         Gameplay_Handler.enemy_disable = false;
         AdManager.instance = null;
         AnalyticsInit.Check_Analytics = false;
+        CustomAnalytics.Reset();
+        RatingPrompt.shownThisRun = false;
         RunOutcome.Reset();
         DevKeys.Enabled = false;
     }

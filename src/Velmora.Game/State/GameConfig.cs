@@ -2,24 +2,31 @@ using System.Text.Json;
 
 namespace Velmora.Game.State;
 
-/// <summary>The game's settings file, Content/config.json: the web addresses the game opens.</summary>
+/// <summary>The game's settings file, Content/config.json: the web addresses the game opens and the ad settings.</summary>
 public sealed record GameConfig(string PrivacyPolicyUrl, string StoreUrl, string DeveloperUrl)
 {
     public const string FileName = "config.json";
 
     private static readonly string[] Keys = ["privacyPolicyUrl", "storeUrl", "developerUrl"];
 
+    public AdSettings Ads { get; init; } = AdSettings.Defaults;
+
     /// <summary>Reads the file; every missing or unknown key is listed in <paramref name="problems"/>.</summary>
     public static GameConfig Load(string contentDir, List<string> problems)
     {
         var path = Path.Combine(contentDir, FileName);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        AdSettings? ads = null;
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path));
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!Keys.Contains(property.Name))
+                if (property.Name == AdSettings.Key)
+                {
+                    ads = AdSettings.Read(property.Value, problems);
+                }
+                else if (!Keys.Contains(property.Name))
                 {
                     problems.Add($"{FileName}: unknown key \"{property.Name}\"");
                 }
@@ -43,6 +50,9 @@ public sealed record GameConfig(string PrivacyPolicyUrl, string StoreUrl, string
             problems.Add($"{FileName}: missing key \"{key}\"");
         }
 
-        return new GameConfig(values.GetValueOrDefault(Keys[0], ""), values.GetValueOrDefault(Keys[1], ""), values.GetValueOrDefault(Keys[2], ""));
+        return new GameConfig(values.GetValueOrDefault(Keys[0], ""), values.GetValueOrDefault(Keys[1], ""), values.GetValueOrDefault(Keys[2], ""))
+        {
+            Ads = ads ?? AdSettings.Read(null, problems),
+        };
     }
 }

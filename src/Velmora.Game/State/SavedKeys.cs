@@ -41,6 +41,13 @@ public static class SavedKeys
     public static readonly PrefKey ModeSelections = new("ModeSelections");
     public static readonly PrefKey MyRewardKey = new("MY_REWARD_KEY");
 
+    // The daily rewards package's own claim record; the game's code never reads it.
+    /// <summary>The local calendar day of the last claim, as a day number (days since 1 January of year 1).</summary>
+    public static readonly PrefKey DailyRewardsLastClaim = new("DailyRewardsLastClaim");
+
+    /// <summary>The calendar day (1-based) the last claim gave.</summary>
+    public static readonly PrefKey DailyRewardsDay = new("DailyRewardsDay");
+
     // The desktop player's own settings.
     /// <summary>Mouse look speed in hundredths: 100 is 1.0.</summary>
     public static readonly PrefKey MouseSensitivity = new("MouseSensitivity", 100);
@@ -55,9 +62,19 @@ public static class SavedKeys
     public static readonly PrefKey VSync = new("VSync", 1);
     public static readonly PrefKey FullScreen = new("FullScreen");
 
+    // The shooter kit's own: read by its player, written by nothing in the game.
+    public static readonly PrefKey GameType = new(Kits.Shooter.FPSPlayer.GameTypeKey);
+
     // Enemy soldiers.
     /// <summary>0 easy, 1 normal, 2 hard: how quickly enemies react, how well they aim and how hard they hit.</summary>
     public static readonly PrefKey Difficulty = new("Difficulty", (int)Kits.Soldiers.Difficulty.Normal);
+
+    // Input: the on-screen controls switch and the player's own key bindings.
+    /// <summary>1 shows the on-screen controls; a desktop player starts with them hidden and the mouse captured.</summary>
+    public static readonly PrefKey TouchControls = new("TouchControls");
+
+    /// <summary>The device input bound to one slot (0 or 1) of a virtual button, as the touch layer numbers it; 0 unbound.</summary>
+    public static PrefKey Binding(string button, int slot) => new($"Binding {button} {slot}");
 
     /// <summary>Level flag "Map" + map digit + level digit (1-based) + "1".</summary>
     public static PrefKey MapLevelFlag(int map, int level) => new($"Map{map}{level}1");

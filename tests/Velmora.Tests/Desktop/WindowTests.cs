@@ -67,12 +67,12 @@ public sealed class WindowTests
         using var data = new TempFolder();
         var folder = Path.Combine(data.Path, "screenshots");
 
-        // Held for 150 ms so the key is down over at least one frame, as a person presses it.
+        // Held for 600 ms so the key is down over at least one frame even when a loaded machine draws slowly.
         var script = """
             dotnet "$GAME" --data-dir "$DATA" & game=$!
             for i in $(seq 300); do xdotool search --onlyvisible --name Velmora >/dev/null 2>&1 && break; sleep 0.1; done
             sleep 1
-            xdotool keydown F12; sleep 0.15; xdotool keyup F12
+            xdotool keydown F12; sleep 0.6; xdotool keyup F12
             for i in $(seq 100); do ls "$SHOTS"/*.png >/dev/null 2>&1 && break; sleep 0.1; done
             sleep 0.5
             kill -TERM $game

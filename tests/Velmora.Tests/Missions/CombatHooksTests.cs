@@ -31,9 +31,7 @@ public sealed class CombatHooksTests
                 Battle.Ground(scene);
                 if (controller)
                 {
-                    Manager = scene.Create(nameof(GameManager)).AddComponent<GameManager>();
-                    Manager.KillImage = scene.Create("KillImage");
-                    Manager.KillImage.SetActive(false);
+                    Manager = MissionFixture.AddController(scene, _ => total);
                     Sound(scene, CharacterDamage.EnemydownName);
                     Sound(scene, CharacterDamage.EnemyDieName);
                 }
@@ -69,7 +67,10 @@ public sealed class CombatHooksTests
 
         public GameObject Player { get; private set; } = null!;
 
-        public int PendingHides => Battle.Runtime.PendingTimerCount;
+        /// <summary>Pending timers other than the controller's two voice cues.</summary>
+        public int PendingHides => Battle.Runtime.PendingTimerCount
+            - (Manager.IsInvoking(nameof(GameManager.waitforsound)) ? 1 : 0)
+            - (Manager.IsInvoking(nameof(GameManager.Enemyspot)) ? 1 : 0);
 
         public string[] KillSounds => [.. Battle.Audio.Played.Where(n => n is CharacterDamage.EnemydownName or CharacterDamage.EnemyDieName)];
 

@@ -16,7 +16,7 @@ public sealed class MissionContentTests
             Battle.Ground(scene);
             if (controller)
             {
-                scene.Create(nameof(GameManager)).AddComponent<GameManager>().KillImage = scene.Create("KillImage");
+                MissionFixture.AddController(scene, _ => 3);
             }
 
             Sound(scene, CharacterDamage.EnemydownName, enemydown);

@@ -40,15 +40,14 @@ public sealed class CrossSceneStateTests
     public void The_ad_manager_counts_as_present_only_while_its_object_lives()
     {
         var game = GameFixture.Start(SceneCatalog.MainMenu);
-        Assert.False(ServiceAccess.TryGetAds(out _));
-
-        var holder = game.Runtime.CreateObject("Ads");
-        AdManager.instance = holder.AddComponent<AdManager>();
         Assert.True(ServiceAccess.TryGetAds(out var ads));
         Assert.Same(AdManager.instance, ads);
 
-        game.Runtime.Destroy(holder);
+        game.Runtime.Destroy(ads.GameObject);
         game.Frames();
+        Assert.False(ServiceAccess.TryGetAds(out _));
+
+        AdManager.instance = null;
         Assert.False(ServiceAccess.TryGetAds(out _));
     }
 

@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Numerics;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Timing;
+using Velmora.Game.Menu;
+
+namespace Velmora.Game.Missions;
+
+/// <summary>The helicopter arrival on the first stage of the industry yard: 28.5 s from the landing to the fight.</summary>
+public sealed class CutsceneHeli : Component
+{
+    public const string SoundObject = "aeroplanesound";
+    public const string WalkingState = "Walking";
+
+    public GameObject soldier = null!;
+    public GameObject soldier2 = null!;
+    public GameObject soldier3 = null!;
+    public GameObject cam = null!;
+    public GameObject cam2 = null!;
+    public GameObject cam3 = null!;
+    public GameObject fpsmain = null!;
+    public GameObject fpscanvas = null!;
+    public GameObject cf = null!;
+    public GameObject gm = null!;
+    public GameObject fadepanel = null!;
+    public GameObject cutscene = null!;
+    public GameObject Rollplayer = null!;
+    public GameObject Rollcam = null!;
+
+    protected override void Start()
+    {
+        if (MenuManager.Checkstage == 0 && MenuManager.CheckMap == 1)
+        {
+            StartSequence(Cutscenenew());
+        }
+    }
+
+    public IEnumerator Cutscenenew()
+    {
+        Runtime.Find(SoundObject)?.GetComponent<AudioSource>()?.Play();
+        cutscene.SetActive(true);
+        fpscanvas.SetActive(false);
+        cf.SetActive(false);
+        cam.SetActive(true);
+        fpsmain.SetActive(false);
+        yield return new WaitForSeconds(12f);
+        cam.SetActive(false);
+        cam2.SetActive(true);
+        soldier.GetComponent<Animator>()?.Play(WalkingState);
+        yield return new WaitForSeconds(2f);
+        yield return new WaitForSeconds(2f);
+        cam2.SetActive(false);
+        cam3.SetActive(true);
+        soldier.SetActive(false);
+        soldier2.SetActive(true);
+        soldier2.Transform.Rotate(new Vector3(90f, 0f, 0f));
+        yield return new WaitForSeconds(2f);
+        EnableShotEffects();
+        fadepanel.SetActive(true);
+        yield return new WaitForSeconds(1f);
+        soldier2.SetActive(false);
+        soldier3.SetActive(true);
+        yield return new WaitForSeconds(0.5f);
+        fadepanel.SetActive(false);
+        yield return new WaitForSeconds(5f);
+        fadepanel.SetActive(true);
+        yield return new WaitForSeconds(1f);
+        soldier3.SetActive(false);
+        Rollplayer.SetActive(true);
+        Rollcam.SetActive(true);
+        fadepanel.SetActive(false);
+        yield return new WaitForSeconds(2f);
+        fadepanel.SetActive(true);
+        fpscanvas.SetActive(true);
+        fpsmain.SetActive(true);
+        yield return new WaitForSeconds(1f);
+        fadepanel.SetActive(false);
+        cf.SetActive(true);
+        gm.SetActive(true);
+        cutscene.SetActive(false);
+    }
+
+    private void EnableShotEffects()
+    {
+        if (cam3.GetComponent<Animator>() is { } animator)
+        {
+            animator.Enabled = true;
+        }
+
+        if (cam3.GetComponent<RadialBlur>() is { } blur)
+        {
+            blur.Enabled = true;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Globalization;
+using Velmora.Engine.Timing;
+using Velmora.Game.Menu;
+using Velmora.Game.Services;
+using Velmora.Game.State;
+
+namespace Velmora.Game.Missions;
+
+/// <summary>How a mission ends: the complete sequence pays and unlocks, the fail sequence freezes the game.</summary>
+public sealed partial class GameManager
+{
+    public const string SuccessTag = "GP_Success";
+    public const string FailTag = "GP_Fail";
+    public const string CompleteOutcome = "complete";
+    public const string FailedOutcome = "failed";
+    public const int BottomLeftPosition = 4;
+    private const float RewardPause = 1f;
+    private const float ControlsPause = 1f;
+    private const float BannerSeconds = 3f;
+    private const float FailPanelDelay = 1f;
+
+    /// <summary>The reward and the unlock are saved first, five seconds before the panel shows, so leaving early keeps both.</summary>
+    public IEnumerator ShowComplete()
+    {
+        DecideOutcome(CompleteOutcome);
+        UnlockNext();
+        Prefs.Add(SavedKeys.Cash, MissionCash);
+        Log.Line(Prefs.Read(SavedKeys.Cash).ToString(CultureInfo.InvariantCulture));
+        yield return new WaitForSeconds(RewardPause);
+        CFpanel.SetActive(false);
+        map.SetActive(false);
+        yield return new WaitForSeconds(ControlsPause);
+        Report(SuccessTag);
+        accomplishedpanel.SetActive(true);
+        yield return new WaitForSeconds(BannerSeconds);
+        accomplishedpanel.SetActive(false);
+        Completepanel.SetActive(true);
+        CheckCompleter = 0;
+    }
+
+    /// <summary>The mission is lost: the controls go, and a second later the failed panel shows over a stopped game.</summary>
+    public IEnumerator ShowFail()
+    {
+        map.SetActive(false);
+        CFpanel.SetActive(false);
+        yield return new WaitForSeconds(FailPanelDelay);
+        DecideOutcome(FailedOutcome);
+        failpaenl.SetActive(true);
+        Time.TimeScale = 0f;
+        ShowAds();
+        Report(FailTag);
+    }
+
+    public void RateGame()
+    {
+        App.OpenUrl(RateUrl);
+        RateusPanel.SetActive(false);
+        Prefs.Write(SavedKeys.MissionRate, 1);
+    }
+
+    public void ShowAds()
+    {
+        if (ServiceAccess.TryGetAds(out var ads))
+        {
+            ads.ShowInterstitialAd();
+            ads.DestroyBannerAdTop();
+            ads.RequestBannerAdMedium(BottomLeftPosition);
+        }
+    }
+
+    /// <summary>A story mission raises its map's unlock if it was the newest open level; a grenade mission counts a win.</summary>
+    private void UnlockNext()
+    {
+        if (MenuManager.GrenadeModeCheck == 0)
+        {
+            var key = MenuManager.CheckMap switch { 1 => SavedKeys.UnlockLevelPlayerPref, 2 => SavedKeys.UnlockLevelPlayerPref2, _ => (PrefKey?)null };
+            if (key is { } unlock && Stage >= Prefs.Read(unlock))
+            {
+                Prefs.Write(unlock, Stage + 1);
+                Log.Line(unlock.Name + Number(Stage + 1));
+            }
+        }
+        else if (MenuManager.GrenadeModeCheck == 1)
+        {
+            var key = MenuManager.CheckMap switch { 1 => SavedKeys.Grenademode1, 2 => SavedKeys.Grenademode2, _ => (PrefKey?)null };
+            if (key is { } counter)
+            {
+                Prefs.Add(counter, 1);
+            }
+        }
+    }
+
+    private void Report(string tag)
+    {
+        if (ServiceAccess.AnalyticsReady)
+        {
+            CustomAnalytics.logLevelStarted(tag, Number(Prefs.Read(SavedKeys.Selectedlevel)));
+        }
+    }
+}

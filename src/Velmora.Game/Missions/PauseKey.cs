@@ -1,0 +1,27 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.Input;
+
+namespace Velmora.Game.Missions;
+
+/// <summary>Esc (or the gamepad's start button) pauses a running mission and resumes a paused one.</summary>
+public sealed class PauseKey : Component
+{
+    public GameManager gameManager = null!;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
+        {
+            return;
+        }
+
+        if (gameManager.pausepanel.ActiveSelf)
+        {
+            gameManager.Resume();
+        }
+        else if (Time.TimeScale > 0f && !gameManager.Completepanel.ActiveSelf && !gameManager.failpaenl.ActiveSelf)
+        {
+            gameManager.Pause();
+        }
+    }
+}

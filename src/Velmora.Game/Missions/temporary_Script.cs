@@ -1,0 +1,43 @@
+using System.Collections;
+using Velmora.Engine.Core;
+using Velmora.Engine.Timing;
+
+namespace Velmora.Game.Missions;
+
+/// <summary>A kill marker: switched off during play, it counts one enemy as killed, with a moment of slow motion.</summary>
+public sealed class temporary_Script : Component
+{
+    public const float SlowMotionScale = 0.3f;
+    private const float SlowMotionHold = 0.1f;
+
+    public GameManager? gamemanager;
+    public bool gamequit;
+
+    protected override void Start() => gamemanager = Runtime.FindObjectOfType<GameManager>();
+
+    protected override void OnApplicationQuit() => gamequit = true;
+
+    protected override void OnDisable()
+    {
+        if (gamequit || gamemanager is null || gamemanager.gamequit)
+        {
+            return;
+        }
+
+        GameManager.enemycounter--;
+        StartSequence(Slowmo());
+        gamemanager.timescl3();
+        GameManager.CheckEnemyDead = 1;
+        if (GameManager.enemycounter == 0)
+        {
+            GameManager.CheckCompleter = 1;
+        }
+    }
+
+    /// <summary>Slows the game; the controller's restore brings it back.</summary>
+    public IEnumerator Slowmo()
+    {
+        Time.TimeScale = SlowMotionScale;
+        yield return new WaitForSeconds(SlowMotionHold);
+    }
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using Velmora.Engine.Audio;
+using Velmora.Engine.Core;
+using Velmora.Engine.Physics;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Scenes;
+using Velmora.Game.Kits.Combat;
+using Velmora.Game.Kits.Shooter;
+using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Missions;
+using Velmora.Game.Platform;
+using Velmora.Game.Sdk;
+using Velmora.Game.Spawning;
+using Velmora.Game.Startup;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>
+/// A story-mission scene: every stage of its map from the map's stage table (each in its own part of the map,
+/// with its cover, start marker and enemy anchors), the player, the HUD, the mission controller and its
+/// panels. What varies by stage is data; this only puts it together.
+/// </summary>
+public static class MissionBuilder
+{
+    public const string EnemydownObject = "Enemydown";
+    public const string EnemyDieObject = "EnemyDie";
+    public const int LastLoaderStage = 19;
+    public const int SurvivalStage = 25;
+    public const int SquadStage = 15;
+    public const string SquadKind = "squad";
+    private const float LowRateSeconds = 10f;
+    private const float GridSize = 96f;
+    private const int SpawnTemplates = 2;
+    private static readonly Vector3 GroundSize = new(1000f, 1f, 900f);
+
+    /// <summary>Builds the scene stage by stage, saying how far it has got, so a loading screen can follow.</summary>
+    public static IEnumerable<float> Build(Scene scene, GameContext context, string sceneName)
+    {
+        var problems = new List<string>();
+        var table = MapTable.Load(context.ContentDir, sceneName, problems) ?? throw new InvalidOperationException($"{sceneName}: no stage table");
+        var weapons = WeaponTable.Load(context.ContentDir, problems);
+        Look(scene, table);
+        var manager = scene.Create(nameof(GameManager)).AddComponent<GameManager>();
+        manager.RateUrl = context.Config.StoreUrl;
+        var delivery = scene.Create("AssetDelivery").AddComponent<LocalAssetDelivery>();
+        var enemies = new EnemyFactory(scene, SoldierBuilder.LoadRoster(scene, context), delivery, DroppedGun(scene));
+        foreach (var progress in Stages(scene, table, manager, enemies, problems))
+        {
+            yield return progress;
+        }
+
+        var rig = PlayerRigBuilder.Build<DeviceInput>(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, problems);
+        HudBuilder.Build(scene, rig);
+        Wire(scene, manager, rig, table.Map, context);
+        Adjuster(scene);
+        foreach (var problem in problems)
+        {
+            scene.Runtime.Log.Line($"Content: {problem}");
+        }
+
+        yield return 1f;
+    }
+
+    private static void Look(Scene scene, MapTable table)
+    {
+        table.Look.Apply(scene.Runtime.RenderSettings);
+        var sun = scene.Create("Sun");
+        sun.Transform.EulerAngles = new Vector3(table.Look.SunPitch, table.Look.SunYaw, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = table.Look.Sun;
+        light.Intensity = 1.2f;
+        var ground = Props.Block(scene, null, "Ground", new Vector3(GroundSize.X * 0.35f, -0.5f, GroundSize.Z * 0.3f), GroundSize, table.Look.Ground, texture: table.Look.GroundTexture);
+        ground.Layer = 0;
+    }
+
+    private static IEnumerable<float> Stages(Scene scene, MapTable table, GameManager manager, EnemyFactory enemies, List<string> problems)
+    {
+        manager.Allstages = scene.Create("Allstages");
+        var stages = new List<GameObject>();
+        var markers = new List<GameObject>();
+        var loaders = new List<LoadMultiEnemy>();
+        foreach (var stage in table.Stages)
+        {
+            var root = scene.Create($"Stage{stage.Stage}", manager.Allstages.Transform);
+            stages.Add(root);
+            markers.Add(Marker(scene, stage));
+            Cover(scene, table, stage, root);
+            SoldierBuilder.NavigationGrid(scene, stage.Origin, new Vector2(GridSize, GridSize)).Transform.SetParent(root.Transform);
+            if (stage.Stage <= LastLoaderStage)
+            {
+                loaders.Add(Loader(scene, stage, root, enemies, problems));
+            }
+            else
+            {
+                Garrison(scene, stage, root, enemies, problems);
+            }
+
+            if (stage.Stage is SquadStage or SurvivalStage)
+            {
+                Spawner(scene, stage, root, enemies, problems);
+            }
+
+            if (stage.Stage == SquadStage)
+            {
+                Squad(scene, stage, root, enemies);
+            }
+
+            yield return 0.9f * (stage.Stage + 1) / table.Stages.Count;
+        }
+
+        manager.stages = [.. stages];
+        manager.playerpositions = [.. markers];
+        manager.loadAssetAtPos = [.. loaders];
+        manager.enemiesnumbers = [.. table.Stages.Select(s => s.Enemies)];
+    }
+
+    private static GameObject Marker(Scene scene, StageTable stage)
+    {
+        var marker = scene.Create($"PlayerStart{stage.Stage}");
+        marker.Transform.Position = stage.Start;
+        marker.Transform.EulerAngles = new Vector3(0f, stage.StartYaw, 0f);
+        return marker;
+    }
+
+    private static void Cover(Scene scene, MapTable table, StageTable stage, GameObject root)
+    {
+        var variant = 0;
+        foreach (var prop in stage.Props)
+        {
+            PropBuilder.Build(scene, root.Transform, prop.Kind, table.PropSizes[prop.Kind], prop.Position, prop.Yaw, variant++);
+        }
+    }
+
+    /// <summary>Stages 0 to 19 bring their enemies in through a loader, kinds in turn over the anchors.</summary>
+    private static LoadMultiEnemy Loader(Scene scene, StageTable stage, GameObject root, EnemyFactory enemies, List<string> problems)
+    {
+        var loader = scene.Create("Loader", root.Transform).AddComponent<LoadMultiEnemy>();
+        loader.asset = [.. stage.Kinds.Select(kind => enemies.Reference(kind, problems))];
+        loader.assetPositions = [.. stage.Anchors.Take(stage.Enemies).Select((a, i) => Anchor(scene, root, a, i))];
+        return loader;
+    }
+
+    /// <summary>Later stages hold their enemies in the stage itself.</summary>
+    private static void Garrison(Scene scene, StageTable stage, GameObject root, EnemyFactory enemies, List<string> problems)
+    {
+        for (var i = 0; i < stage.Anchors.Count; i++)
+        {
+            var anchor = Anchor(scene, root, stage.Anchors[i], i);
+            enemies.Place(scene, stage.Kinds[i % stage.Kinds.Count], anchor, problems);
+        }
+    }
+
+    private static void Spawner(Scene scene, StageTable stage, GameObject root, EnemyFactory enemies, List<string> problems)
+    {
+        var spawner = scene.Create(nameof(EnemySpawner), root.Transform).AddComponent<EnemySpawner>();
+        var points = stage.SpawnPoints.Count >= EnemySpawner.SpawnPointsUsed
+            ? stage.SpawnPoints
+            : [.. stage.Anchors.Select(a => a.Position).Concat(Enumerable.Repeat(stage.Origin, EnemySpawner.SpawnPointsUsed))];
+        spawner.Enemypositions = [.. points.Take(EnemySpawner.SpawnPointsUsed).Select((p, i) => Anchor(scene, root, (p, 0f), 100 + i))];
+        spawner.Terrorists = [.. Enumerable.Range(0, SpawnTemplates).Select(i => enemies.Template(stage.Kinds[i % stage.Kinds.Count], problems))];
+    }
+
+    /// <summary>Stage 15 also holds a squad of enemy soldiers; each one killed orders a replacement.</summary>
+    private static void Squad(Scene scene, StageTable stage, GameObject root, EnemyFactory enemies)
+    {
+        var leaderAt = stage.Anchors[0];
+        var leader = scene.Create("SquadLeader", root.Transform).AddComponent<Kits.Squad.SquadLeader>();
+        leader.Transform.Position = leaderAt.Position;
+        for (var i = 0; i < stage.SquadFollowers; i++)
+        {
+            var soldier = scene.Create($"Raider{i}", root.Transform);
+            soldier.Transform.Position = leaderAt.Position + new Vector3((i - (stage.SquadFollowers / 2f)) * 2.5f, 0f, -3f);
+            soldier.Transform.EulerAngles = new Vector3(0f, leaderAt.Yaw, 0f);
+            leader.squad.Add(SoldierBuilder.Squad(scene, soldier, enemies.Roster, SquadKind, Team.Red, enemies.DroppedGun));
+        }
+    }
+
+    private static GameObject Anchor(Scene scene, GameObject root, (Vector3 Position, float Yaw) at, int index)
+    {
+        var anchor = scene.Create($"Anchor{index}", root.Transform);
+        anchor.Transform.Position = at.Position;
+        anchor.Transform.EulerAngles = new Vector3(0f, at.Yaw, 0f);
+        return anchor;
+    }
+
+    /// <summary>A dropped rifle: walking over it refills the gun the player holds.</summary>
+    private static GameObject DroppedGun(Scene scene)
+    {
+        var gun = scene.CreateTemplate("DroppedGun");
+        var model = GunModels.Build(scene, gun.Transform, "AK47");
+        model.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        model.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        var trigger = gun.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 1.2f;
+        gun.AddComponent<AmmoPickup>().visual = model;
+        return gun;
+    }
+
+    private static void Wire(Scene scene, GameManager manager, PlayerRig rig, int map, GameContext context)
+    {
+        manager.player = rig.Player.GameObject;
+        manager.MainPlayer = rig.Player.GameObject;
+        manager.fps_player = rig.Player;
+        manager.fpsc = rig.Camera.GameObject;
+        rig.Camera.GameObject.AddComponent<RadialBlur>().Enabled = false;
+        var panels = MissionPanelsBuilder.Build(scene, manager, map);
+        manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
+        manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
+        manager.CFpanel = scene.Create("CFpanel");
+        manager.cutscene = scene.Create("cutscene");
+        manager.cutscene.SetActive(false);
+        manager.Letsgo = Sound(scene, "Letsgo", "voice_cue");
+        manager.EnemySpotted = Sound(scene, "EnemySpotted", "voice_cue");
+        manager.healthincrease = Sound(scene, "healthincrease", "reload");
+        Sound(scene, EnemydownObject, "voice_cue");
+        Sound(scene, EnemyDieObject, "hit_marker");
+        Sound(scene, CutsceneHeli.SoundObject, "helicopter_loop");
+        scene.Create(nameof(KillSlowMotion)).AddComponent<KillSlowMotion>();
+    }
+
+    private static AudioSource Sound(Scene scene, string name, string clip)
+    {
+        var source = scene.Create(name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+
+    private static void Adjuster(Scene scene)
+    {
+        var adjuster = scene.Create(nameof(QualitySettingsAdjuster)).AddComponent<QualitySettingsAdjuster>();
+        adjuster.thisSceneType = SceneType.Gameplay;
+        adjuster.timerForFPS_Low = LowRateSeconds;
+    }
+
+    /// <summary>The enemy templates of a scene, one per kind, packaged for the loaders and copied for the rest.</summary>
+    private sealed class EnemyFactory(Scene scene, SoldierBuilder.Roster roster, LocalAssetDelivery delivery, GameObject droppedGun)
+    {
+        private readonly Dictionary<string, GameObject> _templates = [];
+        private readonly Dictionary<string, AssetReference> _references = [];
+
+        public SoldierBuilder.Roster Roster => roster;
+
+        public GameObject DroppedGun => droppedGun;
+
+        public GameObject Template(string kind, List<string> problems)
+        {
+            if (!_templates.TryGetValue(kind, out var template))
+            {
+                template = scene.CreateTemplate($"Enemy {kind}");
+                SoldierBuilder.Enemy(scene, template, roster, Known(kind, problems), droppedGun, scene.Runtime.FindObjectOfType<KillSlowMotion>());
+                _templates[kind] = template;
+            }
+
+            return template;
+        }
+
+        public AssetReference Reference(string kind, List<string> problems)
+        {
+            if (!_references.TryGetValue(kind, out var reference))
+            {
+                reference = delivery.Register($"enemy/{kind}", Template(kind, problems));
+                _references[kind] = reference;
+            }
+
+            return reference;
+        }
+
+        public void Place(Scene target, string kind, GameObject anchor, List<string> problems)
+        {
+            var soldier = target.Create($"Enemy {kind}", anchor.Transform);
+            SoldierBuilder.Enemy(target, soldier, roster, Known(kind, problems), droppedGun, null);
+        }
+
+        private string Known(string kind, List<string> problems)
+        {
+            if (roster.Data.HasKind(kind))
+            {
+                return kind;
+            }
+
+            problems.Add($"maps: enemy kind \"{kind}\" is not in the soldiers file; a rifleman stands in");
+            return "rifleman";
+        }
+    }
+}

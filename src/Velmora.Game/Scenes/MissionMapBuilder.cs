@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.UI;
+using Velmora.Game.Menu;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>
+/// The menu's way into a mission: the mode choice, the three maps, each map's level panel (its level cards
+/// with paging, the scrolling row of locked and open levels, the typed objective) and the grenade missions.
+/// </summary>
+public static class MissionMapBuilder
+{
+    public const int Levels = 25;
+    public const int Cards = 10;
+    public static readonly string[] MapNames = ["INDUSTRY YARD", "TOWN STREETS", "SNOW FIELD"];
+    public const string ModeHeading = "CHOOSE YOUR MISSION";
+    public const string StoryText = "STORY MISSIONS";
+    public const string GrenadeText = "GRENADE MISSIONS";
+    public const string MapHeading = "SELECT A MAP";
+    public const string GrenadeMapHeading = "GRENADE MISSIONS: SELECT A MAP";
+    public const string BackText = "BACK";
+    public const string NewText = "NEW";
+    public const string LevelText = "LEVEL";
+    public const string SectorText = "SECTOR";
+    private static readonly Vector2 LevelButton = new(96f, 96f);
+    private const float LevelSpacing = 112f;
+    private static readonly Color32 Locked = new(40, 44, 48);
+    private static readonly Color32 Open = new(70, 96, 70);
+
+    /// <summary>The mode panel (shown after equipping a gun); the rest hang off it.</summary>
+    public static GameObject Build(Scene scene, Transform canvas, MenuManager menu)
+    {
+        var mode = Panel(scene, canvas, "modepanel", ModeHeading, new Vector2(640f, 380f));
+        menu.MapPanel = Panel(scene, canvas, "MapPanel", MapHeading, new Vector2(1100f, 460f));
+        menu.Mapselectionpanel = Panel(scene, canvas, "Mapselectionpanel", GrenadeMapHeading, new Vector2(820f, 420f));
+        var story = Button(scene, mode.Transform, StoryText, new Vector2(0f, -30f), menu, nameof(MenuManager.backfromgrenade), show: menu.MapPanel, hide: mode);
+        story.GetComponent<UiImage>()!.Color = Theme.ButtonStrong;
+        Button(scene, mode.Transform, GrenadeText, new Vector2(0f, 50f), menu, nameof(MenuManager.GMC), show: menu.Mapselectionpanel, hide: mode);
+        Back(scene, mode.Transform, menu.MainMenupanel, mode, menu, nameof(MenuManager.backfromgrenade));
+        StoryMaps(scene, canvas, menu);
+        GrenadeMaps(scene, canvas, menu);
+        return mode;
+    }
+
+    private static void StoryMaps(Scene scene, Transform canvas, MenuManager menu)
+    {
+        menu.stage1 = LevelPanel(scene, canvas, menu, 1, menu.btn, menu.Lockbtn, menu.Unlockbtn, out menu.scroll1, out menu.obj);
+        menu.stage2 = LevelPanel(scene, canvas, menu, 2, menu.btn2, menu.Lockbtn2, menu.unlockbrn2, out menu.scroll2, out menu.obj2);
+        menu.stage3 = LevelPanel(scene, canvas, menu, 3, menu.btn3, menu.Lockbtn3, menu.unlockbtn3, out _, out _);
+        string[] open = [nameof(MenuManager.LoadFirstMap), nameof(MenuManager.LoadSecondMap), nameof(MenuManager.LoadThirdMap)];
+        GameObject[] panels = [menu.stage1, menu.stage2, menu.stage3];
+        for (var map = 1; map <= MapNames.Length; map++)
+        {
+            var card = MapCard(scene, menu.MapPanel.Transform, map, menu, show: panels[map - 1], hide: menu.MapPanel);
+            card.AlsoBind(menu, open[map - 1]);
+        }
+
+        Back(scene, menu.MapPanel.Transform, menu.MainMenupanel, menu.MapPanel, menu, nameof(MenuManager.backfromgrenade));
+    }
+
+    private static void GrenadeMaps(Scene scene, Transform canvas, MenuManager menu)
+    {
+        menu.Grenade1 = GrenadePanel(scene, canvas, menu, 1, menu.grenade1lock, menu.grenade1);
+        menu.Grenade2 = GrenadePanel(scene, canvas, menu, 2, menu.grenade2lock, menu.grenade2);
+        string[] open = [nameof(MenuManager.GrenadeMission1), nameof(MenuManager.GrenadeMission2)];
+        GameObject[] panels = [menu.Grenade1, menu.Grenade2];
+        for (var map = 1; map <= panels.Length; map++)
+        {
+            MapCard(scene, menu.Mapselectionpanel.Transform, map, menu, show: panels[map - 1], hide: menu.Mapselectionpanel, slots: 2)
+                .AlsoBind(menu, open[map - 1]);
+        }
+
+        Back(scene, menu.Mapselectionpanel.Transform, menu.MainMenupanel, menu.Mapselectionpanel, menu, nameof(MenuManager.backfromgrenade));
+    }
+
+    private static GameObject LevelPanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> cards, List<GameObject> locked, List<GameObject> open, out UiScrollView scroll, out UiLabel objective)
+    {
+        var panel = Panel(scene, canvas, $"stage{map}", MapNames[map - 1], new Vector2(1180f, 600f));
+        for (var card = 0; card < Cards; card++)
+        {
+            cards.Add(Card(scene, panel.Transform, card));
+        }
+
+        UiBuilder.Button(scene, "Previous", panel.Transform, "<", UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(120f, 190f), menu, nameof(MenuManager.Previous));
+        UiBuilder.Button(scene, "Next", panel.Transform, ">", UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-120f, 190f), menu, nameof(MenuManager.Next));
+        objective = UiBuilder.Label(scene, "Objective", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 335f));
+        objective.Color = Theme.Accent;
+        scroll = LevelRow(scene, panel.Transform, menu, map == 3, locked, open);
+        Back(scene, panel.Transform, menu.MapPanel, panel);
+        return panel;
+    }
+
+    private static GameObject GrenadePanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> locked, List<GameObject> open)
+    {
+        var panel = Panel(scene, canvas, $"Grenade{map}", $"{GrenadeText}: {MapNames[map - 1]}", new Vector2(1180f, 420f));
+        LevelRow(scene, panel.Transform, menu, allOpen: false, locked, open).GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -170f);
+        Back(scene, panel.Transform, menu.Mapselectionpanel, panel);
+        return panel;
+    }
+
+    private static GameObject Card(Scene scene, Transform panel, int index)
+    {
+        var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 170f), new Vector2(0f, 135f));
+        UiBuilder.Image(card, new Color32(36, 46, 52), ImageShape.Rounded);
+        var first = (index * 2) + 1;
+        var title = UiBuilder.Label(scene, "Title", card.Transform, $"{SectorText} {index + 1}", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
+        title.Bold = true;
+        UiBuilder.Label(scene, "Levels", card.Transform, string.Create(CultureInfo.InvariantCulture, $"{LevelText} {first} – {first + 1}"), Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 95f)).Color = Theme.TextDim;
+        card.SetActive(false);
+        return card;
+    }
+
+    /// <summary>The scrolling row of level buttons; open ones start their level, and children 1 and 2 mark the newest.</summary>
+    private static UiScrollView LevelRow(Scene scene, Transform panel, MenuManager menu, bool allOpen, List<GameObject> locked, List<GameObject> open)
+    {
+        var view = UiBuilder.Rect(scene, "LevelRow", panel, UiBuilder.BottomCenter, new Vector2(1100f, 130f), new Vector2(0f, -125f));
+        var scroll = view.AddComponent<UiScrollView>();
+        var content = UiBuilder.Rect(scene, "Content", view.Transform, new Vector2(0f, 0.5f), new Vector2(Levels * LevelSpacing, 120f));
+        scroll.Content = content.GetComponent<UiRect>();
+        for (var level = 0; level < Levels; level++)
+        {
+            var x = 8f + (level * LevelSpacing);
+            var shut = UiBuilder.Rect(scene, $"Locked{level}", content.Transform, new Vector2(0f, 0.5f), LevelButton, new Vector2(x, 0f));
+            UiBuilder.Image(shut, Locked, ImageShape.Rounded);
+            var lockIcon = UiBuilder.Rect(scene, "Lock", shut.Transform, UiBuilder.Center, new Vector2(40f, 40f));
+            UiBuilder.Image(lockIcon, Theme.TextDim).Sprite = "lock";
+            open.Add(OpenLevel(scene, content.Transform, menu, level, x));
+            locked.Add(shut);
+            shut.SetActive(!allOpen);
+            open[level].SetActive(allOpen);
+        }
+
+        return scroll;
+    }
+
+    private static GameObject OpenLevel(Scene scene, Transform content, MenuManager menu, int level, float x)
+    {
+        var button = UiBuilder.Rect(scene, $"Level{level}", content, new Vector2(0f, 0.5f), LevelButton, new Vector2(x, 0f));
+        UiBuilder.Image(button, Open, ImageShape.Rounded);
+        button.AddComponent<UiButton>().Bind(menu, nameof(MenuManager.LoadGame), level);
+        var number = UiBuilder.Fill(scene, "Number", button.Transform).AddComponent<UiLabel>();
+        number.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        number.FontSize = Theme.HeadingSize;
+        number.Bold = true;
+        number.Color = Theme.Text;
+        var glow = UiBuilder.Fill(scene, "NewestGlow", button.Transform, -4f);
+        UiBuilder.Image(glow, Theme.Accent, ImageShape.Outline).RaycastTarget = false;
+        glow.SetActive(false);
+        var tag = UiBuilder.Rect(scene, "NewestTag", button.Transform, UiBuilder.TopCenter, new Vector2(64f, 24f), new Vector2(0f, -14f));
+        UiBuilder.Image(tag, Theme.Accent, ImageShape.Rounded).RaycastTarget = false;
+        var tagText = UiBuilder.Fill(scene, "Text", tag.Transform).AddComponent<UiLabel>();
+        tagText.Text = NewText;
+        tagText.FontSize = 16f;
+        tagText.Bold = true;
+        tagText.Color = Theme.Backdrop with { A = 255 };
+        tag.SetActive(false);
+        return button;
+    }
+
+    private static UiButton MapCard(Scene scene, Transform panel, int map, MenuManager menu, GameObject show, GameObject hide, int slots = 3)
+    {
+        var width = slots == 3 ? 320f : 340f;
+        var x = (map - ((slots + 1) / 2f)) * (width + 30f);
+        var card = UiBuilder.Button(scene, $"Map{map}", panel, MapNames[map - 1], UiBuilder.Center, new Vector2(width, 220f), new Vector2(x, 10f), menu, nameof(MenuManager.LoadMap), Theme.Button);
+        card.Bind(menu, nameof(MenuManager.LoadMap), map);
+        var go = card.GameObject.AddComponent<PanelSwitch>();
+        go.Show = show;
+        go.Hide = hide;
+        card.AlsoBind(go, nameof(PanelSwitch.Switch));
+        return card;
+    }
+
+    private static GameObject Panel(Scene scene, Transform canvas, string name, string heading, Vector2 size)
+    {
+        var holder = UiBuilder.Fill(scene, name, canvas);
+        UiBuilder.Image(holder, Theme.Backdrop with { A = 120 });
+        var panel = UiBuilder.Panel(scene, "Frame", holder.Transform, size);
+        var title = UiBuilder.Label(scene, "Heading", panel.Transform, heading, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(size.X - 40f, 60f), new Vector2(0f, 20f));
+        title.Bold = true;
+        title.Color = Theme.Accent;
+        holder.SetActive(false);
+        return holder;
+    }
+
+    private static GameObject Button(Scene scene, Transform panel, string text, Vector2 offset, MenuManager menu, string operation, GameObject show, GameObject hide)
+    {
+        var button = UiBuilder.Button(scene, text, panel.Find("Frame")!, text, UiBuilder.Center, new Vector2(420f, 64f), offset, menu, operation);
+        var go = button.GameObject.AddComponent<PanelSwitch>();
+        go.Show = show;
+        go.Hide = hide;
+        button.AlsoBind(go, nameof(PanelSwitch.Switch));
+        return button.GameObject;
+    }
+
+    private static void Back(Scene scene, Transform panel, GameObject show, GameObject hide, MenuManager? menu = null, string? operation = null)
+    {
+        var frame = panel.Find("Frame") ?? panel;
+        var go = scene.Create(BackText + " switch", frame);
+        var change = go.AddComponent<PanelSwitch>();
+        change.Show = show;
+        change.Hide = hide;
+        var back = UiBuilder.Button(scene, BackText, frame, BackText, UiBuilder.BottomLeft, new Vector2(150f, 52f), new Vector2(24f, -20f), change, nameof(PanelSwitch.Switch));
+        back.IsCancel = true;
+        if (menu is not null && operation is not null)
+        {
+            back.AlsoBind(menu, operation);
+        }
+    }
+}

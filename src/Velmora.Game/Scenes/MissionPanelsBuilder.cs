@@ -1,0 +1,211 @@
+using System.Numerics;
+using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.UI;
+using Velmora.Game.Menu;
+using Velmora.Game.Missions;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>
+/// The mission controller's displays and panels: the enemy display, the survival kill count, the medikit
+/// counter and shop, the wave banner, the healing flash, the minimap, and the pause, complete, failed,
+/// accomplished, rating and description panels, each control bound to the command of its map.
+/// </summary>
+public static class MissionPanelsBuilder
+{
+    public const int SortOrder = 10;
+    private static readonly Vector2 WideButton = new(300f, 60f);
+    private static readonly Color32 Healing = new(60, 220, 90, 70);
+    private static readonly Color32 Banner = new(196, 128, 20, 230);
+
+    public static GameObject Build(Scene scene, GameManager manager, int map)
+    {
+        var canvas = UiBuilder.Canvas(scene, "MissionCanvas", SortOrder);
+        var root = canvas.Transform;
+        EnemyDisplay(scene, root, manager);
+        Medikits(scene, root, manager);
+        Banners(scene, root, manager);
+        manager.map = Minimap(scene, root);
+        manager.pausepanel = Pause(scene, root, manager, map);
+        manager.Completepanel = Complete(scene, root, manager, map);
+        manager.failpaenl = Failed(scene, root, manager, map);
+        manager.RateusPanel = Rating(scene, root, manager);
+        manager.descriptionPanel = Description(scene, root, manager);
+        var capture = canvas.AddComponent<CursorCapture>();
+        capture.panels = [manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel];
+        canvas.AddComponent<PauseKey>().gameManager = manager;
+        canvas.AddComponent<MenuNavigation>();
+        return canvas;
+    }
+
+    private static void EnemyDisplay(Scene scene, Transform root, GameManager manager)
+    {
+        manager.imagetoclose = Plate(scene, root, "EnemyDisplay", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
+        Icon(scene, manager.imagetoclose.Transform, "crosshair", new Vector2(16f, 0f), Theme.Accent);
+        manager.TotalEnemyTxt = Value(scene, manager.imagetoclose.Transform, "TotalEnemyTxt");
+        manager.totalkilling = Plate(scene, root, "KillCount", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
+        UiBuilder.KeyedLabel(scene, "Caption", manager.totalkilling.Transform, "mission.kills", 18f, new Vector2(0f, 0.5f), new Vector2(90f, 40f), new Vector2(14f, 0f), TextAlignment.Left).Color = Theme.TextDim;
+        manager.killingtext = Value(scene, manager.totalkilling.Transform, "killingtext");
+        manager.totalkilling.SetActive(false);
+    }
+
+    private static void Medikits(Scene scene, Transform root, GameManager manager)
+    {
+        var button = UiBuilder.Button(scene, "MedikitButton", root, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-150f, 16f), manager, nameof(GameManager.Medikit), Theme.Panel);
+        Icon(scene, button.Transform, "medkit", new Vector2(12f, 0f), new Color32(230, 70, 70));
+        manager.Medi = Value(scene, button.Transform, "Medi");
+        manager.MediPanel = Shop(scene, root, manager);
+        UiBuilder.Button(scene, "MediShopButton", root, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
+        UiBuilder.Button(scene, "PauseButton", root, "II", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-20f, 16f), manager, nameof(GameManager.Pause), Theme.Panel);
+        manager.Healthgreenimg = UiBuilder.Fill(scene, "Healthgreenimg", root);
+        UiBuilder.Image(manager.Healthgreenimg, Healing).RaycastTarget = false;
+        manager.Healthgreenimg.SetActive(false);
+    }
+
+    private static GameObject Shop(Scene scene, Transform root, GameManager manager)
+    {
+        var (holder, frame) = Modal(scene, root, "MediPanel", "mission.medikit.heading", new Vector2(560f, 320f));
+        holder.AddComponent<PanelToggle>();
+        UiBuilder.KeyedButton(scene, "BuyMedi", frame, "mission.medikit.buy", UiBuilder.Center, WideButton, new Vector2(0f, -10f), manager, nameof(GameManager.BuyMedi), Theme.ButtonStrong);
+        manager.MediBuy = Note(scene, frame, "MediBuy", "mission.medikit.bought", new Color32(120, 220, 120));
+        manager.MediNotBuy = Note(scene, frame, "MediNotBuy", "mission.medikit.no_cash", new Color32(240, 110, 90));
+        UiBuilder.KeyedButton(scene, "CancelMedi", frame, "settings.close", UiBuilder.BottomCenter, new Vector2(200f, 52f), new Vector2(0f, -20f), manager, nameof(GameManager.CancelMedi)).IsCancel = true;
+        return holder;
+    }
+
+    private static void Banners(Scene scene, Transform root, GameManager manager)
+    {
+        manager.WaveTxt = UiBuilder.Rect(scene, "WaveTxt", root, UiBuilder.TopCenter, new Vector2(420f, 70f), new Vector2(0f, 110f));
+        UiBuilder.Image(manager.WaveTxt, Banner, ImageShape.Rounded).RaycastTarget = false;
+        UiBuilder.Keyed(WhiteText(scene, manager.WaveTxt.Transform, 34f), "mission.wave");
+        manager.WaveTxt.SetActive(false);
+        manager.accomplishedpanel = UiBuilder.Rect(scene, "accomplishedpanel", root, UiBuilder.Center, new Vector2(760f, 120f), new Vector2(0f, -80f));
+        UiBuilder.Image(manager.accomplishedpanel, Banner, ImageShape.Rounded).RaycastTarget = false;
+        UiBuilder.Keyed(WhiteText(scene, manager.accomplishedpanel.Transform, 52f), "mission.accomplished");
+        manager.accomplishedpanel.SetActive(false);
+    }
+
+    private static GameObject Minimap(Scene scene, Transform root)
+    {
+        var frame = UiBuilder.Rect(scene, "map", root, UiBuilder.TopLeft, new Vector2(180f, 180f), new Vector2(16f, 16f));
+        UiBuilder.Image(frame, new Color32(12, 18, 20, 170), ImageShape.Circle).RaycastTarget = false;
+        UiBuilder.Image(UiBuilder.Fill(scene, "Edge", frame.Transform), Theme.PanelEdge, ImageShape.Outline).RaycastTarget = false;
+        frame.AddComponent<Minimap>().Radius = 60f;
+        return frame;
+    }
+
+    private static GameObject Pause(Scene scene, Transform root, GameManager manager, int map)
+    {
+        var (holder, frame) = Modal(scene, root, "pausepanel", "mission.paused", new Vector2(520f, 420f));
+        UiBuilder.KeyedButton(scene, "Resume", frame, "mission.resume", UiBuilder.Center, WideButton, new Vector2(0f, -50f), manager, nameof(GameManager.Resume), Theme.ButtonStrong).IsCancel = true;
+        UiBuilder.KeyedButton(scene, "Restart", frame, "mission.restart", UiBuilder.Center, WideButton, new Vector2(0f, 25f), manager, RestartOf(map));
+        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 100f), manager, nameof(GameManager.Home));
+        return holder;
+    }
+
+    private static GameObject Complete(Scene scene, Transform root, GameManager manager, int map)
+    {
+        var (holder, frame) = Modal(scene, root, "Completepanel", "mission.complete", new Vector2(560f, 420f));
+        UiBuilder.KeyedLabel(scene, "Reward", frame, "mission.reward", Theme.BodySize, UiBuilder.TopCenter, new Vector2(500f, 40f), new Vector2(0f, 90f)).Color = Theme.Accent;
+        UiBuilder.KeyedButton(scene, "Next", frame, "mission.next", UiBuilder.Center, WideButton, new Vector2(0f, -10f), manager, NextOf(map), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "Restart", frame, "mission.restart", UiBuilder.Center, WideButton, new Vector2(0f, 65f), manager, RestartOf(map));
+        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 140f), manager, nameof(GameManager.Home));
+        return holder;
+    }
+
+    private static GameObject Failed(Scene scene, Transform root, GameManager manager, int map)
+    {
+        var (holder, frame) = Modal(scene, root, "failpaenl", "mission.failed", new Vector2(520f, 340f));
+        UiBuilder.KeyedButton(scene, "Restart", frame, "mission.restart", UiBuilder.Center, WideButton, new Vector2(0f, 0f), manager, RestartOf(map), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 75f), manager, nameof(GameManager.Home));
+        return holder;
+    }
+
+    private static GameObject Rating(Scene scene, Transform root, GameManager manager)
+    {
+        var (holder, frame) = Modal(scene, root, "RateusPanel", "mission.rate.heading", new Vector2(560f, 300f));
+        var toggle = holder.AddComponent<PanelToggle>();
+        UiBuilder.KeyedButton(scene, "RateGame", frame, "mission.rate.yes", UiBuilder.Center, WideButton, new Vector2(0f, 0f), manager, nameof(GameManager.RateGame), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "NotNow", frame, "mission.rate.later", UiBuilder.Center, WideButton, new Vector2(0f, 75f), toggle, nameof(PanelToggle.Close)).IsCancel = true;
+        return holder;
+    }
+
+    private static GameObject Description(Scene scene, Transform root, GameManager manager)
+    {
+        var panel = UiBuilder.Rect(scene, "descriptionPanel", root, UiBuilder.BottomCenter, new Vector2(900f, 150f), new Vector2(0f, -30f));
+        UiBuilder.Image(panel, Theme.Panel, ImageShape.Rounded);
+        UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, "mission.briefing", 22f, UiBuilder.TopLeft, new Vector2(600f, 34f), new Vector2(24f, 14f), TextAlignment.Left).Color = Theme.Accent;
+        UiBuilder.KeyedButton(scene, "SkipButton", panel.Transform, "mission.skip", UiBuilder.BottomRight, new Vector2(160f, 50f), new Vector2(-20f, -18f), manager, nameof(GameManager.SkipButton)).IsCancel = true;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static (GameObject Holder, Transform Frame) Modal(Scene scene, Transform root, string name, string headingKey, Vector2 size)
+    {
+        var holder = UiBuilder.Fill(scene, name, root);
+        UiBuilder.Image(holder, Theme.Backdrop with { A = 150 });
+        var frame = UiBuilder.Panel(scene, "Frame", holder.Transform, size);
+        var heading = UiBuilder.KeyedLabel(scene, "Heading", frame.Transform, headingKey, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(size.X - 40f, 60f), new Vector2(0f, 24f));
+        heading.Bold = true;
+        heading.Color = Theme.Accent;
+        holder.SetActive(false);
+        return (holder, frame.Transform);
+    }
+
+    private static GameObject Plate(Scene scene, Transform root, string name, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var plate = UiBuilder.Rect(scene, name, root, anchor, size, offset);
+        UiBuilder.Image(plate, Theme.Panel with { A = 210 }, ImageShape.Rounded).RaycastTarget = false;
+        return plate;
+    }
+
+    private static void Icon(Scene scene, Transform parent, string sprite, Vector2 offset, Color32 colour)
+    {
+        var icon = UiBuilder.Rect(scene, sprite, parent, new Vector2(0f, 0.5f), new Vector2(32f, 32f), offset);
+        var image = UiBuilder.Image(icon, colour);
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+    }
+
+    private static UiLabel Value(Scene scene, Transform parent, string name)
+    {
+        var label = UiBuilder.Label(scene, name, parent, "", 30f, new Vector2(1f, 0.5f), new Vector2(140f, 44f), new Vector2(-14f, 0f), TextAlignment.Right);
+        label.Bold = true;
+        label.Shadow = true;
+        return label;
+    }
+
+    private static GameObject Note(Scene scene, Transform frame, string name, string key, Color32 colour)
+    {
+        var label = UiBuilder.KeyedLabel(scene, name, frame, key, Theme.BodySize, UiBuilder.Center, new Vector2(500f, 36f), new Vector2(0f, 60f));
+        label.Color = colour;
+        label.GameObject.SetActive(false);
+        return label.GameObject;
+    }
+
+    private static UiLabel WhiteText(Scene scene, Transform parent, float size)
+    {
+        var label = UiBuilder.Fill(scene, "Text", parent).AddComponent<UiLabel>();
+        label.FontSize = size;
+        label.Bold = true;
+        label.Shadow = true;
+        label.Color = Theme.Text;
+        return label;
+    }
+
+    private static string RestartOf(int map) => map switch
+    {
+        1 => nameof(GameManager.Restart),
+        2 => nameof(GameManager.Restart2),
+        _ => nameof(GameManager.Restart3),
+    };
+
+    private static string NextOf(int map) => map switch
+    {
+        1 => nameof(GameManager.Next),
+        2 => nameof(GameManager.Next2),
+        _ => nameof(GameManager.Next3),
+    };
+}

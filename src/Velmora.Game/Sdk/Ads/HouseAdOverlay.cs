@@ -1,0 +1,65 @@
+using System.Globalization;
+using Velmora.Engine.Core;
+using Velmora.Engine.UI;
+
+namespace Velmora.Game.Sdk.Ads;
+
+/// <summary>
+/// A full-screen ad while it shows: the countdown runs in real time (the game behind it is paused), then the close
+/// control appears. Skip and close both end the ad; only a countdown that ran out earns a reward.
+/// </summary>
+internal sealed class HouseAdOverlay : Component
+{
+    public HouseAdBase Ad = null!;
+    public UiLabel Countdown = null!;
+    public UiImage? Progress;
+    public GameObject CloseControl = null!;
+    public GameObject? SkipControl;
+    public float Seconds;
+
+    private float _left;
+    private int _shownSecond = -1;
+
+    protected override void Awake() => _left = Seconds;
+
+    protected override void Update()
+    {
+        if (_left <= 0f)
+        {
+            return;
+        }
+
+        _left -= Time.UnscaledDeltaTime;
+        if (Progress is not null)
+        {
+            Progress.FillAmount = 1f - Math.Max(_left, 0f) / Seconds;
+        }
+
+        if (_left > 0f)
+        {
+            ShowSecondsLeft();
+            return;
+        }
+
+        Countdown.Text = Ad.CountdownDone;
+        CloseControl.SetActive(true);
+        SkipControl?.SetActive(false);
+        Ad.CountdownEnded();
+    }
+
+    public void Close()
+    {
+        Ad.Network.Dismiss(this);
+        Ad.Closed();
+    }
+
+    private void ShowSecondsLeft()
+    {
+        var second = (int)MathF.Ceiling(_left);
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            Countdown.Text = string.Format(CultureInfo.InvariantCulture, Ad.CountdownFormat, second);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Velmora.Engine.Core;
+using Velmora.Engine.UI;
+using Velmora.Game.Platform;
+
+namespace Velmora.Game.Sdk.Share;
+
+/// <summary>
+/// The desktop's share sheet: a desktop has no apps to hand a share to, so the sheet shows what would be shared and
+/// offers to copy the text, to paste wherever the player likes.
+/// </summary>
+public sealed class DesktopShareSheet : Component, IShareSheet
+{
+    public const string CopiedText = "Copied. Paste it wherever you like.";
+    public const string NoClipboardText = "This desktop gives the game no clipboard: nothing was copied.";
+
+    public UiLabel Title = null!;
+    public UiLabel Subject = null!;
+    public UiLabel Message = null!;
+    public UiLabel Status = null!;
+    public IClipboard Clipboard = null!;
+
+    private string _text = "";
+
+    public void StartChooser(ShareIntent intent, string title)
+    {
+        _text = intent.Extra(ShareIntent.EXTRA_TEXT);
+        Title.Text = title;
+        Subject.Text = intent.Extra(ShareIntent.EXTRA_SUBJECT);
+        Message.Text = _text;
+        Status.Text = "";
+        GameObject.SetActive(true);
+    }
+
+    public void CopyText()
+    {
+        var copied = Clipboard.SetText(_text);
+        Status.Text = copied ? CopiedText : NoClipboardText;
+        Log.Line(copied ? "Share: the text is on the clipboard" : "Share: no clipboard on this desktop; nothing copied");
+    }
+
+    public void Close() => GameObject.SetActive(false);
+}

@@ -1,0 +1,83 @@
+using Velmora.Game.Menu;
+using Velmora.Game.Weapons;
+
+namespace Velmora.Game.Kits.Shooter;
+
+/// <summary>
+/// The game's loadout in the weapon set: the gun equipped in the shop and the stage decide which weapons the
+/// player holds when the mission starts. Nothing of it is saved.
+/// </summary>
+public sealed partial class PlayerWeapons
+{
+    public const string GrenadePickedLine = "Gernade Picked . . . .";
+    private const int FirstGrenadeStage = 20;
+    private const int LastGrenadeStage = 24;
+
+    /// <summary>Switches to the grenade weapon (a scene control calls it).</summary>
+    public void PickGernade()
+    {
+        Log.Line(GrenadePickedLine);
+        SelectWeapon(LoadoutSlots.Grenade);
+    }
+
+    partial void StartLoadout()
+    {
+        NumberSlots();
+        TakeFirstGrenade();
+        if (WeaponAt(firstWeapon)!.haveWeapon)
+        {
+            SelectWeapon(firstWeapon);
+        }
+        else
+        {
+            GrantShopGun();
+            GrantStageGrenade();
+        }
+
+        KeepBackup();
+    }
+
+    private void NumberSlots()
+    {
+        for (var slot = 0; slot < Weapons.Count; slot++)
+        {
+            Weapons[slot].weaponNumber = slot;
+        }
+    }
+
+    private void TakeFirstGrenade()
+    {
+        currentGrenade = 0;
+        grenadeWeapon = grenadeOrder[0].GetComponent<WeaponBehavior>()!.weaponNumber;
+    }
+
+    private void GrantShopGun()
+    {
+        foreach (var slot in LoadoutSlots.Granted(GunsSelection.CheckGun))
+        {
+            Grant(slot);
+        }
+    }
+
+    private void GrantStageGrenade()
+    {
+        if (MenuManager.Checkstage is >= FirstGrenadeStage and <= LastGrenadeStage)
+        {
+            Grant(LoadoutSlots.Grenade);
+        }
+    }
+
+    private void Grant(int slot)
+    {
+        WeaponAt(slot)!.haveWeapon = true;
+        SelectWeapon(slot);
+    }
+
+    private void KeepBackup()
+    {
+        var backup = WeaponAt(backupWeapon)!;
+        backup.droppable = false;
+        backup.addsToTotalWeaps = false;
+        RecountWeapons();
+    }
+}

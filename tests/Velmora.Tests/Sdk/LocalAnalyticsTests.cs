@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Velmora.Game.Scenes;
+using Velmora.Game.Sdk.Analytics;
+using Velmora.Game.Services;
+using Velmora.Game.Startup;
+using Velmora.Tests.Engine.Storage;
+using Velmora.Tests.Services;
+
+namespace Velmora.Tests.Sdk;
+
+public sealed partial class LocalAnalyticsTests
+{
+    [Fact]
+    public void Each_event_is_one_json_line_appended_to_the_data_folders_events_file_and_a_new_run_appends_its_own()
+    {
+        using var data = new TempFolder();
+        Run(data.Path, () =>
+        {
+            CustomAnalytics.logLevelStarted("GP_Pause", "3");
+            CustomAnalytics.logDesignEvent("boss down");
+        });
+        Run(data.Path, () => CustomAnalytics.logLevelStarted("GP_TDM", "0"));
+
+        var lines = File.ReadAllLines(Path.Combine(data.Path, LocalAnalytics.FolderName, LocalAnalytics.FileName));
+        Assert.All(lines, line => Assert.Matches(LineShape(), line));
+        var events = lines.Select(line => JsonDocument.Parse(line).RootElement).ToArray();
+        Assert.Equal(["level_started_GP_Pause_3", "boss_down", "level_started_GP_TDM_0"], events.Select(e => e.GetProperty("event").GetString()));
+        Assert.Equal(events[0].GetProperty("session").GetString(), events[1].GetProperty("session").GetString());
+        Assert.NotEqual(events[0].GetProperty("session").GetString(), events[2].GetProperty("session").GetString());
+        Assert.All(events, e => Assert.True(e.GetProperty("time").TryGetDateTimeOffset(out _)));
+    }
+
+    [Fact]
+    public void Events_that_cannot_be_written_are_dropped_with_one_log_line_and_the_game_plays_on()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, LocalAnalytics.FolderName), "a file where the folder should be");
+        var game = Run(data.Path, () =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                CustomAnalytics.logLevelStarted("GP_TDM", "0");
+            }
+        });
+
+        Assert.Single(game.Log.Lines, l => l.StartsWith("Analytics: cannot write ", StringComparison.Ordinal));
+        Assert.Equal(3, game.Log.Lines.Count(l => l == "Analytics: logLevelStarted:GP_TDM:0"));
+        game.Frames(10);
+        Assert.Equal(SceneCatalog.MainMenu, game.SceneName);
+    }
+
+    /// <summary>A menu run in the given data folder that sends events, then waits for the background writer.</summary>
+    private static GameFixture Run(string dataDir, Action send)
+    {
+        var game = new GameFixture(options: new LaunchOptions { Scene = SceneCatalog.MainMenu, DataDir = dataDir }).Begin();
+        game.Frames();
+        send();
+        Assert.True(game.Component<LocalAnalytics>().WaitUntilWritten(AdRun.Patience));
+        return game;
+    }
+
+    [GeneratedRegex("""^\{"time": "[^"]+", "session": "[0-9a-f]{32}", "event": "[^"]+"\}$""")]
+    private static partial Regex LineShape();
+}

@@ -1,0 +1,106 @@
+using Velmora.Engine.Storage;
+using Velmora.Game.Menu;
+using Velmora.Game.Scenes;
+using Velmora.Game.State;
+using Velmora.Game.Weapons;
+
+namespace Velmora.Tests.Weapons;
+
+public sealed class GunsSelectionTests
+{
+    private static (GameFixture Game, GunsSelection Shop, MenuManager Menu) OpenShop(params (string Key, int Value)[] stored)
+    {
+        var prefs = new MemoryPreferences();
+        foreach (var (key, value) in stored)
+        {
+            prefs.SetInt(key, value);
+        }
+
+        var game = GameFixture.Start(SceneCatalog.MainMenu, prefs);
+        game.Frames();
+        game.Press("GunShopButton");
+        game.Frames();
+        return (game, game.Component<GunsSelection>(), game.Component<MenuManager>());
+    }
+
+    [Fact]
+    public void The_shop_opens_on_the_ak47_with_its_text_and_no_lock()
+    {
+        var (_, shop, _) = OpenShop(("cash", 1234));
+        Assert.Equal(("AK47", "Equiped"), (shop.gunname.Text, shop.GunPriceTxt.Text));
+        Assert.StartsWith("Advanced Auto-burst", shop.gundescription.Text, StringComparison.Ordinal);
+        Assert.False(shop.LockBtn.ActiveSelf);
+        Assert.Equal([true, false, false, false, false], shop.Guns.Select(g => g.ActiveSelf));
+        Assert.Equal("1234", shop.TotalCoins.Text);
+        Assert.Equal(5, shop.Guns.Count);
+        Assert.Equal(0, GunsSelection.CheckGun);
+    }
+
+    [Theory]
+    [InlineData(2000, true, 0)]
+    [InlineData(1999, false, 1999)]
+    public void Buying_the_m4_needs_its_full_price(int cash, bool bought, int cashAfter)
+    {
+        var (game, shop, _) = OpenShop(("cash", cash));
+        shop.Next();
+        Assert.True(shop.LockBtn.ActiveSelf);
+        Assert.Equal("2000", shop.GunPriceTxt.Text);
+        shop.BuyGun();
+        Assert.Equal(bought ? 1 : 0, game.Prefs.Read(SavedKeys.GunOwned(1)));
+        Assert.Equal(cashAfter, game.Prefs.Read(SavedKeys.Cash));
+        Assert.Equal(!bought, shop.LockBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_gun_already_owned_is_never_charged_again()
+    {
+        var (game, shop, _) = OpenShop(("cash", 5000), ("G1", 1));
+        shop.Next();
+        shop.BuyGun();
+        Assert.Equal(5000, game.Prefs.Read(SavedKeys.Cash));
+    }
+
+    [Fact]
+    public void Stepping_refreshes_the_stats_and_an_owned_gun_keeps_the_last_price_label()
+    {
+        var (game, shop, _) = OpenShop(("G3", 1));
+        shop.Next();
+        shop.Next();
+        Assert.Equal(("SHOTGUN", "4500"), (shop.gunname.Text, shop.GunPriceTxt.Text));
+        Assert.Equal((0.5f, 0.3f, 0.6f), (shop.damagebar.FillAmount, shop.rangebar.FillAmount, shop.accuracybar.FillAmount));
+        shop.Next();
+        Assert.Equal(("SNIPER", "4500"), (shop.gunname.Text, shop.GunPriceTxt.Text));
+        Assert.False(shop.LockBtn.ActiveSelf);
+        Assert.True(game.Log.Contains("3 : GUn Value "));
+    }
+
+    [Fact]
+    public void Next_on_the_last_gun_changes_nothing_but_the_lock_and_label()
+    {
+        var (game, shop, _) = OpenShop();
+        for (var i = 0; i < 6; i++)
+        {
+            shop.Next();
+        }
+
+        Assert.Equal(4, GunsSelection.CheckGun);
+        Assert.Equal(("MP5", "8000"), (shop.gunname.Text, shop.GunPriceTxt.Text));
+        Assert.True(shop.Guns[4].ActiveSelf);
+        Assert.Equal(6, game.Log.Lines.Count(l => l.EndsWith(" : GUn Value ", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("BackFromGuns", 0)]
+    [InlineData("GunEquiped", 3)]
+    public void Leaving_by_back_restores_the_gun_and_equipping_keeps_the_new_one(string control, int equipped)
+    {
+        var (game, shop, menu) = OpenShop();
+        shop.Next();
+        shop.Next();
+        shop.Next();
+        game.Press(control);
+        Assert.Equal(equipped, GunsSelection.CheckGun);
+        Assert.Equal(control == "GunEquiped", game.Runtime.Find("modepanel") is not null);
+        Assert.Equal(control == "BackFromGuns", menu.MainMenupanel.ActiveSelf);
+    }
+}

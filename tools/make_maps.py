@@ -1,0 +1,117 @@
+#!/usr/bin/env python3
+"""Writes the stage tables of the three mission maps (src/Velmora.Game/Content/maps/*.json).
+
+A level designer edits the JSON directly; this script only made the first draft, from a seed, so the three
+maps start out with 26 distinct stages each. Run it again only to start over.
+"""
+import json
+import math
+import random
+import re
+from pathlib import Path
+
+STAGES = 26
+SURVIVAL = 25
+SPACING = 140.0
+OUT = Path(__file__).resolve().parent.parent / "src" / "Velmora.Game" / "Content" / "maps"
+
+MAPS = [
+    {
+        "map": 1, "scene": "IndustryScene", "name": "Industry yard", "seed": 11,
+        "look": {"ambient": [104, 100, 96], "fog": [150, 146, 140], "fogStart": 25, "fogEnd": 130,
+                 "skyTop": [96, 120, 150], "skyHorizon": [196, 190, 176], "sun": [255, 236, 210], "sunYaw": -35, "sunPitch": 40,
+                 "ground": [92, 90, 86], "groundTexture": "concrete"},
+        "props": ["container", "warehouse", "pipe", "crane", "crate", "barrel"],
+    },
+    {
+        "map": 2, "scene": "TownScene", "name": "Town streets", "seed": 22,
+        "look": {"ambient": [112, 104, 96], "fog": [176, 160, 140], "fogStart": 30, "fogEnd": 150,
+                 "skyTop": [110, 140, 190], "skyHorizon": [220, 200, 170], "sun": [255, 226, 180], "sunYaw": 60, "sunPitch": 35,
+                 "ground": [112, 104, 92], "groundTexture": "cobble"},
+        "props": ["house", "car", "stall", "wall", "crate", "barrel"],
+    },
+    {
+        "map": 3, "scene": "SnowScene", "name": "Snow field", "seed": 33,
+        "look": {"ambient": [130, 138, 150], "fog": [214, 222, 232], "fogStart": 18, "fogEnd": 110,
+                 "skyTop": [150, 170, 200], "skyHorizon": [226, 232, 240], "sun": [236, 242, 255], "sunYaw": 20, "sunPitch": 25,
+                 "ground": [226, 230, 236], "groundTexture": "snow"},
+        "props": ["pine", "bunker", "ice", "rock", "crate", "sandbags"],
+    },
+]
+
+SIZES = {
+    "container": [2.5, 2.6, 6.0], "warehouse": [12.0, 7.0, 9.0], "pipe": [1.2, 1.2, 10.0], "crane": [2.0, 14.0, 2.0],
+    "crate": [1.2, 1.2, 1.2], "barrel": [0.8, 1.1, 0.8], "house": [8.0, 6.0, 7.0], "car": [1.9, 1.5, 4.3],
+    "stall": [3.0, 2.6, 2.0], "wall": [0.4, 2.2, 6.0], "pine": [1.4, 7.0, 1.4], "bunker": [5.0, 2.2, 4.0],
+    "ice": [12.0, 0.05, 5.0], "rock": [2.2, 1.6, 1.8], "sandbags": [3.0, 1.0, 0.8],
+}
+
+
+def enemy_total(stage):
+    if stage == SURVIVAL:
+        return 0
+    return 3 + round(17 * stage / 24)
+
+
+def kinds(stage):
+    if stage < 8:
+        return ["rifleman"]
+    if stage < 16:
+        return ["rifleman", "gunner"]
+    return ["gunner", "rifleman", "gunner"]
+
+
+def stage_table(spec, stage, rng):
+    column, row = stage % 6, stage // 6
+    ox, oz = column * SPACING, row * SPACING
+    start_yaw = rng.choice([0, 90, 180, 270])
+    forward = (math.sin(math.radians(start_yaw)), math.cos(math.radians(start_yaw)))
+    start = [round(ox - forward[0] * 28, 2), 0.0, round(oz - forward[1] * 28, 2)]
+    props = []
+    for i in range(14 + stage // 3):
+        kind = rng.choice(spec["props"])
+        distance = rng.uniform(6, 40)
+        angle = rng.uniform(0, 2 * math.pi)
+        x, z = ox + math.cos(angle) * distance, oz + math.sin(angle) * distance
+        if math.hypot(x - start[0], z - start[2]) < 6:
+            continue
+        props.append({"kind": kind, "position": [round(x, 2), 0.0, round(z, 2)], "yaw": rng.choice([0, 15, 45, 90, 120])})
+    total = enemy_total(stage) if stage != SURVIVAL else 6
+    anchors = []
+    # Enemies hold the far half of the stage, 24 m or more from where the player starts, most of them
+    # looking elsewhere: the player has to find them before they find him.
+    for i in range(total):
+        ahead = rng.uniform(24, 60)
+        across = rng.uniform(-26, 26)
+        x = start[0] + forward[0] * ahead + forward[1] * across
+        z = start[2] + forward[1] * ahead - forward[0] * across
+        toward = math.degrees(math.atan2(start[0] - x, start[2] - z))
+        facing = toward if rng.random() < 0.3 else toward + rng.choice([90, 180, 270]) + rng.uniform(-30, 30)
+        anchors.append([round(x, 2), 0.0, round(z, 2), round(facing % 360, 1)])
+    table = {"stage": stage, "enemies": enemy_total(stage), "origin": [ox, 0.0, oz],
+             "start": {"position": start, "yaw": start_yaw}, "kinds": kinds(stage), "anchors": anchors, "props": props}
+    if stage == 15:
+        table["squad"] = {"leader": anchors[0], "followers": 4}
+    if stage == SURVIVAL:
+        table["spawnPoints"] = [[round(ox + math.cos(a) * 36, 2), 0.0, round(oz + math.sin(a) * 36, 2)]
+                                for a in [k * math.pi / 4 for k in range(8)]]
+    return table
+
+
+def main():
+    OUT.mkdir(parents=True, exist_ok=True)
+    for spec in MAPS:
+        rng = random.Random(spec["seed"])
+        data = {"map": spec["map"], "scene": spec["scene"], "name": spec["name"], "look": spec["look"],
+                "propSizes": {k: SIZES[k] for k in spec["props"]},
+                "stages": [stage_table(spec, s, rng) for s in range(STAGES)]}
+        path = OUT / f"{spec['scene']}.json"
+        text = json.dumps(data, indent=1)
+        # Number lists (positions, colours) on one line each, so a designer can read a stage at a glance.
+        text = re.sub(r"\[\s+([-\d.,\s]+?)\s+\]", lambda m: "[" + " ".join(m.group(1).split()) + "]", text)
+        path.write_text(text + "\n")
+        print(path)
+
+
+if __name__ == "__main__":
+    main()
