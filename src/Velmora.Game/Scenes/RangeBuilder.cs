@@ -64,6 +64,7 @@ public static class RangeBuilder
         GiveGrenades(rig);
         var hud = HudBuilder.Build(scene, rig);
         Armoury(scene, table, problems);
+        RangeSoldiersBuilder.Build(scene, context, rig);
         Keeper(scene, rig, hud);
         foreach (var problem in problems)
         {
