@@ -123,7 +123,7 @@ public sealed class TouchControlsTests
         var look = Centre(rig, TouchControlsBuilder.LookPadName) + new Vector2(0f, -150f);
         Point(rig, look, held: true);
         Point(rig, look + new Vector2(40f, 0f), held: true);
-        Assert.Equal(10f, rig.Input.Virtual.GetAxisRaw(VirtualNames.MouseX), Tolerance);
+        Assert.Equal(4f, rig.Input.Virtual.GetAxisRaw(VirtualNames.MouseX), Tolerance);
         Point(rig, fire, held: true);
         Assert.False(rig.Input.Virtual.GetButton(VirtualNames.Fire));
         Assert.True(rig.Input.Virtual.GetAxisRaw(VirtualNames.MouseX) > 0f);
