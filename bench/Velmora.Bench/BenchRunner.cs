@@ -12,6 +12,8 @@ internal static class BenchRunner
         ("menu", MenuBenchmark.Run),
         ("empty_window", EmptyWindowBenchmark.Run),
         ("services_frame", ServicesFrameBenchmark.Run),
+        ("combat_frame", CombatFrameBenchmark.Run),
+        ("raycast", RaycastBenchmark.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)

@@ -12,7 +12,9 @@ public sealed class Transform
     private const float PoleHorizontal = 1e-3f;
 
     private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -24,15 +26,35 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
     }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Rescale();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -123,9 +145,12 @@ public sealed class Transform
         GameObject.Reparent(() =>
         {
             Parent?._children.Remove(this);
+            Parent?.CountColliders(-ColliderCount);
             Parent = parent;
             parent?._children.Add(this);
+            parent?.CountColliders(ColliderCount);
         });
+        Rescale();
         if (worldPositionStays)
         {
             Position = position;
@@ -166,11 +191,30 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Live colliders on this object and below it, which the physics world must hear about when it moves.</summary>
+    internal int ColliderCount { get; private set; }
+
+    /// <summary>Waiting in the physics world's list of moved transforms.</summary>
+    internal bool MoveQueued { get; set; }
+
+    /// <summary>Since it was queued, its scale or parent changed, so the colliders below may have changed size too.</summary>
+    internal bool Rescaled { get; set; }
+
     internal void CopyLocalFrom(Transform source)
     {
-        LocalPosition = source.LocalPosition;
+        _localPosition = source._localPosition;
         _localRotation = source._localRotation;
-        LocalScale = source.LocalScale;
+        _localScale = source._localScale;
+        Rescale();
+    }
+
+    /// <summary>A collider on this object joined (+1) or left (-1) the physics world: counted here and on every parent.</summary>
+    internal void CountColliders(int change)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.ColliderCount += change;
+        }
     }
 
     internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
@@ -201,6 +245,23 @@ public sealed class Transform
         }
 
         return new Vector3(Wrap(ToDegrees(pitch)), Wrap(ToDegrees(yaw)), Wrap(ToDegrees(roll)));
+    }
+
+    private void Moved()
+    {
+        if (ColliderCount > 0)
+        {
+            GameObject.Runtime.Physics.Moved(this);
+        }
+    }
+
+    private void Rescale()
+    {
+        if (ColliderCount > 0)
+        {
+            Rescaled = true;
+            GameObject.Runtime.Physics.Moved(this);
+        }
     }
 
     private static Matrix4x4 Inverse(Matrix4x4 matrix) => Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;

@@ -49,6 +49,29 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>Filed in the physics world's broad phase: it is live.</summary>
+    internal bool InWorld { get; set; }
+
+    /// <summary>The broad phase's columns it is filed in, unless it is one of the large ones filed apart.</summary>
+    internal CellRange Cells { get; set; }
+
+    internal bool IsLarge { get; set; }
+
+    /// <summary>
+    /// It has moved since it joined, so it is filed with room to move: anywhere within its reach of where its object
+    /// stood when filed, turned any way, give or take the slack the world allows it.
+    /// </summary>
+    internal bool IsMover { get; set; }
+
+    /// <summary>Where its object stood when it was filed.</summary>
+    internal Vector3 FiledAt { get; set; }
+
+    /// <summary>The last query that met it, so a query tests it once.</summary>
+    internal int LastQuery { get; set; }
+
+    /// <summary>When it joined the physics world: queries list what they find in joining order.</summary>
+    internal long Joined { get; set; }
+
     /// <summary>The point of the solid shape nearest to a point (the point itself when inside): explosions measure from it.</summary>
     public Vector3 ClosestPoint(Vector3 point) => Shape.ClosestPoint(point);
 
@@ -58,8 +81,15 @@ public abstract class Collider : Component
 
     private protected abstract WorldShape PlaceInWorld();
 
-    /// <summary>A size changed: the cached shape no longer fits.</summary>
-    private protected void Reshape() => _reshaped = true;
+    /// <summary>A size changed: the cached shape no longer fits, nor may its place in the broad phase.</summary>
+    private protected void Reshape()
+    {
+        _reshaped = true;
+        if (InWorld)
+        {
+            Physics.Reshaped(this);
+        }
+    }
 
     private protected static float LargestOf(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 

@@ -8,9 +8,15 @@ namespace Velmora.Engine.Physics;
 /// The enabled colliders, bodies and motors; rays and overlap queries against them; and the fixed step that moves
 /// bodies and tells of triggers and collisions. Queries allocate nothing: result lists belong to the caller.
 /// </summary>
+/// <remarks>
+/// Queries look only at the colliders the broad phase has filed where they reach (<see cref="SpatialGrid"/>).
+/// Transforms tell the world when something with a collider on or below it moves, and the broad phase catches up
+/// before the next query. What a query finds is the same as testing every collider in the order they joined.
+/// </remarks>
 public sealed class PhysicsWorld
 {
-    private const float MinDirectionLength = 1e-12f;
+    // How far a moving collider's object may go from where it was filed before it is filed again.
+    private const float MoverSlack = 0.5f;
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
@@ -21,6 +27,11 @@ public sealed class PhysicsWorld
     private readonly PairSet _triggerPairs = new();
     private readonly PairSet _contactPairs = new();
     private readonly PhysicsEvents _events = new();
+    private readonly SpatialGrid _grid = new();
+    private readonly List<Transform> _moved = [];
+    private readonly List<Collider> _reshaped = [];
+    private readonly List<Collider> _found = [];
+    private long _joined;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -32,30 +43,15 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = LayerMask.All,
         bool hitTriggers = false, GameObject? ignore = null)
     {
-        hit = default;
-        if (!TryNormalize(direction, out var unit) || !(maxDistance > 0f))
+        var cast = new Cast(origin, direction, maxDistance, 0f, layerMask, hitTriggers, ignore);
+        if (!cast.IsValid)
         {
+            hit = default;
             return false;
         }
 
-        var inverse = Inverse(unit);
-        var nearest = maxDistance;
-        foreach (var collider in _colliders)
-        {
-            if (!Accepts(collider, layerMask, hitTriggers))
-            {
-                continue;
-            }
-
-            ref readonly var shape = ref collider.Shape;
-            if (shape.Bounds.IntersectsRay(origin, inverse, nearest) &&
-                ShapeCast.Ray(shape, origin, unit, nearest, out var distance, out var normal) && !IsIgnored(collider, ignore))
-            {
-                nearest = distance;
-                hit = new RaycastHit(origin + (unit * distance), normal, distance, collider);
-            }
-        }
-
+        Walk(ref cast);
+        hit = cast.Hit;
         return hit.Collider is not null;
     }
 
@@ -72,33 +68,15 @@ public sealed class PhysicsWorld
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit,
         int layerMask = LayerMask.All, bool hitTriggers = false, GameObject? ignore = null)
     {
-        hit = default;
-        if (!TryNormalize(direction, out var unit) || !(maxDistance > 0f))
+        var cast = new Cast(origin, direction, maxDistance, radius, layerMask, hitTriggers, ignore);
+        if (!cast.IsValid)
         {
+            hit = default;
             return false;
         }
 
-        var inverse = Inverse(unit);
-        var nearest = maxDistance;
-        foreach (var collider in _colliders)
-        {
-            if (!Accepts(collider, layerMask, hitTriggers))
-            {
-                continue;
-            }
-
-            ref readonly var shape = ref collider.Shape;
-            if (shape.Bounds.Expanded(radius).IntersectsRay(origin, inverse, nearest) &&
-                ShapeCast.Sphere(shape, origin, unit, radius, nearest, out var distance) && !IsIgnored(collider, ignore))
-            {
-                nearest = distance;
-                var center = origin + (unit * distance);
-                var point = shape.ClosestPoint(center);
-                var normal = TryNormalize(center - point, out var outward) ? outward : -unit;
-                hit = new RaycastHit(point, normal, distance, collider);
-            }
-        }
-
+        Walk(ref cast);
+        hit = cast.Hit;
         return hit.Collider is not null;
     }
 
@@ -106,7 +84,8 @@ public sealed class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = LayerMask.All, bool hitTriggers = false)
     {
         results.Clear();
-        foreach (var collider in _colliders)
+        Candidates(Bounds.FromCenter(center, new Vector3(radius)));
+        foreach (var collider in _found)
         {
             if (Accepts(collider, layerMask, hitTriggers) && Overlaps(collider, center, radius))
             {
@@ -119,7 +98,8 @@ public sealed class PhysicsWorld
 
     public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.All, bool hitTriggers = false)
     {
-        foreach (var collider in _colliders)
+        Candidates(Bounds.FromCenter(center, new Vector3(radius)));
+        foreach (var collider in _found)
         {
             if (Accepts(collider, layerMask, hitTriggers) && Overlaps(collider, center, radius))
             {
@@ -133,6 +113,11 @@ public sealed class PhysicsWorld
     internal void Add(Collider collider)
     {
         _colliders.Add(collider);
+        collider.Joined = _joined++;
+        collider.InWorld = true;
+        collider.IsMover = false;
+        _grid.Add(collider, CellRange.Of(collider.Shape.Bounds));
+        collider.Transform.CountColliders(1);
         if (collider is CharacterMotor motor)
         {
             _motors.Add(motor);
@@ -142,6 +127,9 @@ public sealed class PhysicsWorld
     internal void Remove(Collider collider)
     {
         _colliders.Remove(collider);
+        _grid.Remove(collider);
+        collider.InWorld = false;
+        collider.Transform.CountColliders(-1);
         if (collider is CharacterMotor motor)
         {
             _motors.Remove(motor);
@@ -159,22 +147,34 @@ public sealed class PhysicsWorld
     internal ReadOnlySpan<Obstacle> GatherObstacles(Bounds area, Transform self)
     {
         _obstacles.Clear();
-        foreach (var collider in _colliders)
+        Candidates(area);
+        foreach (var collider in _found)
         {
-            if (collider.IsTrigger)
+            if (!collider.IsTrigger)
             {
-                continue;
-            }
-
-            ref readonly var shape = ref collider.Shape;
-            if (shape.Bounds.Intersects(area) && !collider.Transform.IsChildOf(self))
-            {
-                _obstacles.Add(new Obstacle(collider, shape));
+                ref readonly var shape = ref collider.Shape;
+                if (shape.Bounds.Intersects(area) && !collider.Transform.IsChildOf(self))
+                {
+                    _obstacles.Add(new Obstacle(collider, shape));
+                }
             }
         }
 
         return CollectionsMarshal.AsSpan(_obstacles);
     }
+
+    /// <summary>Something with a collider on or below this transform moved; the broad phase catches up before the next query.</summary>
+    internal void Moved(Transform transform)
+    {
+        if (!transform.MoveQueued)
+        {
+            transform.MoveQueued = true;
+            _moved.Add(transform);
+        }
+    }
+
+    /// <summary>A live collider changed size.</summary>
+    internal void Reshaped(Collider collider) => _reshaped.Add(collider);
 
     /// <summary>A body's collider touches another this step; the first touch of a pair raises a collision.</summary>
     internal void ReportContact(Collider body, Collider other, in Contact contact, float impactSpeed)
@@ -190,6 +190,7 @@ public sealed class PhysicsWorld
 
     internal void Step(float deltaSeconds)
     {
+        Sync();
         foreach (var body in _bodies)
         {
             body.Simulate(this, deltaSeconds);
@@ -199,6 +200,15 @@ public sealed class PhysicsWorld
         UpdateTriggers();
         _events.Deliver();
     }
+
+    private static readonly Comparison<Collider> ByJoining = static (a, b) => a.Joined.CompareTo(b.Joined);
+
+    /// <summary>
+    /// A candidate met within the nearest distance so far replaces the best: when nearer, and on a tie when it joined
+    /// later, just as when every collider is tested in joining order.
+    /// </summary>
+    private static bool Replaces(float distance, float nearest, Collider candidate, Collider? best) =>
+        best is null || distance < nearest || candidate.Joined > best.Joined;
 
     private static bool Accepts(Collider collider, int layerMask, bool hitTriggers) =>
         (hitTriggers || !collider.IsTrigger) && LayerMask.Contains(layerMask, collider.GameObject.Layer);
@@ -211,17 +221,174 @@ public sealed class PhysicsWorld
         return shape.Bounds.Expanded(radius).Contains(center) && Vector3.DistanceSquared(shape.ClosestPoint(center), center) <= radius * radius;
     }
 
-    private static bool TryNormalize(Vector3 direction, out Vector3 unit)
+    /// <summary>Brings the broad phase up to date with everything that moved or changed size since the last query.</summary>
+    private void Sync()
     {
-        var length = direction.Length();
-        unit = length > MinDirectionLength ? direction / length : Vector3.Zero;
-        return length > MinDirectionLength;
+        if (_moved.Count > 0)
+        {
+            foreach (var transform in _moved)
+            {
+                var rescaled = transform.Rescaled;
+                transform.MoveQueued = false;
+                transform.Rescaled = false;
+                Refit(transform, rescaled);
+            }
+
+            _moved.Clear();
+        }
+
+        if (_reshaped.Count > 0)
+        {
+            foreach (var collider in _reshaped)
+            {
+                Refit(collider, reshaped: true);
+            }
+
+            _reshaped.Clear();
+        }
     }
 
-    /// <summary>1/direction per axis; a zero component becomes a huge finite value so the slab test never meets 0 × ∞.</summary>
-    private static Vector3 Inverse(Vector3 unit) => new(InverseOf(unit.X), InverseOf(unit.Y), InverseOf(unit.Z));
+    private void Refit(Transform moved, bool rescaled)
+    {
+        var components = moved.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider collider)
+            {
+                Refit(collider, rescaled);
+            }
+        }
 
-    private static float InverseOf(float component) => component != 0f ? 1f / component : float.MaxValue;
+        for (var i = 0; i < moved.ChildCount; i++)
+        {
+            var child = moved.GetChild(i);
+            if (child.ColliderCount > 0)
+            {
+                Refit(child, rescaled);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A collider that moved only a little within its room stays filed where it is; otherwise it is filed again,
+    /// now with room to move, so a walking soldier's hit boxes are re-filed every few steps rather than every frame.
+    /// A change of size or scale always files it again.
+    /// </summary>
+    private void Refit(Collider collider, bool reshaped)
+    {
+        if (!collider.InWorld)
+        {
+            return;
+        }
+
+        var origin = collider.Transform.Position;
+        if (!reshaped && collider.IsMover && Vector3.DistanceSquared(origin, collider.FiledAt) <= MoverSlack * MoverSlack)
+        {
+            return;
+        }
+
+        var bounds = collider.Shape.Bounds;
+        var farthest = Vector3.Max(Vector3.Abs(bounds.Min - origin), Vector3.Abs(bounds.Max - origin)).Length();
+        collider.IsMover = true;
+        collider.FiledAt = origin;
+        _grid.Move(collider, CellRange.Of(Bounds.FromCenter(origin, new Vector3(farthest + MoverSlack))));
+    }
+
+    /// <summary>
+    /// The colliders filed where the box lies, each once, in the order they joined the world: the same order a test
+    /// of every collider would take. Valid until the next query.
+    /// </summary>
+    private void Candidates(Bounds box)
+    {
+        Sync();
+        _found.Clear();
+        _grid.Collect(box, _grid.NewQuery(), _found);
+        CollectionsMarshal.AsSpan(_found).Sort(ByJoining);
+    }
+
+    /// <summary>
+    /// Walks a ray's (or a swept sphere's) columns nearest first, testing each collider filed there once, and stops
+    /// at the column that starts beyond the nearest hit.
+    /// </summary>
+    private void Walk(ref Cast cast)
+    {
+        Sync();
+        var query = _grid.NewQuery();
+        foreach (var collider in _grid.Large)
+        {
+            Test(ref cast, collider);
+        }
+
+        var reach = (int)MathF.Ceiling(cast.Radius / SpatialGrid.CellSize);
+        var extent = _grid.Extent;
+        var walk = new CellWalk(cast.Origin, cast.Unit);
+        while (true)
+        {
+            for (var z = walk.Z - reach; z <= walk.Z + reach; z++)
+            {
+                for (var x = walk.X - reach; x <= walk.X + reach; x++)
+                {
+                    for (var block = _grid.FirstBlock(x, z); block != SpatialGrid.End; block = _grid.NextBlock(block))
+                    {
+                        foreach (var collider in _grid.Block(block))
+                        {
+                            if (SpatialGrid.FirstMeeting(collider!, query))
+                            {
+                                Test(ref cast, collider!);
+                            }
+                        }
+                    }
+                }
+            }
+
+            // Nothing filed further on can be met before the next column starts, and that is beyond the nearest hit.
+            if (walk.Exit > cast.Nearest)
+            {
+                return;
+            }
+
+            walk.Advance();
+            if (walk.IsBeyond(extent))
+            {
+                return;
+            }
+        }
+    }
+
+    private static void Test(ref Cast cast, Collider collider)
+    {
+        if (!Accepts(collider, cast.LayerMask, cast.HitTriggers))
+        {
+            return;
+        }
+
+        ref readonly var shape = ref collider.Shape;
+        var bounds = cast.Radius > 0f ? shape.Bounds.Expanded(cast.Radius) : shape.Bounds;
+        if (!bounds.IntersectsRay(cast.Origin, cast.Inverse, cast.Nearest))
+        {
+            return;
+        }
+
+        float distance;
+        var normal = Vector3.Zero;
+        var touched = cast.Radius > 0f
+            ? ShapeCast.Sphere(shape, cast.Origin, cast.Unit, cast.Radius, cast.Nearest, out distance)
+            : ShapeCast.Ray(shape, cast.Origin, cast.Unit, cast.Nearest, out distance, out normal);
+        if (touched && Replaces(distance, cast.Nearest, collider, cast.Hit.Collider) && !IsIgnored(collider, cast.Ignore))
+        {
+            cast.Nearest = distance;
+            cast.Hit = cast.Radius > 0f ? SphereHit(shape, cast, distance, collider) : new RaycastHit(cast.Origin + (cast.Unit * distance), normal, distance, collider);
+        }
+    }
+
+    /// <summary>Where the swept sphere touched: on the collider, with the normal pointing back at the sphere's centre.</summary>
+    private static RaycastHit SphereHit(in WorldShape shape, in Cast cast, float distance, Collider collider)
+    {
+        var center = cast.Origin + (cast.Unit * distance);
+        var point = shape.ClosestPoint(center);
+        var normal = Cast.TryNormalize(center - point, out var outward) ? outward : -cast.Unit;
+        return new RaycastHit(point, normal, distance, collider);
+    }
 
     /// <summary>
     /// Each trigger against each collider that moves (a motor, or the solid colliders on a body's object): a pair

@@ -34,7 +34,8 @@ public sealed class NavGrid : Component
     /// <summary>The tallest step a soldier walks up, and how far ground may lie above or below the floor height.</summary>
     public float stepHeight = 0.4f;
 
-    private readonly List<int> _cells = new(256);
+    private readonly List<int> _cells = new(SearchLimit);
+    private readonly List<int> _turns = new(SearchLimit);
     private float[] _floor = [];
     private bool[] _walkable = [];
     private PathSearch? _search;
@@ -67,7 +68,7 @@ public sealed class NavGrid : Component
         _floor = new float[Width * Depth];
         _walkable = new bool[Width * Depth];
         NavGridBaker.Bake(this, Runtime.FindObjectsOfType<Engine.Physics.Collider>(), _floor, _walkable);
-        _search = new PathSearch(this, Width * Depth);
+        _search = new PathSearch(this, Width * Depth, SearchLimit);
     }
 
     public bool TryCell(Vector3 position, out int cell)
@@ -114,7 +115,7 @@ public sealed class NavGrid : Component
             return PathStatus.Busy;
         }
 
-        var reached = _search!.Search(start, goal, SearchLimit, _cells);
+        var reached = _search!.Search(start, goal, _cells);
         _spent += _search.Expansions;
         PullStraight(from, waypoints);
         if (reached && goal == Cell(to))
@@ -226,27 +227,41 @@ public sealed class NavGrid : Component
         return _spent < FrameBudget;
     }
 
-    /// <summary>Keeps only the corners of the searched cells: from each corner, the furthest cell still in clear walking line.</summary>
+    /// <summary>
+    /// Keeps only the corners of the searched cells: of the cells where the path turns, from each corner the
+    /// furthest one still in clear walking line, then the end.
+    /// </summary>
     private void PullStraight(Vector3 from, List<Vector3> waypoints)
     {
+        KeepTurns();
         var corner = from;
-        var i = 1;
-        while (i < _cells.Count)
+        var i = 0;
+        while (i < _turns.Count)
         {
             var reach = i;
-            while (reach + 1 < _cells.Count && IsClearLine(corner, CellCenter(_cells[reach + 1])))
+            while (reach + 1 < _turns.Count && IsClearLine(corner, CellCenter(_turns[reach + 1])))
             {
                 reach++;
             }
 
-            corner = CellCenter(_cells[reach]);
+            corner = CellCenter(_turns[reach]);
             waypoints.Add(corner);
             i = reach + 1;
         }
+    }
 
-        if (waypoints.Count == 0)
+    /// <summary>The cells where the searched path changes direction, and its last cell.</summary>
+    private void KeepTurns()
+    {
+        _turns.Clear();
+        for (var i = 1; i < _cells.Count - 1; i++)
         {
-            waypoints.Add(CellCenter(_cells[^1]));
+            if (_cells[i] - _cells[i - 1] != _cells[i + 1] - _cells[i])
+            {
+                _turns.Add(_cells[i]);
+            }
         }
+
+        _turns.Add(_cells[^1]);
     }
 }

@@ -1,10 +1,13 @@
 namespace Velmora.Game.Kits.Navigation;
 
-/// <summary>The search's frontier: a binary min-heap of cells by estimated total cost. Stale entries are skipped by the caller.</summary>
+/// <summary>
+/// The search's frontier: a binary min-heap of cells by estimated total cost. Stale entries are skipped by the
+/// caller. It is made big enough for the longest search, so a search never has to grow it.
+/// </summary>
 internal sealed class OpenSet
 {
-    private float[] _keys;
-    private int[] _cells;
+    private readonly float[] _keys;
+    private readonly int[] _cells;
 
     public OpenSet(int capacity)
     {
@@ -18,12 +21,6 @@ internal sealed class OpenSet
 
     public void Push(int cell, float key)
     {
-        if (Count == _keys.Length)
-        {
-            Array.Resize(ref _keys, Count * 2);
-            Array.Resize(ref _cells, Count * 2);
-        }
-
         var i = Count++;
         while (i > 0)
         {

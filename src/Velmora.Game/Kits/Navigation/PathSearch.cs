@@ -16,26 +16,31 @@ internal sealed class PathSearch
     private readonly int[] _reached;
     private readonly int[] _closed;
     private readonly OpenSet _open;
+    private readonly int _limit;
     private int _generation;
 
-    public PathSearch(NavGrid grid, int cellCount)
+    // Each expansion pushes at most one entry per neighbour.
+    private const int Neighbours = 8;
+
+    public PathSearch(NavGrid grid, int cellCount, int maxExpansions)
     {
         _grid = grid;
         _cost = new float[cellCount];
         _from = new int[cellCount];
         _reached = new int[cellCount];
         _closed = new int[cellCount];
-        _open = new OpenSet(Math.Min(cellCount, 4096));
+        _open = new OpenSet((maxExpansions * Neighbours) + 1);
+        _limit = maxExpansions;
     }
 
     /// <summary>Cells expanded by the last search.</summary>
     public int Expansions { get; private set; }
 
     /// <summary>
-    /// Fills <paramref name="cells"/> with the cells from start to goal; when the goal is out of reach within
-    /// <paramref name="maxExpansions"/>, with the way to the explored cell nearest the goal. True when the goal was reached.
+    /// Fills <paramref name="cells"/> with the cells from start to goal; when the goal is out of reach within the
+    /// search's limit of expansions, with the way to the explored cell nearest the goal. True when the goal was reached.
     /// </summary>
-    public bool Search(int start, int goal, int maxExpansions, List<int> cells)
+    public bool Search(int start, int goal, List<int> cells)
     {
         _generation++;
         _open.Clear();
@@ -44,7 +49,7 @@ internal sealed class PathSearch
         _open.Push(start, Estimate(start, goal));
         var nearest = start;
         var nearestEstimate = Estimate(start, goal);
-        while (_open.Count > 0 && Expansions < maxExpansions)
+        while (_open.Count > 0 && Expansions < _limit)
         {
             var cell = _open.Pop();
             if (_closed[cell] == _generation)

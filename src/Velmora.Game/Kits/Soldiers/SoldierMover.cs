@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using Velmora.Engine;
 using Velmora.Engine.Core;
 using Velmora.Game.Kits.Navigation;
 
@@ -13,14 +11,17 @@ namespace Velmora.Game.Kits.Soldiers;
 /// </summary>
 public sealed class SoldierMover : Component
 {
-    // A goal that moved less than this keeps the path already planned.
+    // A goal that moved less than this, or than this share of the way to it, keeps the path already planned.
     private const float ReplanDistance = 0.75f;
+    private const float ReplanShare = 0.2f;
     private const float WaypointReach = 0.3f;
     private const float ArriveReach = 0.45f;
     private const float FloorFollowRate = 12f;
     private const float CrouchSpeedShare = 0.45f;
 
-    private static readonly ConditionalWeakTable<Runtime, List<SoldierMover>> Movers = new();
+    // Smaller changes than these leave the soldier where he stands, so the level need not hear he moved.
+    private const float StillMotion = 1e-4f;
+    private const float StillTurnDegrees = 0.01f;
 
     public float walkSpeed = 1.7f;
     public float runSpeed = 3.8f;
@@ -38,6 +39,7 @@ public sealed class SoldierMover : Component
 
     private readonly List<Vector3> _waypoints = new(32);
     private NavGrid? _grid;
+    private Crowd? _crowd;
     private int _next;
     private Vector3 _goal;
     private bool _hasGoal;
@@ -59,11 +61,15 @@ public sealed class SoldierMover : Component
 
     public Vector3 Goal => _goal;
 
+    /// <summary>His place in the run's crowd of soldiers while he is about.</summary>
+    internal int CrowdPlace { get; set; }
+
     /// <summary>Heads for a point, by the grid's paths; a goal close to the current one keeps the path.</summary>
     public void MoveTo(Vector3 goal, bool run)
     {
         _running = run;
-        if (_hasGoal && Vector3.DistanceSquared(goal, _goal) < ReplanDistance * ReplanDistance)
+        var keep = MathF.Max(ReplanDistance, ReplanShare * Vector3.Distance(Transform.Position, goal));
+        if (_hasGoal && Vector3.DistanceSquared(goal, _goal) < keep * keep)
         {
             return;
         }
@@ -100,9 +106,13 @@ public sealed class SoldierMover : Component
 
     protected override void Start() => _grid = NavGrid.Of(Runtime);
 
-    protected override void OnEnable() => Movers.GetOrCreateValue(Runtime).Add(this);
+    protected override void OnEnable()
+    {
+        _crowd = Crowd.Of(Runtime);
+        CrowdPlace = _crowd.Join(this, Transform.Position);
+    }
 
-    protected override void OnDisable() => Movers.GetOrCreateValue(Runtime).Remove(this);
+    protected override void OnDisable() => _crowd!.Leave(CrowdPlace);
 
     protected override void Update()
     {
@@ -190,30 +200,7 @@ public sealed class SoldierMover : Component
         return to * (speed / distance);
     }
 
-    private Vector3 KeepApart()
-    {
-        var push = Vector3.Zero;
-        var position = Transform.Position;
-        var movers = Movers.GetOrCreateValue(Runtime);
-        for (var i = 0; i < movers.Count; i++)
-        {
-            var other = movers[i];
-            if (other == this)
-            {
-                continue;
-            }
-
-            var away = Flat(position - other.Transform.Position);
-            var distanceSquared = away.LengthSquared();
-            if (distanceSquared < personalSpace * personalSpace && distanceSquared > 1e-6f)
-            {
-                var distance = MathF.Sqrt(distanceSquared);
-                push += away * ((personalSpace - distance) / (distance * personalSpace) * walkSpeed);
-            }
-        }
-
-        return push;
-    }
+    private Vector3 KeepApart() => _crowd!.PushFrom(CrowdPlace, personalSpace, walkSpeed);
 
     /// <summary>Moves where the grid allows; a step into a blocked cell slides along the blocked side instead.</summary>
     private void Step(Vector3 motion, float dt)
@@ -230,7 +217,11 @@ public sealed class SoldierMover : Component
 
         var floor = _grid is { IsBaked: true } ? _grid.FloorAt(next, position.Y) : position.Y;
         next.Y = position.Y + ((floor - position.Y) * MathF.Min(1f, FloorFollowRate * dt));
-        Transform.Position = next;
+        if (Vector3.DistanceSquared(next, position) > StillMotion * StillMotion)
+        {
+            Transform.Position = next;
+            _crowd!.Stand(CrowdPlace, next);
+        }
     }
 
     private void Turn(float dt)
@@ -245,6 +236,11 @@ public sealed class SoldierMover : Component
         var wanted = MathF.Atan2(look.X, look.Z) * (180f / MathF.PI);
         var delta = ((wanted - current + 540f) % 360f) - 180f;
         var turn = Math.Clamp(delta, -turnSpeed * dt, turnSpeed * dt);
+        if (MathF.Abs(turn) < StillTurnDegrees)
+        {
+            return;
+        }
+
         Transform.Rotation = Transform.FromEuler(new Vector3(0f, current + turn, 0f));
     }
 }
