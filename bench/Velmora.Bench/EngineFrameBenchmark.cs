@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.Core;
@@ -15,7 +14,6 @@ internal static class EngineFrameBenchmark
     private const int Timers = 200;
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 3000;
-    private const float Step = 1f / 60f;
 
     public static IEnumerable<Figure> Run()
     {
@@ -27,22 +25,8 @@ internal static class EngineFrameBenchmark
             Seed = 1,
         });
         runtime.Start(0);
-        for (var i = 0; i < WarmupFrames; i++)
-        {
-            runtime.Step(Step);
-        }
-
-        var samples = new List<double>(MeasuredFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            runtime.Step(Step);
-            samples.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
-        }
-
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-        yield return new Figure("engine_frame_us", Median.Of(samples), "us");
+        var (median, bytes) = SteadyFrames.Measure(runtime, WarmupFrames, MeasuredFrames);
+        yield return new Figure("engine_frame_us", median, "us");
         yield return new Figure("engine_frame_bytes", bytes, "B");
     }
 

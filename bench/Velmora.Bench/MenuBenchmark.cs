@@ -12,7 +12,6 @@ internal static class MenuBenchmark
     private const int Builds = 15;
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 2000;
-    private const float Step = 1f / 60f;
 
     public static IEnumerable<Figure> Run()
     {
@@ -24,7 +23,7 @@ internal static class MenuBenchmark
             runtime = GameLauncher.CreateRuntime(context, new MemoryPreferences(), new MemoryLog(), null);
             var start = Stopwatch.GetTimestamp();
             GameLauncher.Begin(runtime, context);
-            runtime.Step(Step);
+            runtime.Step(Bench.SteadyFrames.Step);
             builds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
 
@@ -38,22 +37,8 @@ internal static class MenuBenchmark
     /// <summary>After the objectives have been typed out, the menu at rest.</summary>
     private static IEnumerable<Figure> SteadyFrames(Velmora.Engine.Runtime runtime)
     {
-        for (var i = 0; i < WarmupFrames; i++)
-        {
-            runtime.Step(Step);
-        }
-
-        var samples = new List<double>(MeasuredFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            runtime.Step(Step);
-            samples.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
-        }
-
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-        yield return new Figure("menu_frame_us", Median.Of(samples), "us");
+        var (median, bytes) = Bench.SteadyFrames.Measure(runtime, WarmupFrames, MeasuredFrames);
+        yield return new Figure("menu_frame_us", median, "us");
         yield return new Figure("menu_frame_bytes", bytes, "B");
     }
 }

@@ -17,7 +17,6 @@ internal static class ServicesFrameBenchmark
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 3000;
     private const int Events = 1000;
-    private const float Step = 1f / 60f;
     private static readonly TimeSpan s_startLimit = TimeSpan.FromSeconds(10);
 
     public static IEnumerable<Figure> Run()
@@ -27,19 +26,8 @@ internal static class ServicesFrameBenchmark
         var ads = WhenAdsLoaded(runtime);
         ads.RequestBannerAdTop(0);
         ads.RequestBannerAdMedium(4);
-        Steps(runtime, WarmupFrames);
-
-        var samples = new List<double>(MeasuredFrames);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            runtime.Step(Step);
-            samples.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
-        }
-
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-        yield return new Figure("services_menu_frame_us", Median.Of(samples), "us");
+        var (median, bytes) = SteadyFrames.Measure(runtime, WarmupFrames, MeasuredFrames);
+        yield return new Figure("services_menu_frame_us", median, "us");
         yield return new Figure("services_menu_frame_bytes", bytes, "B");
         yield return new Figure("analytics_event_us", EventCost(), "us");
         runtime.Shutdown();
@@ -66,7 +54,7 @@ internal static class ServicesFrameBenchmark
                 throw new TimeoutException("the ad network did not start");
             }
 
-            runtime.Step(Step);
+            runtime.Step(SteadyFrames.Step);
             Thread.Sleep(1);
         }
 
@@ -90,7 +78,7 @@ internal static class ServicesFrameBenchmark
     {
         for (var i = 0; i < frames; i++)
         {
-            runtime.Step(Step);
+            runtime.Step(SteadyFrames.Step);
         }
     }
 }

@@ -3,7 +3,11 @@ using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
+using Velmora.Game.Kits.Shooter.Enemies;
+using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Kits.Squad;
 using Velmora.Game.Startup;
 using Velmora.Game.Weapons;
 
@@ -24,6 +28,10 @@ public static class RangeBuilder
     public const string PausedText = "PAUSED";
 
     private const float CrateRespawnSeconds = 8f;
+    private const string EnemyKind = "rifleman";
+    private const string SquadKind = "squad";
+    private static readonly Vector3 CourseCenter = new(27f, 0f, 36f);
+    private static readonly Vector2 CourseSize = new(26f, 56f);
     private static readonly Vector3 Start = new(0f, 0f, -4f);
 
     private static readonly Color32 Grass = new(92, 112, 66);
@@ -60,12 +68,13 @@ public static class RangeBuilder
         }
 
         GrenadePit(scene, new Vector3(-24f, 0f, 18f));
+        CoverCourse(scene);
         var rig = PlayerRigBuilder.Build<DeviceInput>(scene, table, Start, 0f, problems);
         GiveGrenades(rig);
         var hud = HudBuilder.Build(scene, rig);
         Armoury(scene, table, problems);
-        RangeSoldiersBuilder.Build(scene, context, rig);
-        Keeper(scene, rig, hud);
+        var keeper = Keeper(scene, rig, hud);
+        Soldiers(scene, context, rig, keeper);
         foreach (var problem in problems)
         {
             scene.Runtime.Log.Line($"Content: {problem}");
@@ -184,8 +193,55 @@ public static class RangeBuilder
         PickupBuilder.Crate(scene, new Vector3(11f, 0f, -2f), CrateRespawnSeconds);
     }
 
+    /// <summary>Walls and crates across the right of the range, for fighting soldiers who take cover.</summary>
+    private static void CoverCourse(Scene scene)
+    {
+        Props.Block(scene, null, "CourseFence", new Vector3(13f, 1f, 36f), new Vector3(0.4f, 2f, 40f), Concrete, texture: "concrete");
+        var spots = new (Vector3 At, Vector3 Size)[]
+        {
+            (new(20f, 0.6f, 14f), new(3f, 1.2f, 0.8f)), (new(30f, 0.6f, 16f), new(3f, 1.2f, 0.8f)),
+            (new(25f, 1.25f, 24f), new(1.2f, 2.5f, 4f)), (new(34f, 0.6f, 28f), new(2.4f, 1.2f, 1.2f)),
+            (new(19f, 0.6f, 33f), new(2.4f, 1.2f, 1.2f)), (new(28f, 1.5f, 40f), new(6f, 3f, 0.6f)),
+            (new(22f, 0.6f, 46f), new(3f, 1.2f, 0.8f)), (new(33f, 0.6f, 50f), new(3f, 1.2f, 0.8f)),
+        };
+        for (var i = 0; i < spots.Length; i++)
+        {
+            Props.Block(scene, null, $"Cover{i}", spots[i].At, spots[i].Size, i % 2 == 0 ? Timber : Concrete, texture: i % 2 == 0 ? "planks" : "concrete");
+        }
+    }
+
+    /// <summary>
+    /// Enemy soldiers posted in the course, sent in again by the keeper once all are down, and a friendly squad
+    /// following the player.
+    /// </summary>
+    private static void Soldiers(Scene scene, GameContext context, PlayerRig rig, RangeKeeper keeper)
+    {
+        var roster = SoldierBuilder.LoadRoster(scene, context);
+        SoldierBuilder.NavigationGrid(scene, CourseCenter, CourseSize + new Vector2(40f, 20f));
+        var slowMotion = scene.Create(nameof(KillSlowMotion)).AddComponent<KillSlowMotion>();
+        var dropped = PickupBuilder.DroppedGun(scene);
+        var enemy = scene.CreateTemplate("RangeSoldier");
+        SoldierBuilder.Enemy(scene, enemy, roster, EnemyKind, dropped, slowMotion).GetComponent<EnemyAI>()!.wanderRadius = 3f;
+        keeper.soldier = enemy;
+        foreach (var (at, yaw) in new[] { (new Vector3(24f, 0f, 52f), 200f), (new Vector3(32f, 0f, 44f), 190f), (new Vector3(20f, 0f, 38f), 170f) })
+        {
+            var post = scene.Create("SoldierPost");
+            post.Transform.Position = at;
+            post.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+            keeper.soldierPosts.Add(post);
+        }
+
+        var leader = rig.Player.GameObject.AddComponent<SquadLeader>();
+        for (var i = 0; i < 3; i++)
+        {
+            var soldier = scene.Create($"Squadmate{i}");
+            soldier.Transform.Position = Start + new Vector3((i - 1) * 2.5f, 0f, -3f);
+            leader.squad.Add(SoldierBuilder.Squad(scene, soldier, roster, SquadKind, Team.Blue, dropped));
+        }
+    }
+
     /// <summary>The tally, the help, the pause panel and the keeper that runs them.</summary>
-    private static void Keeper(Scene scene, PlayerRig rig, Hud hud)
+    private static RangeKeeper Keeper(Scene scene, PlayerRig rig, Hud hud)
     {
         var keeper = scene.Create("RangeKeeper").AddComponent<RangeKeeper>();
         keeper.player = rig.Player;
@@ -198,5 +254,6 @@ public static class RangeBuilder
         UiBuilder.Button(scene, "ResumeButton", panel.Transform, ResumeText, UiBuilder.TopCenter, new Vector2(280f, 60f), new Vector2(0f, 110f), keeper, nameof(RangeKeeper.Resume), Theme.ButtonStrong);
         UiBuilder.Button(scene, "LeaveButton", panel.Transform, LeaveText, UiBuilder.TopCenter, new Vector2(280f, 60f), new Vector2(0f, 190f), keeper, nameof(RangeKeeper.Leave));
         keeper.pausePanel = holder;
+        return keeper;
     }
 }

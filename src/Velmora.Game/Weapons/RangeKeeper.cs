@@ -1,13 +1,15 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Weapons;
 
 /// <summary>
-/// Runs the training range: keeps the tally of hits and targets down, captures the mouse while the player plays,
-/// pauses behind its panel on the pause control, and brings a fallen player back by starting the range again.
+/// Runs the training range: keeps the tally of hits and targets down, sends soldiers to their posts and again
+/// once they are all down, captures the mouse while the player plays, pauses behind its panel on the pause
+/// control, and brings a fallen player back by starting the range again.
 /// </summary>
 public sealed class RangeKeeper : Component
 {
@@ -18,6 +20,16 @@ public sealed class RangeKeeper : Component
     public UiLabel tally = null!;
     public GameObject pausePanel = null!;
 
+    /// <summary>The soldier sent to every post, again once every one of them is down.</summary>
+    public GameObject? soldier;
+
+    public List<GameObject> soldierPosts = [];
+
+    /// <summary>Scaled seconds between the last soldier falling and the next ones arriving.</summary>
+    public float waveSeconds = 8f;
+
+    private readonly List<IDamageable> _soldiers = [];
+    private double _clearedAt = double.NaN;
     private InputRecord? _input;
     private int _hits;
     private int _down;
@@ -30,10 +42,12 @@ public sealed class RangeKeeper : Component
         pausePanel.SetActive(false);
         Input.CursorLocked = true;
         ShowTally();
+        SendSoldiers();
     }
 
     protected override void Update()
     {
+        KeepSoldiersComing();
         if (player.Dead)
         {
             Restart();
@@ -91,6 +105,44 @@ public sealed class RangeKeeper : Component
         else if (Time.ScaledTime - _fellAt >= RestartSeconds && !Scenes.IsLoadPending)
         {
             Scenes.ReloadScene();
+        }
+    }
+
+    private void SendSoldiers()
+    {
+        _soldiers.Clear();
+        foreach (var post in soldierPosts)
+        {
+            if (soldier is not null && Instantiate(soldier, post.Transform.Position, post.Transform.Rotation).GetComponent<IDamageable>() is { } fighter)
+            {
+                _soldiers.Add(fighter);
+            }
+        }
+    }
+
+    private void KeepSoldiersComing()
+    {
+        if (soldier is null)
+        {
+            return;
+        }
+
+        foreach (var fighter in _soldiers)
+        {
+            if (fighter.IsAlive)
+            {
+                return;
+            }
+        }
+
+        if (double.IsNaN(_clearedAt))
+        {
+            _clearedAt = Time.ScaledTime;
+        }
+        else if (Time.ScaledTime - _clearedAt >= waveSeconds)
+        {
+            _clearedAt = double.NaN;
+            SendSoldiers();
         }
     }
 

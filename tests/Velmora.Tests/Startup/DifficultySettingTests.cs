@@ -1,5 +1,6 @@
 using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits.Shooter.Enemies;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
@@ -37,7 +38,7 @@ public sealed class DifficultySettingTests
         game.Frames();
         var data = SoldierData.Load(game.Context.ContentDir, []);
 
-        var gun = game.Find("Enemy1").GetComponent<SoldierGun>()!;
+        var gun = game.Component<EnemyAI>().GetComponent<SoldierGun>()!;
 
         Assert.Equal(data.Kind("rifleman").Damage * data.Level((int)difficulty).Damage, gun.damage, 3);
     }

@@ -3,6 +3,8 @@ using Velmora.Engine.Physics;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
+using Velmora.Game.Kits.Shooter.Enemies;
+using Velmora.Game.Kits.Squad;
 using Velmora.Game.Scenes;
 using Velmora.Game.Weapons;
 
@@ -86,6 +88,30 @@ public sealed class RangeTests
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.True(game.Runtime.Input.CursorLocked);
         Assert.Null(game.Runtime.Find("PausePanel"));
+    }
+
+    [Fact]
+    public void Soldiers_hold_the_course_and_come_again_a_while_after_the_last_one_falls_while_a_squad_follows_the_player()
+    {
+        var game = GameFixture.Start(RangeBuilder.SceneName);
+        game.Frames();
+        var keeper = game.Component<RangeKeeper>();
+        var soldiers = game.Runtime.FindObjectsOfType<CharacterDamage>();
+        Assert.Equal(keeper.soldierPosts.Count, soldiers.Count);
+        Assert.All(soldiers, s => Assert.Equal(Team.Red, s.GetComponent<CombatTarget>()!.Team));
+        var squad = game.Runtime.FindObjectsOfType<FormationFollower>();
+        Assert.Equal(3, squad.Count);
+        Assert.All(squad, f => Assert.Same(game.Component<FPSPlayer>().GetComponent<SquadLeader>(), f.leader));
+
+        foreach (var soldier in soldiers)
+        {
+            Damage.Apply(soldier.GameObject.GetComponentInChildren<Collider>()!, Round(1000f));
+        }
+
+        game.Seconds(keeper.waveSeconds - 0.5f);
+        Assert.DoesNotContain(game.Runtime.FindObjectsOfType<CharacterDamage>(), s => s.IsAlive);
+        game.Seconds(1f);
+        Assert.Equal(keeper.soldierPosts.Count, game.Runtime.FindObjectsOfType<CharacterDamage>().Count(s => s.IsAlive));
     }
 
     private static DamageInfo Round(float amount) =>

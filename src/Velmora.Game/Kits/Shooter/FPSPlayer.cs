@@ -31,9 +31,15 @@ public sealed partial class FPSPlayer : Component, IDamageable
     private const float PainFlashSeconds = 0.5f;
     private const float PainFlashAlpha = 0.45f;
     private const float PainKickDegrees = 2.5f;
+
+    // A hit of this share of the maximum hit points or more jolts and reddens the view fully; smaller ones less.
+    private const float FullPainShare = 0.25f;
+    private const float LeastPain = 0.3f;
     private const float PlayingTimeScale = 0.01f;
 
     public float hitPoints = 100f;
+
+    /// <summary>Full health; how hard a hit feels is measured against it.</summary>
     public float maximumHitPoints = 100f;
 
     /// <summary>Set when the player dies, while the level is on its way to restarting: input is ignored.</summary>
@@ -90,6 +96,7 @@ public sealed partial class FPSPlayer : Component, IDamageable
     private float _lean;
     private float _stride;
     private float _painFlash;
+    private float _pain;
     private bool _dead;
 
     public bool IsAlive => !_dead;
@@ -185,7 +192,7 @@ public sealed partial class FPSPlayer : Component, IDamageable
         }
 
         hitPoints -= damage;
-        Hurt();
+        Hurt(damage);
         if (hitPoints < 1f)
         {
             Die(attacker);
@@ -204,12 +211,14 @@ public sealed partial class FPSPlayer : Component, IDamageable
     /// <summary>After the kit's own death effects.</summary>
     partial void OnDied();
 
-    private void Hurt()
+    /// <summary>The harder the hit against the player's maximum hit points, the stronger the jolt and the flash.</summary>
+    private void Hurt(float damage)
     {
-        _voice?.PlayOneShot(painSound);
+        _pain = Math.Clamp(damage / (maximumHitPoints * FullPainShare), LeastPain, 1f);
+        _voice?.PlayOneShot(painSound, _pain);
         _painFlash = PainFlashSeconds;
         var side = Runtime.Random.NextSingle() < 0.5f ? -1f : 1f;
-        cameraControl?.Kick(new Vector3(-PainKickDegrees, 0f, side * PainKickDegrees));
+        cameraControl?.Kick(new Vector3(-PainKickDegrees, 0f, side * PainKickDegrees) * _pain);
     }
 
     private void Die(GameObject? attacker)
@@ -232,7 +241,7 @@ public sealed partial class FPSPlayer : Component, IDamageable
         }
 
         _painFlash = MathF.Max(0f, _painFlash - Time.DeltaTime);
-        painFlash.Color = painFlash.Color.WithAlpha((byte)(255f * PainFlashAlpha * (_painFlash / PainFlashSeconds)));
+        painFlash.Color = painFlash.Color.WithAlpha((byte)(255f * PainFlashAlpha * _pain * (_painFlash / PainFlashSeconds)));
     }
 
     /// <summary>A dead player only falls to the ground.</summary>

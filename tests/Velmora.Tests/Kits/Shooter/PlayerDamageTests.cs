@@ -86,13 +86,18 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
-    public void A_hurt_player_sees_a_red_flash_that_fades()
+    public void A_hurt_player_sees_a_red_flash_stronger_for_a_harder_hit_that_fades()
     {
         var range = new ShooterScene();
-        range.Player.ApplyDamage(10f, null);
+        range.Player.ApplyDamage(5f, null);
         range.Frames();
-        Assert.True(range.Player.painFlash!.Color.A > 80);
+        var light = range.Player.painFlash!.Color.A;
         range.Seconds(1f);
         Assert.Equal(0, range.Player.painFlash.Color.A);
+
+        range.Player.ApplyDamage(30f, null);
+        range.Frames();
+        Assert.InRange(light, 20, 60);
+        Assert.True(range.Player.painFlash.Color.A > 2 * light, $"{range.Player.painFlash.Color.A} after {light}");
     }
 }
