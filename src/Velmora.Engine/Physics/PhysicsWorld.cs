@@ -321,7 +321,7 @@ public sealed class PhysicsWorld
 
         var reach = (int)MathF.Ceiling(cast.Radius / SpatialGrid.CellSize);
         var extent = _grid.Extent;
-        var walk = new CellWalk(cast.Origin, cast.Unit);
+        var walk = new CellWalk(new Vector2(cast.Origin.X, cast.Origin.Z), new Vector2(cast.Unit.X, cast.Unit.Z), SpatialGrid.CellSize);
         while (true)
         {
             for (var z = walk.Z - reach; z <= walk.Z + reach; z++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Physics;
 
 namespace Velmora.Game.Kits.Navigation;
 
@@ -135,7 +136,7 @@ public sealed class NavGrid : Component
         }
 
         var origin = Origin;
-        var walk = new GridWalk((from.X - origin.X) / cellSize, (from.Z - origin.Z) / cellSize, (to.X - origin.X) / cellSize, (to.Z - origin.Z) / cellSize);
+        var walk = new CellWalk(new Vector2(from.X - origin.X, from.Z - origin.Z), new Vector2(to.X - from.X, to.Z - from.Z), cellSize);
         var steps = Math.Abs((end % Width) - (cell % Width)) + Math.Abs((end / Width) - (cell / Width));
         for (var i = 0; i < steps; i++)
         {
