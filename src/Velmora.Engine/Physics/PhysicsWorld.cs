@@ -28,9 +28,12 @@ public sealed class PhysicsWorld
     private readonly PairSet _contactPairs = new();
     private readonly PhysicsEvents _events = new();
     private readonly SpatialGrid _grid = new();
-    private readonly List<Transform> _moved = [];
+    // Room for a busy fight's worth of moving things, so the steady frame never grows a list.
+    private const int UsualMoves = 512;
+
+    private readonly List<Transform> _moved = new(UsualMoves);
     private readonly List<Collider> _reshaped = [];
-    private readonly List<Collider> _found = [];
+    private readonly List<Collider> _found = new(UsualMoves);
     private long _joined;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);

@@ -111,6 +111,14 @@ public sealed class NavGrid : Component
             return PathStatus.None;
         }
 
+        // A goal in clear walking line needs no search: most moves (keeping a place, a sidestep) are such.
+        var end = CellCenter(goal);
+        if (goal == Cell(to) && IsClearLine(from, to))
+        {
+            waypoints.Add(new Vector3(to.X, end.Y, to.Z));
+            return PathStatus.Found;
+        }
+
         if (!TakeBudget())
         {
             return PathStatus.Busy;
@@ -121,7 +129,7 @@ public sealed class NavGrid : Component
         PullStraight(from, waypoints);
         if (reached && goal == Cell(to))
         {
-            waypoints[^1] = new Vector3(to.X, _floor[goal], to.Z);
+            waypoints[^1] = new Vector3(to.X, end.Y, to.Z);
         }
 
         return reached ? PathStatus.Found : PathStatus.Partial;
