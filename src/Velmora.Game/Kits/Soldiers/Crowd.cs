@@ -50,6 +50,11 @@ internal sealed class Crowd
         for (var i = 0; i < _members.Count; i++)
         {
             var dx = here.X - _positions[i].X;
+            if (dx >= space || dx <= -space)
+            {
+                continue;
+            }
+
             var dz = here.Z - _positions[i].Z;
             var distanceSquared = (dx * dx) + (dz * dz);
             if (i == place || distanceSquared >= space * space || distanceSquared < 1e-6f)

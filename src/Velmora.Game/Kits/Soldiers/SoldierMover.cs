@@ -46,6 +46,7 @@ public sealed class SoldierMover : Component
     private int _next;
     private Vector3 _goal;
     private bool _hasGoal;
+    private bool _reachedGoal;
     private bool _planPending;
     private bool _running;
     private bool _facing;
@@ -74,12 +75,16 @@ public sealed class SoldierMover : Component
     {
         _running = run;
         var keep = MathF.Max(ReplanDistance, ReplanShare * Vector3.Distance(Transform.Position, goal));
-        if (_hasGoal && Vector3.DistanceSquared(goal, _goal) < keep * keep)
+
+        // Already on the way there, or already as near as the ground allows: a goal inside a crate stays reached.
+        if ((_hasGoal && Vector3.DistanceSquared(goal, _goal) < keep * keep) ||
+            (!_hasGoal && _reachedGoal && Vector3.DistanceSquared(goal, _goal) < ReplanDistance * ReplanDistance))
         {
             return;
         }
 
         _goal = goal;
+        _reachedGoal = false;
         _hasGoal = true;
         _planPending = true;
         IsStuck = false;
@@ -87,9 +92,8 @@ public sealed class SoldierMover : Component
 
     public void Stop()
     {
-        _hasGoal = false;
-        _planPending = false;
-        _waypoints.Clear();
+        Halt();
+        _reachedGoal = false;
     }
 
     /// <summary>Keeps the body turned towards a point while moving or standing (aiming, watching).</summary>
@@ -147,6 +151,13 @@ public sealed class SoldierMover : Component
         return length <= maxChange ? target : current + (change * (maxChange / length));
     }
 
+    private void Halt()
+    {
+        _hasGoal = false;
+        _planPending = false;
+        _waypoints.Clear();
+    }
+
     private float TopSpeed => (_running ? runSpeed : walkSpeed) * (crouching ? CrouchSpeedShare : 1f);
 
     private void Plan()
@@ -188,7 +199,8 @@ public sealed class SoldierMover : Component
             _next++;
             if (last)
             {
-                Stop();
+                Halt();
+                _reachedGoal = true;
                 return Vector3.Zero;
             }
 

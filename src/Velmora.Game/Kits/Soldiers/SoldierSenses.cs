@@ -13,7 +13,10 @@ namespace Velmora.Game.Kits.Soldiers;
 /// </summary>
 public sealed class SoldierSenses
 {
-    private const float LookInterval = 0.15f;
+    private const float LookInterval = 0.2f;
+
+    // Sight lines drawn at one look to others than the one already fought.
+    private const int MostSightLines = 3;
     private const float LongestLookGap = 0.5f;
 
     // Anyone this close is noticed even from behind.
@@ -29,7 +32,7 @@ public sealed class SoldierSenses
     private const float MemorySeconds = 8f;
 
     private const float StillSpeed = 0.3f;
-    private const float StillSettleSeconds = 0.8f;
+    private const float StillSettleSeconds = 0.6f;
     private const float StillReactionShare = 0.6f;
 
     // A soldier who was just shot at or heard a shot reacts in this share of the time.
@@ -151,46 +154,84 @@ public sealed class SoldierSenses
         IsAcquired |= _spot >= 1f;
     }
 
-    /// <summary>The nearest opponent in sight; the one already fought keeps the soldier unless another is much nearer.</summary>
+    /// <summary>
+    /// The nearest opponent in sight; the one already fought keeps the soldier unless another is much nearer. Of
+    /// the others in view, only the few nearest get a sight line, nearest first, so a crowd costs no more than a few.
+    /// </summary>
     private CombatTarget? FindVisible(in SoldierSkill skill, Vector3 eye, Vector3 forward, out float bestDistance)
     {
-        CombatTarget? best = null;
         bestDistance = float.MaxValue;
         var ranked = float.MaxValue;
         var current = Target is { IsAlive: true } ? Target : null;
-        if (current is not null && Sees(skill, eye, forward, current, out var held))
+        if (current is not null && InSight(skill, eye, forward, current, out var held) && HasLineOfSight(eye, current, held))
         {
-            best = current;
             bestDistance = held;
             ranked = held * SwitchShare;
         }
 
+        Span<int> nearest = stackalloc int[MostSightLines];
+        Span<float> distances = stackalloc float[MostSightLines];
+        var count = NearestInView(skill, eye, forward, current, ranked, nearest, distances);
+        var targets = CombatTarget.All(_runtime);
+        for (var i = 0; i < count; i++)
+        {
+            if (HasLineOfSight(eye, targets[nearest[i]], distances[i]))
+            {
+                bestDistance = distances[i];
+                return targets[nearest[i]];
+            }
+        }
+
+        return bestDistance < float.MaxValue ? current : null;
+    }
+
+    /// <summary>The opponents other than the current one in view and nearer than <paramref name="within"/>, nearest first, as many as fit.</summary>
+    private int NearestInView(in SoldierSkill skill, Vector3 eye, Vector3 forward, CombatTarget? current, float within, Span<int> nearest, Span<float> distances)
+    {
+        var count = 0;
         var targets = CombatTarget.All(_runtime);
         for (var i = 0; i < targets.Count; i++)
         {
             var candidate = targets[i];
-            if (candidate == current || candidate.Team == _self.Team || !candidate.IsAlive)
+            if (candidate == current || candidate.Team == _self.Team || !candidate.IsAlive ||
+                !InSight(skill, eye, forward, candidate, out var distance) || distance >= within)
             {
                 continue;
             }
 
-            if (Vector3.DistanceSquared(candidate.AimPoint, eye) < ranked * ranked && Sees(skill, eye, forward, candidate, out var distance))
-            {
-                best = candidate;
-                bestDistance = distance;
-                ranked = distance;
-            }
+            count = Keep(nearest, distances, count, i, distance);
         }
 
-        return best;
+        return count;
     }
 
-    private bool Sees(in SoldierSkill skill, Vector3 eye, Vector3 forward, CombatTarget target, out float distance)
+    /// <summary>Inserts into a list kept sorted by distance, dropping the furthest when it is full.</summary>
+    private static int Keep(Span<int> items, Span<float> distances, int count, int item, float distance)
+    {
+        if (count == items.Length && distance >= distances[count - 1])
+        {
+            return count;
+        }
+
+        var at = count < items.Length ? count++ : count - 1;
+        while (at > 0 && distances[at - 1] > distance)
+        {
+            items[at] = items[at - 1];
+            distances[at] = distances[at - 1];
+            at--;
+        }
+
+        items[at] = item;
+        distances[at] = distance;
+        return count;
+    }
+
+    /// <summary>Within sight range and the view cone (no look yet at what stands between).</summary>
+    private bool InSight(in SoldierSkill skill, Vector3 eye, Vector3 forward, CombatTarget target, out float distance)
     {
         var toTarget = target.AimPoint - eye;
         distance = toTarget.Length();
-        return distance <= skill.viewDistance && InView(skill, forward, toTarget, distance, target == Target && IsAcquired) &&
-            HasLineOfSight(eye, toTarget / distance, distance, target);
+        return distance <= skill.viewDistance && InView(skill, forward, toTarget, distance, target == Target && IsAcquired);
     }
 
     private static bool InView(in SoldierSkill skill, Vector3 forward, Vector3 toTarget, float distance, bool tracking)
@@ -213,8 +254,8 @@ public sealed class SoldierSenses
     }
 
     /// <summary>Nothing but the target itself between the eyes and its aim point.</summary>
-    private bool HasLineOfSight(Vector3 eye, Vector3 direction, float distance, CombatTarget target) =>
-        !_runtime.Physics.Raycast(eye, direction, distance, out var hit, ignore: _self.GameObject) || hit.Collider.Transform.IsChildOf(target.Transform);
+    private bool HasLineOfSight(Vector3 eye, CombatTarget target, float distance) =>
+        !_runtime.Physics.Raycast(eye, target.AimPoint - eye, distance, out var hit, ignore: _self.GameObject) || hit.Collider.Transform.IsChildOf(target.Transform);
 
     private void TrackStillness(CombatTarget target, float elapsed)
     {
