@@ -1,13 +1,16 @@
 namespace Velmora.Game.Kits.Navigation;
 
 /// <summary>
-/// A* over the grid's cells, eight ways, never cutting a blocked corner. Its notes on each cell live as long as the
+/// A* over the grid's cells, eight ways, never cutting a blocked corner, a little eager for the goal. Its notes on each cell live as long as the
 /// grid, side by side in one record so a look at a cell is one memory fetch, and each search marks what it touches
 /// with a fresh generation instead of clearing them, so a search allocates nothing.
 /// </summary>
 internal sealed class PathSearch
 {
     private const float Diagonal = 1.41421356f;
+
+    // Leaning on the estimate a little finds paths at most this much longer than the shortest, far sooner.
+    private const float Eagerness = 1.2f;
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
@@ -100,7 +103,7 @@ internal sealed class PathSearch
             if (_notes[next].Reached != _generation || cost < _notes[next].Cost)
             {
                 Reach(next, cost, cell);
-                _open.Push(next, cost + Estimate(next, goal));
+                _open.Push(next, cost + (Eagerness * Estimate(next, goal)));
             }
         }
     }
@@ -113,7 +116,7 @@ internal sealed class PathSearch
         note.From = from;
     }
 
-    /// <summary>Octile distance in cells: never more than the true cost, so the first path found is a shortest one.</summary>
+    /// <summary>Octile distance in cells: never more than the true cost.</summary>
     private float Estimate(int cell, int goal)
     {
         var width = _grid.Width;

@@ -15,6 +15,9 @@ public sealed class SoldierFire
     private const float OwnMovementShare = 1.6f;
     private const float ClimbPerRound = 0.08f;
 
+    // A round that misses still carries this far past its target, to whoever stands behind him.
+    private const float StrayReach = 15f;
+
     // The aim wanders over the target's body, not only the chest.
     private const float AimHeightWander = 0.35f;
 
@@ -55,7 +58,7 @@ public sealed class SoldierFire
 
         var aim = target.AimPoint + new Vector3(0f, (_random.NextSingle() - 0.5f) * AimHeightWander, 0f);
         var spread = SpreadDegrees(skill, senses.Distance, senses.Stillness, moving, _roundOfBurst);
-        var struck = _gun.Fire(eye, Scatter(Vector3.Normalize(aim - eye), spread), team);
+        var struck = _gun.Fire(eye, Scatter(Vector3.Normalize(aim - eye), spread), team, senses.Distance + StrayReach);
         _roundOfBurst++;
         if (--_roundsLeft <= 0)
         {

@@ -58,8 +58,11 @@ public sealed class SoldierGun : Component
         _rounds = magazine;
     }
 
-    /// <summary>Fires one round along a direction; true when it struck something that took the hit.</summary>
-    public bool Fire(Vector3 eye, Vector3 direction, Team team)
+    /// <summary>
+    /// Fires one round along a direction, carrying at most <paramref name="reach"/> (and never past the gun's
+    /// range); true when it struck something that took the hit.
+    /// </summary>
+    public bool Fire(Vector3 eye, Vector3 direction, Team team, float reach)
     {
         if (!CanFire)
         {
@@ -69,7 +72,7 @@ public sealed class SoldierGun : Component
         _rounds--;
         _readyAt = Time.ScaledTime + shotInterval;
         Show(eye, team);
-        var struck = Physics.Raycast(eye, direction, range, out var hit, ignore: GameObject) &&
+        var struck = Physics.Raycast(eye, direction, MathF.Min(reach, range), out var hit, ignore: GameObject) &&
             Damage.Apply(hit.Collider, new DamageInfo(damage, DamageKind.Bullet, hit.Point, Vector3.Normalize(direction), GameObject, team, false, force));
         if (_rounds == 0)
         {
