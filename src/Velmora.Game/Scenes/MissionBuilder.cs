@@ -12,6 +12,7 @@ using Velmora.Game.Platform;
 using Velmora.Game.Sdk;
 using Velmora.Game.Spawning;
 using Velmora.Game.Startup;
+using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Scenes;
 
@@ -49,9 +50,13 @@ public static class MissionBuilder
             yield return progress;
         }
 
-        var rig = PlayerRigBuilder.Build<DeviceInput>(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, problems);
-        HudBuilder.Build(scene, rig);
+        var rig = PlayerRigBuilder.Build<InputControl>(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, problems);
+        var hud = HudBuilder.Build(scene, rig);
+        var input = (InputControl)rig.Input;
+        input.cam = rig.Camera.GetComponent<Camera>()!;
+        var touch = TouchControlsBuilder.Build(scene, hud.Canvas.Transform, input, context, hud.WhiteReticle, hud.RedReticle);
         Wire(scene, manager, rig, table.Map, context);
+        manager.CFpanel = touch.GameObject;
         Adjuster(scene);
         foreach (var problem in problems)
         {
@@ -207,7 +212,6 @@ public static class MissionBuilder
         var panels = MissionPanelsBuilder.Build(scene, manager, map);
         manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
         manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
-        manager.CFpanel = scene.Create("CFpanel");
         manager.cutscene = scene.Create("cutscene");
         manager.cutscene.SetActive(false);
         manager.Letsgo = Sound(scene, "Letsgo", "voice_cue");
