@@ -10,6 +10,9 @@ namespace Velmora.Game.Menu;
 /// </summary>
 public sealed class MenuNavigation : Component
 {
+    /// <summary>False where another component owns Esc (a mission's pause key).</summary>
+    public bool HandlesCancel = true;
+
     private static readonly (Key Key, GamepadButton Pad, Vector2 Direction)[] Moves =
     [
         (Key.Up, GamepadButton.DpadUp, new Vector2(0f, -1f)),
@@ -35,7 +38,7 @@ public sealed class MenuNavigation : Component
             Runtime.Ui.PressFocused();
         }
 
-        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.East))
+        if (HandlesCancel && (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.East)))
         {
             Runtime.Ui.PressCancel(window);
         }

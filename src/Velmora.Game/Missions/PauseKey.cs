@@ -3,7 +3,10 @@ using Velmora.Engine.Input;
 
 namespace Velmora.Game.Missions;
 
-/// <summary>Esc (or the gamepad's start button) pauses a running mission and resumes a paused one.</summary>
+/// <summary>
+/// Esc (or the gamepad's start button) pauses a running mission and resumes a paused one; over another panel
+/// (the medikit shop, the rating prompt) it presses that panel's close.
+/// </summary>
 public sealed class PauseKey : Component
 {
     public GameManager gameManager = null!;
@@ -18,6 +21,10 @@ public sealed class PauseKey : Component
         if (gameManager.pausepanel.ActiveSelf)
         {
             gameManager.Resume();
+        }
+        else if (Runtime.Ui.PressCancel(new System.Numerics.Vector2(Screen.WindowWidth, Screen.WindowHeight)))
+        {
+            return;
         }
         else if (Time.TimeScale > 0f && !gameManager.Completepanel.ActiveSelf && !gameManager.failpaenl.ActiveSelf)
         {

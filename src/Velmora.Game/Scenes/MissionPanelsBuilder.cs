@@ -36,7 +36,7 @@ public static class MissionPanelsBuilder
         var capture = canvas.AddComponent<CursorCapture>();
         capture.panels = [manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel];
         canvas.AddComponent<PauseKey>().gameManager = manager;
-        canvas.AddComponent<MenuNavigation>();
+        canvas.AddComponent<MenuNavigation>().HandlesCancel = false;
         return canvas;
     }
 

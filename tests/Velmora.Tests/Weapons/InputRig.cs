@@ -73,7 +73,9 @@ internal sealed class InputRig
         var eye = scene.Create("Eye");
         eye.Transform.Position = new Vector3(0f, EyeHeight, 0f);
         input.cam = eye.AddComponent<Camera>();
-        TouchControlsBuilder.Build(scene, canvas.Transform, input, GameLauncher.CreateContext(new LaunchOptions()));
+        var white = UiBuilder.Rect(scene, "whiteRectangle", canvas.Transform, UiBuilder.Center, new Vector2(40f, 40f));
+        var red = UiBuilder.Rect(scene, "RedRectangle", canvas.Transform, UiBuilder.Center, new Vector2(40f, 40f));
+        TouchControlsBuilder.Build(scene, canvas.Transform, input, GameLauncher.CreateContext(new LaunchOptions()), white, red);
         Box(scene, "Floor", new Vector3(0f, -0.5f, 0f), GameObject.Untagged, new Vector3(40f, 1f, 40f));
         Box(scene, "Enemy", new Vector3(0f, EyeHeight, 6f), HitBox.HitBoxTag, new Vector3(1f, 2f, 1f));
         Box(scene, "Wall", new Vector3(6f, EyeHeight, 0f), GameObject.Untagged, new Vector3(1f, 4f, 4f));

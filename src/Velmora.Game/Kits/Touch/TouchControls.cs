@@ -26,6 +26,7 @@ public sealed class TouchControls : Component, IVirtualFeed
     private readonly List<TouchControl> _controls = [];
     private readonly List<IInputDriver> _drivers = [];
     private TouchControl? _captured;
+    private bool? _lockWanted;
 
     /// <summary>Lets a program (the playtest bot) drive the same virtual names next to the player.</summary>
     public void AddDriver(IInputDriver driver)
@@ -102,6 +103,7 @@ public sealed class TouchControls : Component, IVirtualFeed
         Publish(controls);
         _captured?.Release();
         _captured = null;
+        _lockWanted = null;
         Input.CursorLocked = false;
     }
 
@@ -113,7 +115,14 @@ public sealed class TouchControls : Component, IVirtualFeed
             OnScreen.SetActive(shown);
         }
 
-        Input.CursorLocked = !shown && Time.TimeScale >= PausedTimeScale;
+        // Told only on a change, so a panel that frees the cursor for a while keeps it free.
+        var lockWanted = !shown && Time.TimeScale >= PausedTimeScale;
+        if (lockWanted != _lockWanted)
+        {
+            _lockWanted = lockWanted;
+            Input.CursorLocked = lockWanted;
+        }
+
         return shown;
     }
 

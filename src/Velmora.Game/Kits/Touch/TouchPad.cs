@@ -12,8 +12,8 @@ public sealed class TouchPad : TouchControl
 
     public string AxisY = VirtualNames.MouseY;
 
-    /// <summary>Look units per canvas unit dragged.</summary>
-    public float Sensitivity = 0.25f;
+    /// <summary>Look units per canvas unit dragged; a tenth, as the mouse gives per pixel.</summary>
+    public float Sensitivity = 0.1f;
 
     private Vector2 _last;
     private Vector2 _moved;

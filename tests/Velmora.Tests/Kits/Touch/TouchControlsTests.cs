@@ -67,7 +67,7 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
-    public void Hidden_controls_capture_the_mouse_for_looking_until_the_game_pauses_or_the_layer_goes()
+    public void Hidden_controls_capture_the_mouse_for_looking_until_the_game_pauses_or_the_layer_goes_and_leave_a_panel_its_free_cursor()
     {
         var rig = new InputRig();
         rig.Frames();
@@ -79,6 +79,16 @@ public sealed class TouchControlsTests
         rig.Frames();
         Assert.True(rig.Input.Virtual.GetButton(VirtualNames.Fire));
         Assert.Equal((2f, 1f), (rig.Input.Virtual.GetAxisRaw(VirtualNames.MouseX), rig.Input.Virtual.GetAxisRaw(VirtualNames.MouseY)), new Tolerant());
+
+        rig.Input.CursorLocked = false;
+        rig.Frames();
+        Assert.False(rig.Input.CursorLocked);
+
+        rig.Engine.Runtime.Time.TimeScale = 0.00001f;
+        rig.Frames();
+        rig.Engine.Runtime.Time.TimeScale = 1f;
+        rig.Frames();
+        Assert.True(rig.Input.CursorLocked);
 
         rig.Engine.Runtime.Time.TimeScale = 0.00001f;
         rig.Frames();
@@ -123,7 +133,7 @@ public sealed class TouchControlsTests
         var look = Centre(rig, TouchControlsBuilder.LookPadName) + new Vector2(0f, -150f);
         Point(rig, look, held: true);
         Point(rig, look + new Vector2(40f, 0f), held: true);
-        Assert.Equal(10f, rig.Input.Virtual.GetAxisRaw(VirtualNames.MouseX), Tolerance);
+        Assert.Equal(4f, rig.Input.Virtual.GetAxisRaw(VirtualNames.MouseX), Tolerance);
         Point(rig, fire, held: true);
         Assert.False(rig.Input.Virtual.GetButton(VirtualNames.Fire));
         Assert.True(rig.Input.Virtual.GetAxisRaw(VirtualNames.MouseX) > 0f);
