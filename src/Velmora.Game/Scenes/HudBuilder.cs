@@ -8,13 +8,15 @@ using Velmora.Game.Missions;
 namespace Velmora.Game.Scenes;
 
 /// <summary>
-/// The in-game HUD over the player's view: health bar, rounds and weapon, hit marker, the damage-direction
-/// indicator, the pain flash, the sniper scope and the prompt of what can be done where the player stands. Wires
-/// each to the player and weapon set it shows. The reticles come with the touch controls, which colour them.
+/// The in-game HUD over the player's view: health bar, reticle (white, red on an enemy), rounds and weapon, hit
+/// marker, the damage-direction indicator, the pain flash, the sniper scope and the prompt of what can be done
+/// where the player stands. Wires each to the player and weapon set it shows.
 /// </summary>
 public static class HudBuilder
 {
     public const string CanvasName = "MainCanvas";
+    public const string WhiteReticleName = "whiteRectangle";
+    public const string RedReticleName = "RedRectangle";
     public const string HitMarkerName = "HitMarker";
     public const string ScopeName = "ScopeOverlay";
     public const string PromptName = "Prompt";
@@ -27,6 +29,7 @@ public static class HudBuilder
     private static readonly Color32 HealthBack = new(12, 16, 18, 170);
     private static readonly Color32 Hurt = new(200, 20, 20, 0);
     private static readonly Color32 Indicator = new(230, 40, 30, 210);
+    private static readonly Color32 Enemy = new(235, 40, 40);
     private static readonly Color32 Lens = Color32.Black;
 
     public static Hud Build(Scene scene, PlayerRig rig)
@@ -36,11 +39,14 @@ public static class HudBuilder
         Scope(scene, canvas.Transform, rig);
         HealthBar(scene, canvas.Transform, rig);
         Rounds(scene, canvas.Transform, rig);
+        var white = Reticle(scene, canvas.Transform, WhiteReticleName, Color32.White);
+        var red = Reticle(scene, canvas.Transform, RedReticleName, Enemy);
+        red.SetActive(false);
         rig.Weapons.hitMarker = Mark(scene, canvas.Transform, HitMarkerName, "close", new Vector2(30f, 30f), Vector2.Zero, Color32.White);
         rig.Weapons.hitMarker.SetActive(false);
         rig.Weapons.promptText = Text(scene, canvas.Transform, PromptName, "", 26f, UiBuilder.Center, new Vector2(600f, 40f), new Vector2(0f, 120f));
         DamageIndicator(scene, canvas, rig);
-        return new Hud(canvas);
+        return new Hud(canvas, white, red);
     }
 
     /// <summary>A label over the 3D view, shadowed so it reads on any ground.</summary>
@@ -66,6 +72,9 @@ public static class HudBuilder
         Picture(node, color, sprite: sprite);
         return node;
     }
+
+    private static GameObject Reticle(Scene scene, Transform parent, string name, Color32 color) =>
+        Mark(scene, parent, name, "crosshair", new Vector2(44f, 44f), Vector2.Zero, color);
 
     private static void PainFlash(Scene scene, Transform canvas, PlayerRig rig) =>
         rig.Player.painFlash = Picture(UiBuilder.Fill(scene, "PainFlash", canvas), Hurt);

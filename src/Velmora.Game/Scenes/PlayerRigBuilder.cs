@@ -68,7 +68,7 @@ public static class PlayerRigBuilder
         var hud = HudBuilder.Build(scene, rig);
         var input = (InputControl)rig.Input;
         input.cam = rig.Camera.GetComponent<Camera>();
-        var controls = TouchControlsBuilder.Build(scene, hud.Canvas.Transform, input, context);
+        var controls = TouchControlsBuilder.Build(scene, hud.Canvas.Transform, input, context, hud.WhiteReticle, hud.RedReticle);
         return new PlayableRig(rig, hud, controls);
     }
 

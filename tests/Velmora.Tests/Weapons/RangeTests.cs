@@ -28,7 +28,7 @@ public sealed class RangeTests
         Assert.Equal("30", weapons.ammoText!.Text);
         Assert.Equal("AK47  AUTO", weapons.weaponText!.Text);
         Assert.True(game.Find(TouchControlsBuilder.PanelName).ActiveSelf);
-        Assert.True(game.Find("whiteRectangle").ActiveSelf);
+        Assert.True(game.Find(HudBuilder.WhiteReticleName).ActiveSelf);
         Assert.Equal("HITS 0    DOWN 0", game.Find("Tally").GetComponent<UiLabel>()!.Text);
         Assert.True(game.Runtime.Input.CursorLocked);
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("Content:", StringComparison.Ordinal) || l.StartsWith("Error:", StringComparison.Ordinal));
