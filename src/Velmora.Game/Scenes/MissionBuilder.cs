@@ -12,7 +12,6 @@ using Velmora.Game.Platform;
 using Velmora.Game.Sdk;
 using Velmora.Game.Spawning;
 using Velmora.Game.Startup;
-using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Scenes;
 
@@ -50,13 +49,9 @@ public static class MissionBuilder
             yield return progress;
         }
 
-        var rig = PlayerRigBuilder.Build<InputControl>(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, problems);
-        var hud = HudBuilder.Build(scene, rig);
-        var input = (InputControl)rig.Input;
-        input.cam = rig.Camera.GetComponent<Camera>()!;
-        var touch = TouchControlsBuilder.Build(scene, hud.Canvas.Transform, input, context, hud.WhiteReticle, hud.RedReticle);
+        var (rig, _, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems);
         Wire(scene, manager, rig, table.Map, context);
-        manager.CFpanel = touch.GameObject;
+        manager.CFpanel = controls.GameObject;
         Adjuster(scene);
         foreach (var problem in problems)
         {
