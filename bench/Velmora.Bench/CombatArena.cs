@@ -3,6 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Kits.Combat;
+using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Shooter.Enemies;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Kits.Squad;
@@ -13,7 +14,7 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// A battlefield for the combat benchmarks: a 200 m square yard of 2,000 colliders (the ground, crates, walls and
-/// pillars), 40 enemy soldiers at its far side, and the player's stand-in with a squad of 8 at the near side.
+/// pillars), 40 enemy soldiers at its far side, and the player with a squad of 8 at the near side.
 /// </summary>
 internal static class CombatArena
 {
@@ -53,12 +54,8 @@ internal static class CombatArena
             soldier.GetComponent<EnemyAI>()!.wanderRadius = 6f;
         }
 
-        var player = Place(scene, "Player", new Vector3(0f, 0f, -6f), 0f);
-        player.AddComponent<CombatTarget>().Team = Team.Blue;
-        var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
-        capsule.Height = 1.8f;
-        player.AddComponent<StandIn>();
+        var rig = PlayerRigBuilder.Build<BenchInput>(scene, WeaponTable.Load(GameContext.DefaultContentDir, []), new Vector3(0f, 0f, -6f), 0f, []);
+        rig.Player.hitPoints = Undying;
         var squad = new List<FormationFollower>();
         for (var i = 0; i < SquadSize; i++)
         {
@@ -67,7 +64,7 @@ internal static class CombatArena
             soldier.GetComponent<SoldierHealth>()!.health = Undying;
         }
 
-        player.AddComponent<SquadLeader>().squad = squad;
+        rig.Player.GameObject.AddComponent<SquadLeader>().squad = squad;
     }
 
     private static float Spread(Random random) => (random.NextSingle() - 0.5f) * (Size - 4f);
@@ -88,29 +85,20 @@ internal static class CombatArena
         return placed;
     }
 
-    /// <summary>The player's stand-in: he walks a slow circle, fires now and then, and shrugs off every hit.</summary>
-    private sealed class StandIn : Component, IDamageable
+    /// <summary>The player at the keys: he turns slowly to and fro and fires a burst now and then.</summary>
+    private sealed class BenchInput : InputRecord
     {
-        private const float ShotInterval = 0.5f;
-        private float _angle;
-        private double _nextShot;
-
-        public bool IsAlive => true;
-
-        public void TakeDamage(in DamageInfo hit, HitBox? part)
-        {
-        }
+        private const float SweepSeconds = 6f;
+        private const float BurstEvery = 1.5f;
+        private const float BurstSeconds = 0.4f;
 
         protected override void Update()
         {
-            _angle += 0.2f * Time.DeltaTime;
-            Transform.Position = new Vector3(MathF.Sin(_angle) * 6f, 0f, -6f + (MathF.Cos(_angle) * 3f));
-            Transform.EulerAngles = new Vector3(0f, _angle * (180f / MathF.PI), 0f);
-            if (Time.ScaledTime >= _nextShot)
-            {
-                _nextShot = Time.ScaledTime + ShotInterval;
-                Noise.Emit(Runtime, Transform.Position + Vector3.UnitY, 60f, Team.Blue);
-            }
+            var now = (float)Time.ScaledTime;
+            lookX = MathF.Sin(now * MathF.Tau / SweepSeconds) * 2f;
+            fireHold = now % BurstEvery < BurstSeconds;
+            firePress = fireHold && now % BurstEvery < Time.DeltaTime;
+            reloadPress = now % (BurstEvery * 20f) < Time.DeltaTime;
         }
     }
 }

@@ -52,15 +52,6 @@ public static class SoldierModel
         return pivot;
     }
 
-    private static MeshRenderer Part(Scene scene, Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color32 color, Vector3 euler = default)
-    {
-        var part = scene.Create(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.Transform.LocalEulerAngles = euler;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Primitive = mesh;
-        renderer.Color = color;
-        return renderer;
-    }
+    private static MeshRenderer Part(Scene scene, Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color32 color, Vector3 euler = default) =>
+        Props.Shape(scene, parent, name, mesh, position, scale, color, euler).GetComponent<MeshRenderer>()!;
 }

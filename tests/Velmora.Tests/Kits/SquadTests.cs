@@ -103,7 +103,7 @@ public sealed class SquadTests
     }
 
     [Fact]
-    public void A_killed_soldier_is_switched_off_his_body_falls_and_he_takes_no_more_damage_not_from_his_own_side_either()
+    public void His_own_sides_rounds_spare_him_its_blasts_do_not_and_once_killed_he_is_switched_off_falls_and_takes_nothing_more()
     {
         Dummy friend = null!;
         var battle = new Battle(scene =>
@@ -118,7 +118,9 @@ public sealed class SquadTests
         var body = mate.Transform.Find("Body")!.GameObject.GetComponent<Collider>()!;
 
         Assert.True(Damage.Apply(body, new DamageInfo(500f, DamageKind.Bullet, Vector3.Zero, Vector3.UnitZ, friend.GameObject, Team.Blue, true)));
-        Assert.Equal(100f, health.health);
+        Assert.Equal((60f, 100f), (health.shields, health.health));
+        Damage.Apply(body, new DamageInfo(30f, DamageKind.Explosion, Vector3.Zero, Vector3.UnitZ, friend.GameObject, Team.Blue, true));
+        Assert.Equal((30f, 100f), (health.shields, health.health));
 
         health.Damage(500f);
         battle.Seconds(1f);

@@ -10,7 +10,7 @@ namespace Velmora.Game.Kits.Soldiers;
 /// </summary>
 public sealed class SoldierFire
 {
-    private const float MovingTargetShare = 1.4f;
+    private const float MovingTargetShare = 1.6f;
     private const float StillTargetShare = 0.55f;
     private const float OwnMovementShare = 1.6f;
     private const float ClimbPerRound = 0.08f;

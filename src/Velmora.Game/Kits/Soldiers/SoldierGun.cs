@@ -14,7 +14,7 @@ public sealed class SoldierGun : Component
 {
     private const float FlashSeconds = 0.05f;
 
-    public float damage = 6f;
+    public float damage = 5f;
     public float shotInterval = 0.12f;
     public float range = 90f;
     public int magazine = 30;
@@ -25,7 +25,7 @@ public sealed class SoldierGun : Component
     public int burstMax = 6;
 
     /// <summary>The usual pause between bursts, in seconds.</summary>
-    public float burstPause = 0.7f;
+    public float burstPause = 1f;
 
     /// <summary>How far the shot is heard.</summary>
     public float noiseRadius = 50f;

@@ -32,12 +32,12 @@ public sealed record SoldierKind
     public float ReactionFalloff { get; init; } = 25f;
 
     /// <summary>Aim error (one standard deviation, degrees) at point-blank range against a moving target.</summary>
-    public float SpreadDegrees { get; init; } = 2f;
+    public float SpreadDegrees { get; init; } = 2.4f;
 
     /// <summary>Each this many metres adds the base aim error once more.</summary>
     public float AccuracyFalloff { get; init; } = 30f;
 
-    public float Damage { get; init; } = 6f;
+    public float Damage { get; init; } = 5f;
 
     public float ShotInterval { get; init; } = 0.12f;
 
@@ -45,7 +45,7 @@ public sealed record SoldierKind
 
     public int BurstMax { get; init; } = 6;
 
-    public float BurstPause { get; init; } = 0.7f;
+    public float BurstPause { get; init; } = 1f;
 
     public int Magazine { get; init; } = 30;
 

@@ -59,10 +59,10 @@ public sealed partial class SoldierHealth : Component, IDamageable
         FallDead();
     }
 
-    /// <summary>A hit delivered through the damage entry point; the soldier's own side does not hurt him.</summary>
+    /// <summary>A hit delivered through the damage entry point; his own side's rounds do not hurt him, though its blasts do.</summary>
     public void TakeDamage(in DamageInfo hit, HitBox? part)
     {
-        if (hit.Attacker is not null && _side is not null && hit.AttackerTeam == _side.Team)
+        if (FriendlyFire.Spares(_side, hit))
         {
             return;
         }

@@ -69,10 +69,10 @@ public sealed partial class CharacterDamage : Component, IDamageable
         FallDead(attackDirection, bodyForce, attacker, isPlayer, isExplosion);
     }
 
-    /// <summary>A hit delivered through the damage entry point; the soldier's own side does not hurt him.</summary>
+    /// <summary>A hit delivered through the damage entry point; his own side's rounds do not hurt him, though its blasts do.</summary>
     public void TakeDamage(in DamageInfo hit, HitBox? part)
     {
-        if (hit.Attacker is not null && _side is not null && hit.AttackerTeam == _side.Team)
+        if (FriendlyFire.Spares(_side, hit))
         {
             return;
         }
