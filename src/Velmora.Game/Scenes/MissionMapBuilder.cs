@@ -22,6 +22,8 @@ public static class MissionMapBuilder
     private static readonly Vector2 LevelButton = new(96f, 96f);
     private const float LevelSpacing = 112f;
 
+    // The grenade panels are shorter: their row sits higher, clear of the back control at the frame's foot.
+    private const float GrenadeRowY = -250f;
     private static readonly Color32 Locked = new(40, 44, 48);
     private static readonly Color32 Open = new(70, 96, 70);
 
@@ -97,7 +99,7 @@ public static class MissionMapBuilder
     private static GameObject GrenadePanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> locked, List<GameObject> open)
     {
         var panel = Panel(scene, canvas, $"Grenade{map}", GrenadeMapKeys[map - 1], new Vector2(1180f, 420f));
-        LevelRow(scene, panel.Transform, menu, allOpen: false, locked, open).GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -170f);
+        LevelRow(scene, panel.Transform, menu, allOpen: false, locked, open).GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, GrenadeRowY);
         Back(scene, panel.Transform, menu.Mapselectionpanel, panel);
         return panel;
     }
@@ -119,6 +121,9 @@ public static class MissionMapBuilder
     {
         var view = UiBuilder.Rect(scene, "LevelRow", panel, UiBuilder.BottomCenter, new Vector2(1100f, 130f), new Vector2(0f, -125f));
         var scroll = view.AddComponent<UiScrollView>();
+
+        // The row opens at its first level, which a row read right to left holds at its right end.
+        scroll.HorizontalNormalizedPosition = MainMenuBuilder.RightToLeft(scene) ? 1f : 0f;
         var content = UiBuilder.Rect(scene, "Content", view.Transform, new Vector2(0f, 0.5f), new Vector2(Levels * LevelSpacing, 120f));
         scroll.Content = content.GetComponent<UiRect>();
         for (var level = 0; level < Levels; level++)

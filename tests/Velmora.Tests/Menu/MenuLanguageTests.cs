@@ -160,6 +160,21 @@ public sealed class MenuLanguageTests
         Assert.Equal(readsLeftToRight, rects["Level0"].X < rects["Locked1"].X);
     }
 
+    [Theory]
+    [InlineData(English)]
+    [InlineData(Arabic)]
+    public void A_grenade_panel_opens_at_its_first_level_and_escape_leaves_it_by_its_back_control(int language)
+    {
+        var game = Menu(language, "PlayButton", "GunEquiped", "GrenadeButton", "Map1");
+        var (row, first) = (Rects(game)["LevelRow"], Rects(game)["Level0"]);
+        Assert.True(first.X >= row.X && first.X + first.Width <= row.X + row.Width, $"level 1 at {first}, outside the row {row}");
+
+        Assert.True(game.Runtime.Ui.PressCancel(Window));
+        game.Frames();
+        var menu = game.Component<MenuManager>();
+        Assert.Equal((false, true), (menu.Grenade1.ActiveSelf, menu.Mapselectionpanel.ActiveSelf));
+    }
+
     [Fact]
     public void The_gun_on_show_stands_on_the_side_the_shop_panel_leaves_free()
     {
