@@ -53,8 +53,8 @@ public static class MainMenuBuilder
         var settings = SettingsPanelBuilder.Build(scene, canvas.Transform);
         var store = StorePanel(scene, canvas.Transform, menu);
         menu.ExitPanel = QuitDialog(scene, canvas.Transform, menu);
-        MainPanel(scene, menu, settings, store);
         MenuServicesBuilder.Build(scene, canvas.Transform, menu, context);
+        MainPanel(scene, menu, settings, store);
         LoadingScreenBuilder.Build(scene);
         scene.Create(nameof(MenuNavigation)).AddComponent<MenuNavigation>();
     }
