@@ -53,8 +53,7 @@ public static class MainMenuBuilder
         var settings = SettingsPanelBuilder.Build(scene, canvas.Transform);
         var store = StorePanel(scene, canvas.Transform, menu);
         menu.ExitPanel = QuitDialog(scene, canvas.Transform, menu);
-        MenuServicesBuilder.Build(scene, canvas.Transform, menu, context);
-        MainPanel(scene, menu, settings, store);
+        MainPanel(scene, menu, settings, store, () => MenuServicesBuilder.Build(scene, canvas.Transform, menu, context));
         LoadingScreenBuilder.Build(scene);
         scene.Create(nameof(MenuNavigation)).AddComponent<MenuNavigation>();
     }
@@ -81,7 +80,8 @@ public static class MainMenuBuilder
         return language.RightToLeft ? Shaper.Shape(text, keepVowelMarks: true, easternDigits: false) : text;
     }
 
-    private static void MainPanel(Scene scene, MenuManager menu, PanelToggle settings, PanelToggle store)
+    /// <summary>The main panel; <paramref name="services"/> adds the service controls before the panel is mirrored for Arabic.</summary>
+    private static void MainPanel(Scene scene, MenuManager menu, PanelToggle settings, PanelToggle store, Action services)
     {
         var main = menu.MainMenupanel.Transform;
         var title = UiBuilder.Label(scene, "Title", main, SplashBuilder.Title, Theme.TitleSize * 0.8f, UiBuilder.TopLeft, new Vector2(520f, 100f), new Vector2(70f, 60f), Aligned(scene, TextAlignment.Left));
@@ -107,6 +107,7 @@ public static class MainMenuBuilder
         hint.FontSize = 18f;
         hint.Color = Theme.Accent;
         UiBuilder.Keyed(hint, "menu.grenade_hint");
+        services();
         RightToLeftLayout.MirrorForChosenLanguage(scene, menu.MainMenupanel);
     }
 
