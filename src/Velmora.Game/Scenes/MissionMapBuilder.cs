@@ -121,9 +121,6 @@ public static class MissionMapBuilder
     {
         var view = UiBuilder.Rect(scene, "LevelRow", panel, UiBuilder.BottomCenter, new Vector2(1100f, 130f), new Vector2(0f, -125f));
         var scroll = view.AddComponent<UiScrollView>();
-
-        // The row opens at its first level, which a row read right to left holds at its right end.
-        scroll.HorizontalNormalizedPosition = MainMenuBuilder.RightToLeft(scene) ? 1f : 0f;
         var content = UiBuilder.Rect(scene, "Content", view.Transform, new Vector2(0f, 0.5f), new Vector2(Levels * LevelSpacing, 120f));
         scroll.Content = content.GetComponent<UiRect>();
         for (var level = 0; level < Levels; level++)
