@@ -85,15 +85,25 @@ internal static class CombatArena
         return placed;
     }
 
-    /// <summary>The player at the keys: he turns slowly to and fro and fires a burst now and then.</summary>
+    /// <summary>The player at the keys: he turns slowly to and fro and fires a burst now and then, and never runs dry.</summary>
     private sealed class BenchInput : InputRecord
     {
         private const float SweepSeconds = 6f;
         private const float BurstEvery = 1.5f;
         private const float BurstSeconds = 0.4f;
+        private const int Pockets = 900;
+
+        private readonly List<WeaponBehavior> _weapons = [];
+
+        protected override void Start() => GameObject.GetComponentsInChildren(_weapons, includeInactive: true);
 
         protected override void Update()
         {
+            foreach (var weapon in _weapons)
+            {
+                weapon.reserve = Pockets;
+            }
+
             var now = (float)Time.ScaledTime;
             lookX = MathF.Sin(now * MathF.Tau / SweepSeconds) * 2f;
             fireHold = now % BurstEvery < BurstSeconds;

@@ -20,6 +20,7 @@ internal static class CombatFrameBenchmark
             Prefs = new MemoryPreferences(),
             Log = new MemoryLog(),
             BuildList = [new SceneDefinition("CombatArena", CombatArena.BuildBattle)],
+            AudioBackend = new QuietAudio(),
             Seed = 1,
 
             // A soldier's fault must stop the run, not leave him standing and the figure flattering.

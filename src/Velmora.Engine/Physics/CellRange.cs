@@ -9,10 +9,10 @@ internal readonly record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ
     public long Count => ((long)MaxX - MinX + 1) * ((long)MaxZ - MinZ + 1);
 
     public static CellRange Of(Bounds box) =>
-        new(Column(box.Min.X), Column(box.Min.Z), Column(box.Max.X), Column(box.Max.Z));
+        new(Cell(box.Min.X, SpatialGrid.CellSize), Cell(box.Min.Z, SpatialGrid.CellSize), Cell(box.Max.X, SpatialGrid.CellSize), Cell(box.Max.Z, SpatialGrid.CellSize));
 
-    public static int Column(float coordinate) =>
-        (int)Math.Clamp(MathF.Floor(coordinate / SpatialGrid.CellSize), -Farthest, Farthest);
+    /// <summary>The number of the cell of <paramref name="cellSize"/> a coordinate falls in.</summary>
+    public static int Cell(float coordinate, float cellSize) => (int)Math.Clamp(MathF.Floor(coordinate / cellSize), -Farthest, Farthest);
 
     public bool Contains(int x, int z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 

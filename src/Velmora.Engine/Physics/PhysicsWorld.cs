@@ -28,9 +28,12 @@ public sealed class PhysicsWorld
     private readonly PairSet _contactPairs = new();
     private readonly PhysicsEvents _events = new();
     private readonly SpatialGrid _grid = new();
-    private readonly List<Transform> _moved = [];
+    // Room for a busy fight's worth of moving things, so the steady frame never grows a list.
+    private const int UsualMoves = 512;
+
+    private readonly List<Transform> _moved = new(UsualMoves);
     private readonly List<Collider> _reshaped = [];
-    private readonly List<Collider> _found = [];
+    private readonly List<Collider> _found = new(UsualMoves);
     private long _joined;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -321,7 +324,7 @@ public sealed class PhysicsWorld
 
         var reach = (int)MathF.Ceiling(cast.Radius / SpatialGrid.CellSize);
         var extent = _grid.Extent;
-        var walk = new CellWalk(cast.Origin, cast.Unit);
+        var walk = new CellWalk(new Vector2(cast.Origin.X, cast.Origin.Z), new Vector2(cast.Unit.X, cast.Unit.Z), SpatialGrid.CellSize);
         while (true)
         {
             for (var z = walk.Z - reach; z <= walk.Z + reach; z++)

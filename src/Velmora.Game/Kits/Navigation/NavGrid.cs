@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Physics;
 
 namespace Velmora.Game.Kits.Navigation;
 
@@ -110,6 +111,14 @@ public sealed class NavGrid : Component
             return PathStatus.None;
         }
 
+        // A goal in clear walking line needs no search: most moves (keeping a place, a sidestep) are such.
+        var end = CellCenter(goal);
+        if (goal == Cell(to) && IsClearLine(from, to))
+        {
+            waypoints.Add(new Vector3(to.X, end.Y, to.Z));
+            return PathStatus.Found;
+        }
+
         if (!TakeBudget())
         {
             return PathStatus.Busy;
@@ -120,7 +129,7 @@ public sealed class NavGrid : Component
         PullStraight(from, waypoints);
         if (reached && goal == Cell(to))
         {
-            waypoints[^1] = new Vector3(to.X, _floor[goal], to.Z);
+            waypoints[^1] = new Vector3(to.X, end.Y, to.Z);
         }
 
         return reached ? PathStatus.Found : PathStatus.Partial;
@@ -135,7 +144,7 @@ public sealed class NavGrid : Component
         }
 
         var origin = Origin;
-        var walk = new GridWalk((from.X - origin.X) / cellSize, (from.Z - origin.Z) / cellSize, (to.X - origin.X) / cellSize, (to.Z - origin.Z) / cellSize);
+        var walk = new CellWalk(new Vector2(from.X - origin.X, from.Z - origin.Z), new Vector2(to.X - from.X, to.Z - from.Z), cellSize);
         var steps = Math.Abs((end % Width) - (cell % Width)) + Math.Abs((end / Width) - (cell / Width));
         for (var i = 0; i < steps; i++)
         {

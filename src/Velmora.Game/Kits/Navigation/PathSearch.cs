@@ -1,8 +1,9 @@
 namespace Velmora.Game.Kits.Navigation;
 
 /// <summary>
-/// A* over the grid's cells, eight ways, never cutting a blocked corner. Its arrays live as long as the grid, and
-/// each search marks what it touches with a fresh generation instead of clearing them, so a search allocates nothing.
+/// A* over the grid's cells, eight ways, never cutting a blocked corner. Its notes on each cell live as long as the
+/// grid, side by side in one record so a look at a cell is one memory fetch, and each search marks what it touches
+/// with a fresh generation instead of clearing them, so a search allocates nothing.
 /// </summary>
 internal sealed class PathSearch
 {
@@ -11,10 +12,7 @@ internal sealed class PathSearch
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
     private readonly NavGrid _grid;
-    private readonly float[] _cost;
-    private readonly int[] _from;
-    private readonly int[] _reached;
-    private readonly int[] _closed;
+    private readonly Note[] _notes;
     private readonly OpenSet _open;
     private readonly int _limit;
     private int _generation;
@@ -25,10 +23,7 @@ internal sealed class PathSearch
     public PathSearch(NavGrid grid, int cellCount, int maxExpansions)
     {
         _grid = grid;
-        _cost = new float[cellCount];
-        _from = new int[cellCount];
-        _reached = new int[cellCount];
-        _closed = new int[cellCount];
+        _notes = new Note[cellCount];
         _open = new OpenSet((maxExpansions * Neighbours) + 1);
         _limit = maxExpansions;
     }
@@ -52,12 +47,12 @@ internal sealed class PathSearch
         while (_open.Count > 0 && Expansions < _limit)
         {
             var cell = _open.Pop();
-            if (_closed[cell] == _generation)
+            if (_notes[cell].Closed == _generation)
             {
                 continue;
             }
 
-            _closed[cell] = _generation;
+            _notes[cell].Closed = _generation;
             Expansions++;
             if (cell == goal)
             {
@@ -95,14 +90,14 @@ internal sealed class PathSearch
 
             var next = (nz * width) + nx;
             var diagonal = StepX[i] != 0 && StepZ[i] != 0;
-            if (_closed[next] == _generation || !_grid.CanStep(cell, next) ||
+            if (_notes[next].Closed == _generation || !_grid.CanStep(cell, next) ||
                 (diagonal && (!_grid.CanStep(cell, cell + StepX[i]) || !_grid.CanStep(cell, cell + (StepZ[i] * width)))))
             {
                 continue;
             }
 
-            var cost = _cost[cell] + (diagonal ? Diagonal : 1f);
-            if (_reached[next] != _generation || cost < _cost[next])
+            var cost = _notes[cell].Cost + (diagonal ? Diagonal : 1f);
+            if (_notes[next].Reached != _generation || cost < _notes[next].Cost)
             {
                 Reach(next, cost, cell);
                 _open.Push(next, cost + Estimate(next, goal));
@@ -112,9 +107,10 @@ internal sealed class PathSearch
 
     private void Reach(int cell, float cost, int from)
     {
-        _reached[cell] = _generation;
-        _cost[cell] = cost;
-        _from[cell] = from;
+        ref var note = ref _notes[cell];
+        note.Reached = _generation;
+        note.Cost = cost;
+        note.From = from;
     }
 
     /// <summary>Octile distance in cells: never more than the true cost, so the first path found is a shortest one.</summary>
@@ -129,11 +125,20 @@ internal sealed class PathSearch
     private void Trace(int end, List<int> cells)
     {
         cells.Clear();
-        for (var cell = end; cell >= 0; cell = _from[cell])
+        for (var cell = end; cell >= 0; cell = _notes[cell].From)
         {
             cells.Add(cell);
         }
 
         cells.Reverse();
+    }
+
+    /// <summary>What the search knows of one cell: the cost to reach it, whence, and in which searches it was reached and closed.</summary>
+    private struct Note
+    {
+        public float Cost;
+        public int From;
+        public int Reached;
+        public int Closed;
     }
 }

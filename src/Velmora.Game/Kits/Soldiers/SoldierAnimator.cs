@@ -15,6 +15,7 @@ public sealed class SoldierAnimator : Component
     private const float CrouchKneeDegrees = 70f;
     private const float BodyDropShare = 0.8f;
     private const float AimRate = 8f;
+    private const float StillDegrees = 0.05f;
 
     public Transform? upper;
     public Transform? legLeft;
@@ -36,6 +37,9 @@ public sealed class SoldierAnimator : Component
     private float _phase;
     private float _crouch;
     private float _pitch;
+    private float _legLeftPitch = float.NaN;
+    private float _legRightPitch = float.NaN;
+    private float _riflePitch = float.NaN;
 
     /// <summary>0 standing to 1 fully crouched.</summary>
     public float Crouch => _crouch;
@@ -69,9 +73,9 @@ public sealed class SoldierAnimator : Component
     {
         var swing = MathF.Sin(_phase) * StrideDegrees * pace * (1f - _crouch);
         var knee = CrouchKneeDegrees * _crouch;
-        Pose(legLeft, -swing - knee);
-        Pose(legRight, swing - knee);
-        Pose(rifle, _pitch);
+        Pose(legLeft, -swing - knee, ref _legLeftPitch);
+        Pose(legRight, swing - knee, ref _legRightPitch);
+        Pose(rifle, _pitch, ref _riflePitch);
     }
 
     private void Lower()
@@ -82,10 +86,12 @@ public sealed class SoldierAnimator : Component
         Place(bodyBox, _bodyStands, drop * BodyDropShare);
     }
 
-    private static void Pose(Transform? part, float pitch)
+    /// <summary>Tilts a part, unless it already stands so: a soldier at rest costs nothing.</summary>
+    private static void Pose(Transform? part, float pitch, ref float posed)
     {
-        if (part is not null)
+        if (part is not null && !(MathF.Abs(pitch - posed) <= StillDegrees))
         {
+            posed = pitch;
             part.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
         }
     }

@@ -19,6 +19,9 @@ public sealed class SoldierMover : Component
     private const float FloorFollowRate = 12f;
     private const float CrouchSpeedShare = 0.45f;
 
+    // Room for the corners of a long way round, so a path never grows the list mid-fight.
+    private const int MostCorners = 128;
+
     // Smaller changes than these leave the soldier where he stands, so the level need not hear he moved.
     private const float StillMotion = 1e-4f;
     private const float StillTurnDegrees = 0.01f;
@@ -37,7 +40,7 @@ public sealed class SoldierMover : Component
 
     public bool crouching;
 
-    private readonly List<Vector3> _waypoints = new(32);
+    private readonly List<Vector3> _waypoints = new(MostCorners);
     private NavGrid? _grid;
     private Crowd? _crowd;
     private int _next;
@@ -48,6 +51,8 @@ public sealed class SoldierMover : Component
     private bool _facing;
     private Vector3 _faceTowards;
     private Vector3 _velocity;
+    private float _yaw;
+    private Quaternion _turnedTo;
 
     public Vector3 Velocity => _velocity;
 
@@ -232,7 +237,13 @@ public sealed class SoldierMover : Component
             return;
         }
 
-        var current = Transform.EulerAngles.Y;
+        // The body's yaw is his own to keep; it is read again only when something else turned him.
+        if (Transform.Rotation != _turnedTo)
+        {
+            _yaw = Transform.EulerAngles.Y;
+        }
+
+        var current = _yaw;
         var wanted = MathF.Atan2(look.X, look.Z) * (180f / MathF.PI);
         var delta = ((wanted - current + 540f) % 360f) - 180f;
         var turn = Math.Clamp(delta, -turnSpeed * dt, turnSpeed * dt);
@@ -241,6 +252,8 @@ public sealed class SoldierMover : Component
             return;
         }
 
-        Transform.Rotation = Transform.FromEuler(new Vector3(0f, current + turn, 0f));
+        _yaw = current + turn;
+        Transform.Rotation = Transform.FromEuler(new Vector3(0f, _yaw, 0f));
+        _turnedTo = Transform.Rotation;
     }
 }
