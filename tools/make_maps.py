@@ -61,7 +61,7 @@ def kinds(stage):
     return ["gunner", "rifleman", "gunner"]
 
 
-def stage_table(spec, stage, rng):
+def stage_table(layout, stage, rng):
     column, row = stage % 6, stage // 6
     ox, oz = column * SPACING, row * SPACING
     start_yaw = rng.choice([0, 90, 180, 270])
@@ -69,7 +69,7 @@ def stage_table(spec, stage, rng):
     start = [round(ox - forward[0] * 28, 2), 0.0, round(oz - forward[1] * 28, 2)]
     props = []
     for i in range(14 + stage // 3):
-        kind = rng.choice(spec["props"])
+        kind = rng.choice(layout["props"])
         distance = rng.uniform(6, 40)
         angle = rng.uniform(0, 2 * math.pi)
         x, z = ox + math.cos(angle) * distance, oz + math.sin(angle) * distance
@@ -100,12 +100,12 @@ def stage_table(spec, stage, rng):
 
 def main():
     OUT.mkdir(parents=True, exist_ok=True)
-    for spec in MAPS:
-        rng = random.Random(spec["seed"])
-        data = {"map": spec["map"], "scene": spec["scene"], "name": spec["name"], "look": spec["look"],
-                "propSizes": {k: SIZES[k] for k in spec["props"]},
-                "stages": [stage_table(spec, s, rng) for s in range(STAGES)]}
-        path = OUT / f"{spec['scene']}.json"
+    for layout in MAPS:
+        rng = random.Random(layout["seed"])
+        data = {"map": layout["map"], "scene": layout["scene"], "name": layout["name"], "look": layout["look"],
+                "propSizes": {k: SIZES[k] for k in layout["props"]},
+                "stages": [stage_table(layout, s, rng) for s in range(STAGES)]}
+        path = OUT / f"{layout['scene']}.json"
         text = json.dumps(data, indent=1)
         # Number lists (positions, colours) on one line each, so a designer can read a stage at a glance.
         text = re.sub(r"\[\s+([-\d.,\s]+?)\s+\]", lambda m: "[" + " ".join(m.group(1).split()) + "]", text)

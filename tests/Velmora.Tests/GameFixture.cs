@@ -27,6 +27,8 @@ internal sealed class GameFixture
         DeleteQuietly(s_dataRoot);
     };
 
+    public const int FixedSeed = 1;
+
     /// <summary>A run; <paramref name="setUp"/> may change its context first (other settings, another clipboard).</summary>
     public GameFixture(IPreferences? prefs = null, LaunchOptions? options = null, Func<GameContext, GameContext>? setUp = null)
     {
@@ -34,7 +36,8 @@ internal sealed class GameFixture
         s_current?.End();
         s_current = this;
         CrossSceneState.Reset();
-        options ??= new LaunchOptions();
+        // Every random choice seeded, so a test sees the same run every time.
+        options = (options ?? new LaunchOptions()) is var given && given.Seed is null ? given with { Seed = FixedSeed } : given;
         if (options.DataDir is null)
         {
             _ownDataDir = Path.Combine(s_dataRoot, Guid.NewGuid().ToString("N"));

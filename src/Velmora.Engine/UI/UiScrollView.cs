@@ -15,6 +15,9 @@ public sealed class UiScrollView : Component
 
     public bool Vertical { get; set; }
 
+    /// <summary>For a list that reads right to left: a horizontal position of 0 shows its right end.</summary>
+    public bool RightToLeft { get; set; }
+
     public UiRect? Content { get; set; }
 
     public float HorizontalNormalizedPosition

@@ -268,7 +268,8 @@ public sealed class UiSystem
         var shift = Vector2.Zero;
         if (view.Horizontal && content.Width > viewport.Width)
         {
-            shift.X = (viewport.X - content.X) - ((content.Width - viewport.Width) * view.HorizontalNormalizedPosition);
+            var along = view.RightToLeft ? 1f - view.HorizontalNormalizedPosition : view.HorizontalNormalizedPosition;
+            shift.X = (viewport.X - content.X) - ((content.Width - viewport.Width) * along);
         }
 
         if (view.Vertical && content.Height > viewport.Height)

@@ -15,12 +15,11 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 public static class GunShopBuilder
 {
-    public const string Heading = "GUN SHOP";
-    public const string EquipText = "EQUIP";
-    public const string BuyText = "BUY";
-    public const string BackText = "BACK";
-    public static readonly string[] StatNames = ["DAMAGE", "RANGE", "ACCURACY"];
+    private static readonly (string Name, string Key)[] Stats = [("DAMAGE", "gunshop.damage"), ("RANGE", "gunshop.range"), ("ACCURACY", "gunshop.accuracy")];
     private const float StandHeight = 50f;
+
+    // The stand sits to the side of the screen the info panel leaves free.
+    private const float StandSide = 0.55f;
     private const float TurnSpeed = 35f;
     private static readonly Vector2 InfoSize = new(470f, 560f);
 
@@ -34,12 +33,13 @@ public static class GunShopBuilder
         shop.modepanel = modepanel;
         Stand(scene, panel, shop, table);
         Info(scene, panel.Transform, shop);
-        var back = UiBuilder.Button(scene, "BackFromGuns", panel.Transform, BackText, UiBuilder.TopLeft, new Vector2(160f, 52f), new Vector2(30f, 26f), menu, nameof(MenuManager.BackFromGuns));
+        var back = UiBuilder.KeyedButton(scene, "BackFromGuns", panel.Transform, MainMenuBuilder.BackKey, UiBuilder.TopLeft, new Vector2(160f, 52f), new Vector2(30f, 26f), menu, nameof(MenuManager.BackFromGuns));
         back.IsCancel = true;
         var toMain = back.GameObject.AddComponent<PanelSwitch>();
         toMain.Show = menu.MainMenupanel;
         toMain.Hide = panel;
         back.AlsoBind(toMain, nameof(PanelSwitch.Switch));
+        RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
         panel.SetActive(false);
         return shop;
     }
@@ -47,7 +47,7 @@ public static class GunShopBuilder
     private static void Stand(Scene scene, GameObject panel, GunsSelection shop, IReadOnlyList<ShopGun> table)
     {
         var stand = scene.Create("GunStand", panel.Transform);
-        stand.Transform.Position = new Vector3(-0.55f, StandHeight, 0f);
+        stand.Transform.Position = new Vector3(MainMenuBuilder.RightToLeft(scene) ? StandSide : -StandSide, StandHeight, 0f);
         var plinth = scene.Create("Plinth", stand.Transform);
         plinth.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
         plinth.Transform.LocalScale = new Vector3(1.1f, 0.12f, 1.1f);
@@ -82,17 +82,17 @@ public static class GunShopBuilder
     {
         var info = UiBuilder.Rect(scene, "GunInfo", panel, UiBuilder.TopRight, InfoSize, new Vector2(-40f, 90f));
         UiBuilder.Image(info, Theme.Panel, ImageShape.Rounded);
-        var heading = UiBuilder.Label(scene, "Heading", info.Transform, Heading, Theme.BodySize, UiBuilder.TopCenter, new Vector2(420f, 36f), new Vector2(0f, 16f));
+        var heading = UiBuilder.KeyedLabel(scene, "Heading", info.Transform, MainMenuBuilder.GunShopKey, Theme.BodySize, UiBuilder.TopCenter, new Vector2(420f, 36f), new Vector2(0f, 16f));
         heading.Color = Theme.TextDim;
         shop.gunname = UiBuilder.Label(scene, "gunname", info.Transform, "", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(420f, 56f), new Vector2(0f, 52f));
         shop.gunname.Bold = true;
         shop.gunname.Color = Theme.Accent;
         shop.gundescription = UiBuilder.Label(scene, "gundescription", info.Transform, "", 20f, UiBuilder.TopCenter, new Vector2(410f, 110f), new Vector2(0f, 116f), TextAlignment.Left);
         shop.gundescription.Color = Theme.TextDim;
-        var bars = new UiImage[StatNames.Length];
-        for (var i = 0; i < StatNames.Length; i++)
+        var bars = new UiImage[Stats.Length];
+        for (var i = 0; i < Stats.Length; i++)
         {
-            bars[i] = StatBar(scene, info.Transform, StatNames[i], 244f + (i * 46f));
+            bars[i] = StatBar(scene, info.Transform, Stats[i].Name, Stats[i].Key, 244f + (i * 46f));
         }
 
         (shop.damagebar, shop.rangebar, shop.accuracybar) = (bars[0], bars[1], bars[2]);
@@ -102,9 +102,9 @@ public static class GunShopBuilder
         Controls(scene, info.Transform, shop);
     }
 
-    private static UiImage StatBar(Scene scene, Transform info, string name, float y)
+    private static UiImage StatBar(Scene scene, Transform info, string name, string key, float y)
     {
-        UiBuilder.Label(scene, name, info, name, 20f, UiBuilder.TopLeft, new Vector2(140f, 30f), new Vector2(30f, y), TextAlignment.Left).Color = Theme.Text;
+        UiBuilder.KeyedLabel(scene, name, info, key, 20f, UiBuilder.TopLeft, new Vector2(140f, 30f), new Vector2(30f, y), TextAlignment.Left).Color = Theme.Text;
         var track = UiBuilder.Rect(scene, name + " track", info, UiBuilder.TopLeft, new Vector2(260f, 14f), new Vector2(180f, y + 8f));
         UiBuilder.Image(track, Theme.Button, ImageShape.Rounded);
         var bar = UiBuilder.Image(UiBuilder.Fill(scene, name + " bar", track.Transform), Theme.Accent, ImageShape.Rounded);
@@ -113,21 +113,22 @@ public static class GunShopBuilder
 
     private static void Money(Scene scene, Transform info, GunsSelection shop)
     {
-        UiBuilder.Label(scene, "CashCaption", info, "CASH", 20f, UiBuilder.TopLeft, new Vector2(100f, 30f), new Vector2(30f, 392f), TextAlignment.Left).Color = Theme.TextDim;
-        shop.TotalCoins = UiBuilder.Label(scene, "TotalCoins", info, "", 26f, UiBuilder.TopLeft, new Vector2(160f, 30f), new Vector2(110f, 390f), TextAlignment.Left);
-        shop.GunPriceTxt = UiBuilder.Label(scene, "GunPriceTxt", info, "", 26f, UiBuilder.TopRight, new Vector2(200f, 30f), new Vector2(-30f, 390f), TextAlignment.Right);
+        UiBuilder.KeyedLabel(scene, "CashCaption", info, MainMenuBuilder.CashKey, 20f, UiBuilder.TopLeft, new Vector2(100f, 30f), new Vector2(30f, 392f), TextAlignment.Left).Color = Theme.TextDim;
+        shop.TotalCoins = UiBuilder.Label(scene, "TotalCoins", info, "", 26f, UiBuilder.TopLeft, new Vector2(160f, 30f), new Vector2(110f, 390f), MainMenuBuilder.Aligned(scene, TextAlignment.Left));
+        shop.GunPriceTxt = UiBuilder.Label(scene, "GunPriceTxt", info, "", 26f, UiBuilder.TopRight, new Vector2(200f, 30f), new Vector2(-30f, 390f), MainMenuBuilder.Aligned(scene, TextAlignment.Right));
         shop.GunPriceTxt.Bold = true;
     }
 
     /// <summary>Previous and next, and the equip control with the lock (price and buy) standing over it.</summary>
     private static void Controls(Scene scene, Transform info, GunsSelection shop)
     {
-        UiBuilder.Button(scene, "PreviousGun", info, "<", UiBuilder.BottomLeft, new Vector2(70f, 64f), new Vector2(30f, -30f), shop, nameof(GunsSelection.Previous));
-        UiBuilder.Button(scene, "NextGun", info, ">", UiBuilder.BottomRight, new Vector2(70f, 64f), new Vector2(-30f, -30f), shop, nameof(GunsSelection.Next));
-        UiBuilder.Button(scene, "GunEquiped", info, EquipText, UiBuilder.BottomCenter, new Vector2(230f, 64f), new Vector2(0f, -30f), shop, nameof(GunsSelection.GunEquiped), Theme.ButtonStrong);
+        var (back, forward) = MainMenuBuilder.PagingArrows(scene);
+        UiBuilder.Button(scene, "PreviousGun", info, back, UiBuilder.BottomLeft, new Vector2(70f, 64f), new Vector2(30f, -30f), shop, nameof(GunsSelection.Previous));
+        UiBuilder.Button(scene, "NextGun", info, forward, UiBuilder.BottomRight, new Vector2(70f, 64f), new Vector2(-30f, -30f), shop, nameof(GunsSelection.Next));
+        UiBuilder.KeyedButton(scene, "GunEquiped", info, "gunshop.equip", UiBuilder.BottomCenter, new Vector2(230f, 64f), new Vector2(0f, -30f), shop, nameof(GunsSelection.GunEquiped), Theme.ButtonStrong);
         shop.LockBtn = UiBuilder.Rect(scene, "LockBtn", info, UiBuilder.BottomCenter, new Vector2(230f, 64f), new Vector2(0f, -30f));
         UiBuilder.Image(shop.LockBtn, Theme.Panel, ImageShape.Rounded);
-        UiBuilder.Button(scene, "BuyGun", shop.LockBtn.Transform, BuyText, UiBuilder.Center, new Vector2(230f, 64f), Vector2.Zero, shop, nameof(GunsSelection.BuyGun), new Color32(60, 140, 70));
+        UiBuilder.KeyedButton(scene, "BuyGun", shop.LockBtn.Transform, "gunshop.buy", UiBuilder.Center, new Vector2(230f, 64f), Vector2.Zero, shop, nameof(GunsSelection.BuyGun), new Color32(60, 140, 70));
         var icon = UiBuilder.Rect(scene, "Lock", shop.LockBtn.Transform, new Vector2(0f, 0.5f), new Vector2(34f, 34f), new Vector2(14f, 0f));
         UiBuilder.Image(icon, Theme.Text).Sprite = "lock";
         icon.GetComponent<UiImage>()!.RaycastTarget = false;

@@ -2,23 +2,23 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Sdk;
+using Velmora.Game.Startup;
 
 namespace Velmora.Game.Scenes;
 
-/// <summary>The loading screen of a scene: a cover over everything, the bar, a tip.</summary>
+/// <summary>The loading screen of a scene: a cover over everything, the bar, a tip, in the chosen language.</summary>
 public static class LoadingScreenBuilder
 {
-    public const string Heading = "LOADING";
     public const int SortOrder = 100;
 
-    public static readonly string[] Tips =
+    public static readonly string[] TipKeys =
     [
-        "Crouch behind cover: enemies aim worse at what they cannot see.",
-        "Standing still makes you an easy target. Keep moving between shots.",
-        "The sniper rifle kills with one shot to the head.",
-        "Grenades bounce. Throw them off a wall to reach a corner.",
-        "A medikit restores 100 health. Buy spares in the store.",
-        "Buy new guns in the gun shop with the cash you earn from missions.",
+        "loading.tip.cover",
+        "loading.tip.moving",
+        "loading.tip.sniper",
+        "loading.tip.grenades",
+        "loading.tip.medikit",
+        "loading.tip.gun_shop",
     ];
 
     public static LoadingScreen Build(Scene scene)
@@ -27,7 +27,7 @@ public static class LoadingScreenBuilder
         var screen = canvas.AddComponent<LoadingScreen>();
         var panel = UiBuilder.Fill(scene, "LoadingPanel", canvas.Transform);
         UiBuilder.Image(panel, Theme.Backdrop with { A = 255 });
-        var heading = UiBuilder.Label(scene, "Heading", panel.Transform, Heading, Theme.HeadingSize, UiBuilder.Center, new Vector2(600f, 60f), new Vector2(0f, -60f));
+        var heading = UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, "loading.heading", Theme.HeadingSize, UiBuilder.Center, new Vector2(600f, 60f), new Vector2(0f, -60f));
         heading.Bold = true;
         heading.Color = Theme.Accent;
         var track = UiBuilder.Rect(scene, "Track", panel.Transform, UiBuilder.Center, new Vector2(640f, 18f), new Vector2(0f, 10f));
@@ -37,8 +37,9 @@ public static class LoadingScreenBuilder
         screen.ProgressBar.FillAmount = 0f;
         screen.Tip = UiBuilder.Label(scene, "Tip", panel.Transform, "", Theme.BodySize, UiBuilder.Center, new Vector2(900f, 40f), new Vector2(0f, 70f));
         screen.Tip.Color = Theme.TextDim;
-        screen.Tips = Tips;
+        screen.Tips = [.. TipKeys.Select(key => LocalizedText.Resolve(scene.Runtime, screen.Tip, key))];
         screen.Panel = panel;
+        RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
         panel.SetActive(false);
         return screen;
     }

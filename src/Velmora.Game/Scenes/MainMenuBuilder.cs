@@ -1,9 +1,12 @@
+using System.Globalization;
 using System.Numerics;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Menu;
+using Velmora.Game.Platform;
+using Velmora.Game.Sdk;
 using Velmora.Game.Startup;
 using Velmora.Game.Weapons;
 
@@ -11,31 +14,25 @@ namespace Velmora.Game.Scenes;
 
 /// <summary>
 /// The main menu scene: the title over the circling vista, the main panel, the gun shop, the mission map,
-/// the store, the settings, the quit dialog and the loading screen.
+/// the store, the settings, the quit dialog and the loading screen. Every panel reads in the chosen language
+/// and runs from the right in a language read right to left.
 /// </summary>
 public static class MainMenuBuilder
 {
-    public const string PlayText = "PLAY";
-    public const string GunShopText = "GUN SHOP";
-    public const string StoreText = "STORE";
-    public const string SettingsText = "SETTINGS";
-    public const string QuitText = "QUIT";
-    public const string RateText = "RATE US";
-    public const string MoreGamesText = "MORE GAMES";
-    public const string PrivacyText = "PRIVACY";
-    public const string QuitQuestion = "Leave the battlefield?";
-    public const string YesText = "YES";
-    public const string NoText = "NO";
-    public const string GrenadeHint = "NEW: GRENADE MISSIONS. Blast your way through the yard and the town.";
-    public const string MediKitCaption = "MEDIKITS";
-    public const string GrenadeCaption = "GRENADES";
-    public const string CashCaption = "CASH";
-    public const string BuyMediKitText = "BUY MEDIKIT  500";
-    public const string BuyGrenadeText = "BUY GRENADE  500";
+    public const string BackKey = "menu.back";
+    public const string CashKey = "menu.cash";
+    public const string GunShopKey = "menu.gun_shop";
+    public const string StoreKey = "menu.store";
     public const string ContinueClip = "ui_click";
+    private const string LeftArrow = "<";
+    private const string RightArrow = ">";
     private const float OrbitSpeed = 3f;
     private const float LowRateSeconds = 5f;
+    private const float CounterStep = 196f;
+    private const float CaptionWidth = 110f;
+    private static readonly ITextShaper Shaper = new ArabicShaper();
     private static readonly Vector2 MenuButton = new(300f, 56f);
+    private static readonly Vector2 CornerStrip = new(600f, 54f);
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -45,65 +42,95 @@ public static class MainMenuBuilder
         adjuster.timerForFPS_Low = LowRateSeconds;
         var menu = scene.Create("MenuManager").AddComponent<MenuManager>();
         (menu.StoreUrl, menu.DeveloperUrl, menu.PrivacyUrl) = (context.Config.StoreUrl, context.Config.DeveloperUrl, context.Config.PrivacyPolicyUrl);
-        menu.Objectives = MenuContent.LoadObjectives(context.ContentDir, []);
         var sound = scene.Create(MenuManager.ContinueSoundObject).AddComponent<AudioSource>();
         sound.Clip = ContinueClip;
         var canvas = UiBuilder.Canvas(scene, "MenuCanvas");
         menu.MainMenupanel = UiBuilder.Fill(scene, "MainMenupanel", canvas.Transform);
         TopBar(scene, canvas.Transform, menu);
         var mode = MissionMapBuilder.Build(scene, canvas.Transform, menu);
+        menu.Objectives = [.. MenuContent.LoadObjectives(context.ContentDir, []).Select(key => LocalizedText.Resolve(scene.Runtime, menu.obj, key))];
         menu.Gunspanel = GunShopBuilder.Build(scene, canvas.Transform, mode, menu, GunShopTable.Load(context.ContentDir, [])).GameObject;
         var settings = SettingsPanelBuilder.Build(scene, canvas.Transform);
         var store = StorePanel(scene, canvas.Transform, menu);
         menu.ExitPanel = QuitDialog(scene, canvas.Transform, menu);
-        MainPanel(scene, menu, settings, store);
-        MenuServicesBuilder.Build(scene, canvas.Transform, menu, context);
+        MainPanel(scene, menu, settings, store, () => MenuServicesBuilder.Build(scene, canvas.Transform, menu, context));
         LoadingScreenBuilder.Build(scene);
         scene.Create(nameof(MenuNavigation)).AddComponent<MenuNavigation>();
     }
 
-    private static void MainPanel(Scene scene, MenuManager menu, PanelToggle settings, PanelToggle store)
+    /// <summary>Whether the chosen language reads right to left, so the menu's panels run from the right.</summary>
+    public static bool RightToLeft(Scene scene) => LocalizedText.ChosenLanguage(scene.Runtime).RightToLeft;
+
+    /// <summary>
+    /// The alignment of a label that shows no keyed text (a number, the game's name) on a mirrored panel: it turns
+    /// with the panel, as a keyed label's does, so it stays beside its caption.
+    /// </summary>
+    public static TextAlignment Aligned(Scene scene, TextAlignment alignment) =>
+        RightToLeft(scene) ? LocalizedText.Mirrored(alignment) : alignment;
+
+    /// <summary>The glyphs of a pair of paging controls: backwards points the way a line is read from.</summary>
+    public static (string Back, string Forward) PagingArrows(Scene scene) =>
+        RightToLeft(scene) ? (RightArrow, LeftArrow) : (LeftArrow, RightArrow);
+
+    /// <summary>A keyed text with numbers put in, in the chosen language; shaped, as a keyed label's, when that reads right to left.</summary>
+    public static string Filled(Scene scene, string key, params object[] numbers)
+    {
+        var language = LocalizedText.ChosenLanguage(scene.Runtime);
+        var text = string.Format(CultureInfo.InvariantCulture, Localization.Of(scene.Runtime).Text(key, language), numbers);
+        return language.RightToLeft ? Shaper.Shape(text, keepVowelMarks: true, easternDigits: false) : text;
+    }
+
+    /// <summary>The main panel; <paramref name="services"/> adds the service controls before the panel is mirrored for Arabic.</summary>
+    private static void MainPanel(Scene scene, MenuManager menu, PanelToggle settings, PanelToggle store, Action services)
     {
         var main = menu.MainMenupanel.Transform;
-        var title = UiBuilder.Label(scene, "Title", main, SplashBuilder.Title, Theme.TitleSize * 0.8f, UiBuilder.TopLeft, new Vector2(520f, 100f), new Vector2(70f, 60f), TextAlignment.Left);
+        var title = UiBuilder.Label(scene, "Title", main, SplashBuilder.Title, Theme.TitleSize * 0.8f, UiBuilder.TopLeft, new Vector2(520f, 100f), new Vector2(70f, 60f), Aligned(scene, TextAlignment.Left));
         title.Bold = true;
         title.Color = Theme.Accent;
         title.Shadow = true;
         var column = UiBuilder.Rect(scene, "Buttons", main, UiBuilder.TopLeft, new Vector2(300f, 420f), new Vector2(70f, 200f)).Transform;
-        UiBuilder.Button(scene, "PlayButton", column, PlayText, UiBuilder.TopLeft, MenuButton, new Vector2(0f, 0f), menu, nameof(MenuManager.Play), Theme.ButtonStrong);
-        UiBuilder.Button(scene, "GunShopButton", column, GunShopText, UiBuilder.TopLeft, MenuButton, new Vector2(0f, 70f), menu, nameof(MenuManager.LoadGuns));
-        UiBuilder.Button(scene, "StoreButton", column, StoreText, UiBuilder.TopLeft, MenuButton, new Vector2(0f, 140f), store, nameof(PanelToggle.Open));
-        UiBuilder.Button(scene, "SettingsButton", column, SettingsText, UiBuilder.TopLeft, MenuButton, new Vector2(0f, 210f), settings, nameof(PanelToggle.Open));
+        var language = scene.Create(nameof(LanguageScreenLink)).AddComponent<LanguageScreenLink>();
         var quit = menu.ExitPanel!.GetComponent<PanelToggle>()!;
-        UiBuilder.Button(scene, "QuitButton", column, QuitText, UiBuilder.TopLeft, MenuButton, new Vector2(0f, 280f), quit, nameof(PanelToggle.Open));
-        var links = UiBuilder.Rect(scene, "Links", main, UiBuilder.BottomRight, new Vector2(560f, 50f), new Vector2(-30f, -24f)).Transform;
-        UiBuilder.Button(scene, "RateUsButton", links, RateText, UiBuilder.TopLeft, new Vector2(170f, 46f), Vector2.Zero, menu, nameof(MenuManager.RateUs), Theme.Panel);
-        UiBuilder.Button(scene, "MoreGamesButton", links, MoreGamesText, UiBuilder.TopLeft, new Vector2(190f, 46f), new Vector2(180f, 0f), menu, nameof(MenuManager.MoreGames), Theme.Panel);
-        UiBuilder.Button(scene, "PrivacyButton", links, PrivacyText, UiBuilder.TopLeft, new Vector2(170f, 46f), new Vector2(380f, 0f), menu, nameof(MenuManager.Privacy), Theme.Panel);
+        UiBuilder.KeyedButton(scene, "PlayButton", column, "menu.play", UiBuilder.TopLeft, MenuButton, ColumnRow(0), menu, nameof(MenuManager.Play), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "GunShopButton", column, GunShopKey, UiBuilder.TopLeft, MenuButton, ColumnRow(1), menu, nameof(MenuManager.LoadGuns));
+        UiBuilder.KeyedButton(scene, "StoreButton", column, StoreKey, UiBuilder.TopLeft, MenuButton, ColumnRow(2), store, nameof(PanelToggle.Open));
+        UiBuilder.KeyedButton(scene, "SettingsButton", column, "menu.settings", UiBuilder.TopLeft, MenuButton, ColumnRow(3), settings, nameof(PanelToggle.Open));
+        UiBuilder.KeyedButton(scene, "LanguageButton", column, "menu.language", UiBuilder.TopLeft, MenuButton, ColumnRow(4), language, nameof(LanguageScreenLink.Open));
+        UiBuilder.KeyedButton(scene, "QuitButton", column, "menu.quit", UiBuilder.TopLeft, MenuButton, ColumnRow(5), quit, nameof(PanelToggle.Open));
+        var links = UiBuilder.Rect(scene, "Links", main, UiBuilder.BottomRight, CornerStrip with { Y = 50f }, new Vector2(-30f, -24f)).Transform;
+        UiBuilder.KeyedButton(scene, "RateUsButton", links, "menu.rate", UiBuilder.TopLeft, new Vector2(170f, 46f), Vector2.Zero, menu, nameof(MenuManager.RateUs), Theme.Panel);
+        UiBuilder.KeyedButton(scene, "MoreGamesButton", links, "menu.more_games", UiBuilder.TopLeft, new Vector2(205f, 46f), new Vector2(180f, 0f), menu, nameof(MenuManager.MoreGames), Theme.Panel);
+        UiBuilder.KeyedButton(scene, "PrivacyButton", links, "menu.privacy", UiBuilder.TopLeft, new Vector2(205f, 46f), new Vector2(395f, 0f), menu, nameof(MenuManager.Privacy), Theme.Panel);
         menu.grendade = UiBuilder.Rect(scene, "grendade", main, UiBuilder.BottomLeft, new Vector2(560f, 50f), new Vector2(70f, -24f));
         UiBuilder.Image(menu.grendade, Theme.Panel, ImageShape.Rounded);
         var hint = UiBuilder.Fill(scene, "Text", menu.grendade.Transform, 8f).AddComponent<UiLabel>();
-        hint.Text = GrenadeHint;
         hint.FontSize = 18f;
         hint.Color = Theme.Accent;
+        UiBuilder.Keyed(hint, "menu.grenade_hint");
+        services();
+        RightToLeftLayout.MirrorForChosenLanguage(scene, menu.MainMenupanel);
     }
 
-    /// <summary>Cash, medikits and grenades, on every panel of the menu.</summary>
+    private static Vector2 ColumnRow(int row) => new(0f, row * 70f);
+
+    /// <summary>Cash, medikits and grenades, on every panel of the menu, in a corner of their own so they mirror alone.</summary>
     private static void TopBar(Scene scene, Transform canvas, MenuManager menu)
     {
-        var bar = UiBuilder.Rect(scene, "TopBar", canvas, UiBuilder.TopRight, new Vector2(560f, 54f), new Vector2(-30f, 24f));
+        var corner = UiBuilder.Fill(scene, "TopBarCorner", canvas);
+        var bar = UiBuilder.Rect(scene, "TopBar", corner.Transform, UiBuilder.TopRight, CornerStrip, new Vector2(-30f, 24f));
         UiBuilder.Image(bar, Theme.Panel, ImageShape.Rounded).RaycastTarget = false;
-        var cash = Counter(scene, bar.Transform, CashCaption, 0f);
+        var cash = Counter(scene, bar.Transform, "CASH", CashKey, 0f);
         bar.AddComponent<CashLabel>().Label = cash;
-        menu.MediTxt = Counter(scene, bar.Transform, MediKitCaption, 1f);
-        menu.GrenadeTxt = Counter(scene, bar.Transform, GrenadeCaption, 2f);
+        menu.MediTxt = Counter(scene, bar.Transform, "MEDIKITS", "menu.medikits", 1f);
+        menu.GrenadeTxt = Counter(scene, bar.Transform, "GRENADES", "menu.grenades", 2f);
+        RightToLeftLayout.MirrorForChosenLanguage(scene, corner);
     }
 
-    private static UiLabel Counter(Scene scene, Transform bar, string caption, float slot)
+    private static UiLabel Counter(Scene scene, Transform bar, string name, string key, float slot)
     {
-        var x = 16f + (slot * 182f);
-        UiBuilder.Label(scene, caption, bar, caption, 16f, new Vector2(0f, 0.5f), new Vector2(100f, 30f), new Vector2(x, 0f), TextAlignment.Left).Color = Theme.TextDim;
-        var value = UiBuilder.Label(scene, caption + " value", bar, "0", 24f, new Vector2(0f, 0.5f), new Vector2(80f, 30f), new Vector2(x + 96f, 0f), TextAlignment.Left);
+        var x = 16f + (slot * CounterStep);
+        UiBuilder.KeyedLabel(scene, name, bar, key, 16f, new Vector2(0f, 0.5f), new Vector2(CaptionWidth, 30f), new Vector2(x, 0f), TextAlignment.Left).Color = Theme.TextDim;
+        var value = UiBuilder.Label(scene, name + " value", bar, "0", 24f, new Vector2(0f, 0.5f), new Vector2(80f, 30f), new Vector2(x + CaptionWidth, 0f), Aligned(scene, TextAlignment.Left));
         value.Bold = true;
         return value;
     }
@@ -114,14 +141,22 @@ public static class MainMenuBuilder
         UiBuilder.Image(holder, Theme.Backdrop with { A = 160 });
         var toggle = holder.AddComponent<PanelToggle>();
         var panel = UiBuilder.Panel(scene, "Store", holder.Transform, new Vector2(560f, 330f));
-        var heading = UiBuilder.Label(scene, "Heading", panel.Transform, StoreText, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(500f, 60f), new Vector2(0f, 22f));
+        var heading = UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, StoreKey, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(500f, 60f), new Vector2(0f, 22f));
         heading.Bold = true;
         heading.Color = Theme.Accent;
-        UiBuilder.Button(scene, "BuyMediKit", panel.Transform, BuyMediKitText, UiBuilder.TopCenter, new Vector2(380f, 60f), new Vector2(0f, 100f), menu, nameof(MenuManager.BuyMediKit));
-        UiBuilder.Button(scene, "BuyGrenade", panel.Transform, BuyGrenadeText, UiBuilder.TopCenter, new Vector2(380f, 60f), new Vector2(0f, 175f), menu, nameof(MenuManager.BuyGrenade));
+        BuyButton(scene, panel.Transform, "BuyMediKit", "store.buy_medikit", 100f, menu, nameof(MenuManager.BuyMediKit));
+        BuyButton(scene, panel.Transform, "BuyGrenade", "store.buy_grenade", 175f, menu, nameof(MenuManager.BuyGrenade));
         UiBuilder.KeyedButton(scene, "CloseStore", panel.Transform, "settings.close", UiBuilder.BottomCenter, new Vector2(200f, 52f), new Vector2(0f, -20f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong).IsCancel = true;
+        RightToLeftLayout.MirrorForChosenLanguage(scene, holder);
         holder.SetActive(false);
         return toggle;
+    }
+
+    /// <summary>A store control naming its item and the price the menu charges for it.</summary>
+    private static void BuyButton(Scene scene, Transform panel, string name, string key, float y, MenuManager menu, string operation)
+    {
+        var button = UiBuilder.Button(scene, name, panel, "", UiBuilder.TopCenter, new Vector2(380f, 60f), new Vector2(0f, y), menu, operation);
+        button.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.Text = Filled(scene, key, MenuManager.ItemPrice);
     }
 
     private static GameObject QuitDialog(Scene scene, Transform canvas, MenuManager menu)
@@ -130,10 +165,11 @@ public static class MainMenuBuilder
         UiBuilder.Image(holder, Theme.Backdrop with { A = 170 });
         var toggle = holder.AddComponent<PanelToggle>();
         var panel = UiBuilder.Panel(scene, "Quit", holder.Transform, new Vector2(520f, 240f));
-        UiBuilder.Label(scene, "Question", panel.Transform, QuitQuestion, Theme.HeadingSize * 0.8f, UiBuilder.TopCenter, new Vector2(480f, 60f), new Vector2(0f, 40f)).Bold = true;
-        UiBuilder.Button(scene, "doQuit", panel.Transform, YesText, UiBuilder.BottomLeft, new Vector2(200f, 60f), new Vector2(40f, -36f), menu, nameof(MenuManager.doQuit), Theme.ButtonStrong);
-        UiBuilder.Button(scene, "donotQuit", panel.Transform, NoText, UiBuilder.BottomRight, new Vector2(200f, 60f), new Vector2(-40f, -36f), menu, nameof(MenuManager.donotQuit))
+        UiBuilder.KeyedLabel(scene, "Question", panel.Transform, "quit.question", Theme.HeadingSize * 0.8f, UiBuilder.TopCenter, new Vector2(480f, 60f), new Vector2(0f, 40f)).Bold = true;
+        UiBuilder.KeyedButton(scene, "doQuit", panel.Transform, "quit.yes", UiBuilder.BottomLeft, new Vector2(200f, 60f), new Vector2(40f, -36f), menu, nameof(MenuManager.doQuit), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "donotQuit", panel.Transform, "quit.no", UiBuilder.BottomRight, new Vector2(200f, 60f), new Vector2(-40f, -36f), menu, nameof(MenuManager.donotQuit))
             .AlsoBind(toggle, nameof(PanelToggle.Close)).IsCancel = true;
+        RightToLeftLayout.MirrorForChosenLanguage(scene, holder);
         holder.SetActive(false);
         return holder;
     }

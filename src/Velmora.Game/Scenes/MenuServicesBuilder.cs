@@ -6,7 +6,7 @@ using Velmora.Game.Startup;
 
 namespace Velmora.Game.Scenes;
 
-/// <summary>The menu's service controls: the daily reward calendar, a rewarded ad for cash, sharing the game, the language screen.</summary>
+/// <summary>The menu's service controls: the daily reward calendar, a rewarded ad for cash, and sharing the game.</summary>
 public static class MenuServicesBuilder
 {
     private static readonly Vector2 Size = new(250f, 50f);
@@ -15,11 +15,9 @@ public static class MenuServicesBuilder
     {
         var rewards = DailyRewardsPanelBuilder.Build(scene, canvas, context);
         var share = SharePanelBuilder.Build(scene, canvas, context);
-        var column = UiBuilder.Rect(scene, "Services", menu.MainMenupanel.Transform, UiBuilder.TopRight, new Vector2(250f, 260f), new Vector2(-30f, 100f)).Transform;
-        var language = scene.Create(nameof(LanguageScreenLink), column).AddComponent<LanguageScreenLink>();
+        var column = UiBuilder.Rect(scene, "Services", menu.MainMenupanel.Transform, UiBuilder.TopRight, new Vector2(250f, 200f), new Vector2(-30f, 100f)).Transform;
         UiBuilder.KeyedButton(scene, "DailyRewardButton", column, "menu.services.daily_reward", UiBuilder.TopLeft, Size, Vector2.Zero, rewards, nameof(PanelToggle.Open), Theme.ButtonStrong);
         UiBuilder.KeyedButton(scene, "RewardedAdButton", column, "menu.services.free_cash", UiBuilder.TopLeft, Size, new Vector2(0f, 62f), menu, nameof(MenuManager.rewardedads));
         UiBuilder.KeyedButton(scene, "ShareButton", column, "menu.services.share", UiBuilder.TopLeft, Size, new Vector2(0f, 124f), share, nameof(Services.ShareAndRate.OnAndroidTextSharingClick));
-        UiBuilder.KeyedButton(scene, "LanguageButton", column, "menu.services.language", UiBuilder.TopLeft, Size, new Vector2(0f, 186f), language, nameof(LanguageScreenLink.Open));
     }
 }

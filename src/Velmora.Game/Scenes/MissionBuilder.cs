@@ -49,9 +49,9 @@ public static class MissionBuilder
             yield return progress;
         }
 
-        var rig = PlayerRigBuilder.Build<DeviceInput>(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, problems);
-        HudBuilder.Build(scene, rig);
+        var (rig, _, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems);
         Wire(scene, manager, rig, table.Map, context);
+        manager.CFpanel = controls.GameObject;
         Adjuster(scene);
         foreach (var problem in problems)
         {
@@ -207,7 +207,6 @@ public static class MissionBuilder
         var panels = MissionPanelsBuilder.Build(scene, manager, map);
         manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
         manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
-        manager.CFpanel = scene.Create("CFpanel");
         manager.cutscene = scene.Create("cutscene");
         manager.cutscene.SetActive(false);
         manager.Letsgo = Sound(scene, "Letsgo", "voice_cue");

@@ -16,33 +16,34 @@ public static class MissionMapBuilder
 {
     public const int Levels = 25;
     public const int Cards = 10;
-    public static readonly string[] MapNames = ["INDUSTRY YARD", "TOWN STREETS", "SNOW FIELD"];
-    public const string ModeHeading = "CHOOSE YOUR MISSION";
-    public const string StoryText = "STORY MISSIONS";
-    public const string GrenadeText = "GRENADE MISSIONS";
-    public const string MapHeading = "SELECT A MAP";
-    public const string GrenadeMapHeading = "GRENADE MISSIONS: SELECT A MAP";
-    public const string BackText = "BACK";
-    public const string NewText = "NEW";
-    public const string LevelText = "LEVEL";
-    public const string SectorText = "SECTOR";
+    private static readonly string[] MapKeys = ["missionmap.map.industry", "missionmap.map.town", "missionmap.map.snow"];
+    private static readonly string[] GrenadeMapKeys = ["missionmap.grenade_map.industry", "missionmap.grenade_map.town"];
+    private const string BackName = "BackButton";
     private static readonly Vector2 LevelButton = new(96f, 96f);
     private const float LevelSpacing = 112f;
+
+    // The grenade panels are shorter: their row sits higher, clear of the back control at the frame's foot.
+    private const float GrenadeRowY = -250f;
     private static readonly Color32 Locked = new(40, 44, 48);
     private static readonly Color32 Open = new(70, 96, 70);
 
     /// <summary>The mode panel (shown after equipping a gun); the rest hang off it.</summary>
     public static GameObject Build(Scene scene, Transform canvas, MenuManager menu)
     {
-        var mode = Panel(scene, canvas, "modepanel", ModeHeading, new Vector2(640f, 380f));
-        menu.MapPanel = Panel(scene, canvas, "MapPanel", MapHeading, new Vector2(1100f, 460f));
-        menu.Mapselectionpanel = Panel(scene, canvas, "Mapselectionpanel", GrenadeMapHeading, new Vector2(820f, 420f));
-        var story = Button(scene, mode.Transform, StoryText, new Vector2(0f, -30f), menu, nameof(MenuManager.backfromgrenade), show: menu.MapPanel, hide: mode);
+        var mode = Panel(scene, canvas, "modepanel", "missionmap.heading", new Vector2(640f, 380f));
+        menu.MapPanel = Panel(scene, canvas, "MapPanel", "missionmap.maps", new Vector2(1100f, 460f));
+        menu.Mapselectionpanel = Panel(scene, canvas, "Mapselectionpanel", "missionmap.grenade_maps", new Vector2(1000f, 420f));
+        var story = Button(scene, mode.Transform, "StoryButton", "missionmap.story", new Vector2(0f, -30f), menu, nameof(MenuManager.backfromgrenade), show: menu.MapPanel, hide: mode);
         story.GetComponent<UiImage>()!.Color = Theme.ButtonStrong;
-        Button(scene, mode.Transform, GrenadeText, new Vector2(0f, 50f), menu, nameof(MenuManager.GMC), show: menu.Mapselectionpanel, hide: mode);
+        Button(scene, mode.Transform, "GrenadeButton", "missionmap.grenade", new Vector2(0f, 50f), menu, nameof(MenuManager.GMC), show: menu.Mapselectionpanel, hide: mode);
         Back(scene, mode.Transform, menu.MainMenupanel, mode, menu, nameof(MenuManager.backfromgrenade));
         StoryMaps(scene, canvas, menu);
         GrenadeMaps(scene, canvas, menu);
+        foreach (var panel in new[] { mode, menu.MapPanel, menu.Mapselectionpanel, menu.stage1, menu.stage2, menu.stage3, menu.Grenade1, menu.Grenade2 })
+        {
+            RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
+        }
+
         return mode;
     }
 
@@ -53,7 +54,7 @@ public static class MissionMapBuilder
         menu.stage3 = LevelPanel(scene, canvas, menu, 3, menu.btn3, menu.Lockbtn3, menu.unlockbtn3, out _, out _);
         string[] open = [nameof(MenuManager.LoadFirstMap), nameof(MenuManager.LoadSecondMap), nameof(MenuManager.LoadThirdMap)];
         GameObject[] panels = [menu.stage1, menu.stage2, menu.stage3];
-        for (var map = 1; map <= MapNames.Length; map++)
+        for (var map = 1; map <= MapKeys.Length; map++)
         {
             var card = MapCard(scene, menu.MapPanel.Transform, map, menu, show: panels[map - 1], hide: menu.MapPanel);
             card.AlsoBind(menu, open[map - 1]);
@@ -79,14 +80,15 @@ public static class MissionMapBuilder
 
     private static GameObject LevelPanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> cards, List<GameObject> locked, List<GameObject> open, out UiScrollView scroll, out UiLabel objective)
     {
-        var panel = Panel(scene, canvas, $"stage{map}", MapNames[map - 1], new Vector2(1180f, 600f));
+        var panel = Panel(scene, canvas, $"stage{map}", MapKeys[map - 1], new Vector2(1180f, 600f));
         for (var card = 0; card < Cards; card++)
         {
             cards.Add(Card(scene, panel.Transform, card));
         }
 
-        UiBuilder.Button(scene, "Previous", panel.Transform, "<", UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(120f, 190f), menu, nameof(MenuManager.Previous));
-        UiBuilder.Button(scene, "Next", panel.Transform, ">", UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-120f, 190f), menu, nameof(MenuManager.Next));
+        var (back, forward) = MainMenuBuilder.PagingArrows(scene);
+        UiBuilder.Button(scene, "Previous", panel.Transform, back, UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(120f, 190f), menu, nameof(MenuManager.Previous));
+        UiBuilder.Button(scene, "Next", panel.Transform, forward, UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-120f, 190f), menu, nameof(MenuManager.Next));
         objective = UiBuilder.Label(scene, "Objective", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 335f));
         objective.Color = Theme.Accent;
         scroll = LevelRow(scene, panel.Transform, menu, map == 3, locked, open);
@@ -96,8 +98,8 @@ public static class MissionMapBuilder
 
     private static GameObject GrenadePanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> locked, List<GameObject> open)
     {
-        var panel = Panel(scene, canvas, $"Grenade{map}", $"{GrenadeText}: {MapNames[map - 1]}", new Vector2(1180f, 420f));
-        LevelRow(scene, panel.Transform, menu, allOpen: false, locked, open).GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -170f);
+        var panel = Panel(scene, canvas, $"Grenade{map}", GrenadeMapKeys[map - 1], new Vector2(1180f, 420f));
+        LevelRow(scene, panel.Transform, menu, allOpen: false, locked, open).GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, GrenadeRowY);
         Back(scene, panel.Transform, menu.Mapselectionpanel, panel);
         return panel;
     }
@@ -107,9 +109,9 @@ public static class MissionMapBuilder
         var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 170f), new Vector2(0f, 135f));
         UiBuilder.Image(card, new Color32(36, 46, 52), ImageShape.Rounded);
         var first = (index * 2) + 1;
-        var title = UiBuilder.Label(scene, "Title", card.Transform, $"{SectorText} {index + 1}", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
+        var title = UiBuilder.Label(scene, "Title", card.Transform, MainMenuBuilder.Filled(scene, "missionmap.sector", index + 1), Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
         title.Bold = true;
-        UiBuilder.Label(scene, "Levels", card.Transform, string.Create(CultureInfo.InvariantCulture, $"{LevelText} {first} – {first + 1}"), Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 95f)).Color = Theme.TextDim;
+        UiBuilder.Label(scene, "Levels", card.Transform, MainMenuBuilder.Filled(scene, "missionmap.levels", first, first + 1), Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 95f)).Color = Theme.TextDim;
         card.SetActive(false);
         return card;
     }
@@ -150,10 +152,10 @@ public static class MissionMapBuilder
         var glow = UiBuilder.Fill(scene, "NewestGlow", button.Transform, -4f);
         UiBuilder.Image(glow, Theme.Accent, ImageShape.Outline).RaycastTarget = false;
         glow.SetActive(false);
-        var tag = UiBuilder.Rect(scene, "NewestTag", button.Transform, UiBuilder.TopCenter, new Vector2(64f, 24f), new Vector2(0f, -14f));
+        var tag = UiBuilder.Rect(scene, "NewestTag", button.Transform, UiBuilder.TopCenter, new Vector2(84f, 24f), new Vector2(0f, -14f));
         UiBuilder.Image(tag, Theme.Accent, ImageShape.Rounded).RaycastTarget = false;
         var tagText = UiBuilder.Fill(scene, "Text", tag.Transform).AddComponent<UiLabel>();
-        tagText.Text = NewText;
+        UiBuilder.Keyed(tagText, "missionmap.new");
         tagText.FontSize = 16f;
         tagText.Bold = true;
         tagText.Color = Theme.Backdrop with { A = 255 };
@@ -165,7 +167,7 @@ public static class MissionMapBuilder
     {
         var width = slots == 3 ? 320f : 340f;
         var x = (map - ((slots + 1) / 2f)) * (width + 30f);
-        var card = UiBuilder.Button(scene, $"Map{map}", panel, MapNames[map - 1], UiBuilder.Center, new Vector2(width, 220f), new Vector2(x, 10f), menu, nameof(MenuManager.LoadMap), Theme.Button);
+        var card = UiBuilder.KeyedButton(scene, $"Map{map}", panel, MapKeys[map - 1], UiBuilder.Center, new Vector2(width, 220f), new Vector2(x, 10f), menu, nameof(MenuManager.LoadMap), Theme.Button);
         card.Bind(menu, nameof(MenuManager.LoadMap), map);
         var go = card.GameObject.AddComponent<PanelSwitch>();
         go.Show = show;
@@ -174,21 +176,21 @@ public static class MissionMapBuilder
         return card;
     }
 
-    private static GameObject Panel(Scene scene, Transform canvas, string name, string heading, Vector2 size)
+    private static GameObject Panel(Scene scene, Transform canvas, string name, string headingKey, Vector2 size)
     {
         var holder = UiBuilder.Fill(scene, name, canvas);
         UiBuilder.Image(holder, Theme.Backdrop with { A = 120 });
         var panel = UiBuilder.Panel(scene, "Frame", holder.Transform, size);
-        var title = UiBuilder.Label(scene, "Heading", panel.Transform, heading, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(size.X - 40f, 60f), new Vector2(0f, 20f));
+        var title = UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, headingKey, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(size.X - 40f, 60f), new Vector2(0f, 20f));
         title.Bold = true;
         title.Color = Theme.Accent;
         holder.SetActive(false);
         return holder;
     }
 
-    private static GameObject Button(Scene scene, Transform panel, string text, Vector2 offset, MenuManager menu, string operation, GameObject show, GameObject hide)
+    private static GameObject Button(Scene scene, Transform panel, string name, string key, Vector2 offset, MenuManager menu, string operation, GameObject show, GameObject hide)
     {
-        var button = UiBuilder.Button(scene, text, panel.Find("Frame")!, text, UiBuilder.Center, new Vector2(420f, 64f), offset, menu, operation);
+        var button = UiBuilder.KeyedButton(scene, name, panel.Find("Frame")!, key, UiBuilder.Center, new Vector2(420f, 64f), offset, menu, operation);
         var go = button.GameObject.AddComponent<PanelSwitch>();
         go.Show = show;
         go.Hide = hide;
@@ -199,11 +201,11 @@ public static class MissionMapBuilder
     private static void Back(Scene scene, Transform panel, GameObject show, GameObject hide, MenuManager? menu = null, string? operation = null)
     {
         var frame = panel.Find("Frame") ?? panel;
-        var go = scene.Create(BackText + " switch", frame);
+        var go = scene.Create(BackName + " switch", frame);
         var change = go.AddComponent<PanelSwitch>();
         change.Show = show;
         change.Hide = hide;
-        var back = UiBuilder.Button(scene, BackText, frame, BackText, UiBuilder.BottomLeft, new Vector2(150f, 52f), new Vector2(24f, -20f), change, nameof(PanelSwitch.Switch));
+        var back = UiBuilder.KeyedButton(scene, BackName, frame, MainMenuBuilder.BackKey, UiBuilder.BottomLeft, new Vector2(150f, 52f), new Vector2(24f, -20f), change, nameof(PanelSwitch.Switch));
         back.IsCancel = true;
         if (menu is not null && operation is not null)
         {

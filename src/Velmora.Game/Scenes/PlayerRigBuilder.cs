@@ -6,6 +6,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
+using Velmora.Game.Startup;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Scenes;
@@ -55,6 +56,20 @@ public static class PlayerRigBuilder
         {
             table.For(name, problems);
         }
+    }
+
+    /// <summary>
+    /// The player as a person plays him: the game's input component reading the touch controls and the bindings,
+    /// the HUD, and the controls on it.
+    /// </summary>
+    public static PlayableRig BuildPlayable(Scene scene, WeaponTable table, Vector3 feet, float yaw, GameContext context, List<string> problems)
+    {
+        var rig = Build<InputControl>(scene, table, feet, yaw, problems);
+        var hud = HudBuilder.Build(scene, rig);
+        var input = (InputControl)rig.Input;
+        input.cam = rig.Camera.GetComponent<Camera>();
+        var controls = TouchControlsBuilder.Build(scene, hud.Canvas.Transform, input, context, hud.WhiteReticle, hud.RedReticle);
+        return new PlayableRig(rig, hud, controls);
     }
 
     /// <summary>Places the player at <paramref name="feet"/>, turned by <paramref name="yaw"/> degrees; weapon table faults go to <paramref name="problems"/>.</summary>

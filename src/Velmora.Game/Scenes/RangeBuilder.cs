@@ -69,9 +69,8 @@ public static class RangeBuilder
 
         GrenadePit(scene, new Vector3(-24f, 0f, 18f));
         CoverCourse(scene);
-        var rig = PlayerRigBuilder.Build<DeviceInput>(scene, table, Start, 0f, problems);
+        var (rig, hud, _) = PlayerRigBuilder.BuildPlayable(scene, table, Start, 0f, context, problems);
         GiveGrenades(rig);
-        var hud = HudBuilder.Build(scene, rig);
         Armoury(scene, table, problems);
         var keeper = Keeper(scene, rig, hud);
         Soldiers(scene, context, rig, keeper);

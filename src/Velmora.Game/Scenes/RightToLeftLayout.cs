@@ -29,6 +29,11 @@ public static class RightToLeftLayout
         {
             MirrorRect(child.GameObject);
             TurnArrow(child.GameObject);
+            if (child.GameObject.GetComponent<UiScrollView>() is { } list)
+            {
+                list.RightToLeft = true;
+            }
+
             Mirror(child);
         }
     }

@@ -8,8 +8,8 @@ namespace Velmora.Game.Weapons;
 
 /// <summary>
 /// Runs the training range: keeps the tally of hits and targets down, sends soldiers to their posts and again
-/// once they are all down, captures the mouse while the player plays, pauses behind its panel on the pause
-/// control, and brings a fallen player back by starting the range again.
+/// once they are all down, pauses behind its panel on the pause control (the touch controls free the mouse
+/// then), and brings a fallen player back by starting the range again.
 /// </summary>
 public sealed class RangeKeeper : Component
 {
@@ -40,7 +40,6 @@ public sealed class RangeKeeper : Component
     {
         _input = player.GetComponent<InputRecord>();
         pausePanel.SetActive(false);
-        Input.CursorLocked = true;
         ShowTally();
         SendSoldiers();
     }
@@ -77,7 +76,6 @@ public sealed class RangeKeeper : Component
         _paused = true;
         pausePanel.SetActive(true);
         Time.TimeScale = PausedTimeScale;
-        Input.CursorLocked = false;
     }
 
     public void Resume()
@@ -85,13 +83,11 @@ public sealed class RangeKeeper : Component
         _paused = false;
         pausePanel.SetActive(false);
         Time.TimeScale = 1f;
-        Input.CursorLocked = true;
     }
 
     public void Leave()
     {
         Time.TimeScale = 1f;
-        Input.CursorLocked = false;
         Scenes.LoadScene(SceneCatalog.MainMenu);
     }
 
@@ -100,7 +96,6 @@ public sealed class RangeKeeper : Component
         if (double.IsNaN(_fellAt))
         {
             _fellAt = Time.ScaledTime;
-            Input.CursorLocked = false;
         }
         else if (Time.ScaledTime - _fellAt >= RestartSeconds && !Scenes.IsLoadPending)
         {

@@ -155,7 +155,7 @@ public sealed class MenuManagerTests
         var (game, menu) = Menu();
         game.Press("PlayButton");
         game.Press("GunEquiped");
-        game.Press(MissionMapBuilder.StoryText);
+        game.Press("StoryButton");
         game.Press("Map2");
         Assert.Equal(2, MenuManager.CheckMap);
         Assert.True(menu.stage2.ActiveInHierarchy);

@@ -28,7 +28,7 @@ public sealed class MissionLoopTests
         game.Frames();
         game.Press("PlayButton");
         game.Press("GunEquiped");
-        game.Press(MissionMapBuilder.StoryText);
+        game.Press("StoryButton");
         game.Press("Map1");
         game.Press("Level0");
         Until(game, () => game.SceneName == SceneCatalog.IndustryScene, 20f);
@@ -68,7 +68,7 @@ public sealed class MissionLoopTests
         game.Press("BuyGun");
         game.Press("GunEquiped");
         Assert.Equal((1, 600), (prefs.Read(SavedKeys.GunOwned(1)), prefs.Read(SavedKeys.Cash)));
-        game.Press(MissionMapBuilder.StoryText);
+        game.Press("StoryButton");
         game.Press("Map1");
         game.Press("Level0");
         Until(game, () => game.SceneName == SceneCatalog.IndustryScene, 20f);

@@ -27,6 +27,7 @@ public sealed class RangeTests
         Assert.True(weapons.WeaponAt(LoadoutSlots.Grenade)!.haveWeapon);
         Assert.Equal("30", weapons.ammoText!.Text);
         Assert.Equal("AK47  AUTO", weapons.weaponText!.Text);
+        Assert.True(game.Find(TouchControlsBuilder.PanelName).ActiveSelf);
         Assert.True(game.Find(HudBuilder.WhiteReticleName).ActiveSelf);
         Assert.Equal("HITS 0    DOWN 0", game.Find("Tally").GetComponent<UiLabel>()!.Text);
         Assert.True(game.Runtime.Input.CursorLocked);
@@ -66,7 +67,6 @@ public sealed class RangeTests
         player.ApplyDamage(500f, null);
         game.Seconds(RangeKeeper.RestartSeconds - 0.5f);
         Assert.Same(player, game.Component<FPSPlayer>());
-        Assert.False(game.Runtime.Input.CursorLocked);
         game.Seconds(1f);
 
         var again = game.Component<FPSPlayer>();
@@ -81,9 +81,11 @@ public sealed class RangeTests
         game.Frames();
 
         game.Component<RangeKeeper>().Pause();
+        game.Frames();
         Assert.Equal(RangeKeeper.PausedTimeScale, game.Runtime.Time.TimeScale);
         Assert.False(game.Runtime.Input.CursorLocked);
         game.Press("ResumeButton");
+        game.Frames();
 
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.True(game.Runtime.Input.CursorLocked);

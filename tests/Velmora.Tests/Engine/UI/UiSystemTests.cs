@@ -127,6 +127,17 @@ public sealed class UiSystemTests
     }
 
     [Fact]
+    public void A_right_to_left_list_starts_at_its_right_end()
+    {
+        List.RightToLeft = true;
+        List.HorizontalNormalizedPosition = 0f;
+
+        var layout = _engine.Runtime.Ui.Layout(new Vector2(1280f, 720f));
+
+        Assert.Equal(-700f, layout.Single(e => e.Object.Name == "Row").Rect.X, 1e-3f);
+    }
+
+    [Fact]
     public void Content_scrolled_out_of_its_view_cannot_be_clicked()
     {
         Click(new Vector2(750f, 400f));
