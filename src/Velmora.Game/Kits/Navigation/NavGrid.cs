@@ -13,8 +13,8 @@ namespace Velmora.Game.Kits.Navigation;
 public sealed class NavGrid : Component
 {
     // Searches of one frame together expand at most this many cells; one search at most the second figure.
-    private const int FrameBudget = 12000;
-    private const int SearchLimit = 8000;
+    private const int FrameBudget = 4000;
+    private const int SearchLimit = 3000;
 
     // How far a goal inside an obstacle may be moved to the nearest walkable cell.
     private const int GoalSearchRings = 8;

@@ -40,6 +40,7 @@ public sealed class SoldierGun : Component
     private double _readyAt;
     private double _reloadedAt;
     private double _flashUntil;
+    private Vector3 _flashSize;
 
     public int Rounds => _rounds;
 
@@ -85,6 +86,7 @@ public sealed class SoldierGun : Component
     protected override void Awake()
     {
         _rounds = magazine;
+        _flashSize = muzzleFlash?.Transform.LocalScale ?? Vector3.One;
         SetFlash(false);
     }
 
@@ -109,11 +111,12 @@ public sealed class SoldierGun : Component
         SetFlash(true);
     }
 
+    /// <summary>The flash is shrunk away rather than switched off, so a burst does not keep re-listing it for drawing.</summary>
     private void SetFlash(bool on)
     {
         if (muzzleFlash is not null)
         {
-            muzzleFlash.Enabled = on;
+            muzzleFlash.Transform.LocalScale = on ? _flashSize : Vector3.Zero;
         }
     }
 }
