@@ -81,6 +81,15 @@ internal sealed class GameFixture
         }
     }
 
+    /// <summary>A key pressed for one frame and released the next, as a person taps it.</summary>
+    public void Tap(Velmora.Engine.Input.Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Frames();
+        Runtime.Input.SetKey(key, false);
+        Frames();
+    }
+
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
 
     /// <summary>Steps until the condition holds; fails after the frame limit.</summary>

@@ -5,25 +5,17 @@ namespace Velmora.Tests.Menu;
 
 public sealed class MenuNavigationTests
 {
-    private static void Tap(GameFixture game, Key key)
-    {
-        game.Runtime.Input.SetKey(key, true);
-        game.Frames();
-        game.Runtime.Input.SetKey(key, false);
-        game.Frames();
-    }
-
     [Fact]
     public void The_keyboard_walks_the_main_panel_and_enter_presses_the_control()
     {
         var game = GameFixture.Start(SceneCatalog.MainMenu);
         game.Frames();
-        Tap(game, Key.Tab);
+        game.Tap(Key.Tab);
         Assert.Equal("PlayButton", game.Runtime.Ui.Focused!.Name);
-        Tap(game, Key.Down);
-        Tap(game, Key.Down);
+        game.Tap(Key.Down);
+        game.Tap(Key.Down);
         Assert.Equal("StoreButton", game.Runtime.Ui.Focused!.Name);
-        Tap(game, Key.Enter);
+        game.Tap(Key.Enter);
         Assert.True(game.Find("StorePanel").ActiveInHierarchy);
     }
 
@@ -35,11 +27,11 @@ public sealed class MenuNavigationTests
         game.Press("SettingsButton");
         for (var i = 0; i < 30; i++)
         {
-            Tap(game, i % 2 == 0 ? Key.Tab : Key.Down);
+            game.Tap(i % 2 == 0 ? Key.Tab : Key.Down);
             Assert.True(game.Runtime.Ui.Focused!.GameObject.Transform.IsChildOf(game.Find("SettingsPanel").Transform));
         }
 
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.Null(game.Runtime.Find("SettingsPanel"));
         Assert.NotNull(game.Runtime.Find("MainMenupanel"));
     }

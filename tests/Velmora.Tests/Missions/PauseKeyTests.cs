@@ -6,25 +6,17 @@ namespace Velmora.Tests.Missions;
 
 public sealed class PauseKeyTests
 {
-    private static void Tap(GameFixture game, Key key)
-    {
-        game.Runtime.Input.SetKey(key, true);
-        game.Frames();
-        game.Runtime.Input.SetKey(key, false);
-        game.Frames();
-    }
-
     [Fact]
     public void Escape_pauses_the_mission_and_escape_again_resumes_it()
     {
         var game = GameFixture.Start(SceneCatalog.IndustryScene);
         game.Frames(3);
         var manager = game.Component<GameManager>();
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.True(manager.pausepanel.ActiveSelf);
         Assert.Equal(GameManager.PauseTimeScale, game.Runtime.Time.TimeScale);
         Assert.False(game.Runtime.Input.CursorLocked);
-        Tap(game, Key.Escape);
+        game.Tap(Key.Escape);
         Assert.False(manager.pausepanel.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.True(game.Runtime.Input.CursorLocked);
