@@ -21,9 +21,17 @@ public sealed class CombatTarget : Component
     /// <summary>Who answers <see cref="IsAlive"/>; the object's own receiver when not set.</summary>
     public IDamageable? Body;
 
+    /// <summary>Scaled time until which hits do the fighter no harm (a fresh spawn's cover); his first shot ends it.</summary>
+    public double ShieldedUntil;
+
+    public bool IsShielded => Time.ScaledTime < ShieldedUntil;
+
     public bool IsAlive => (Body ?? GameObject.GetComponent<IDamageable>())?.IsAlive ?? true;
 
     public Vector3 AimPoint => Transform.Position + new Vector3(0f, AimHeight, 0f);
+
+    /// <summary>He fired: whoever shoots gives up his spawn cover.</summary>
+    public void Fired() => ShieldedUntil = 0d;
 
     /// <summary>Every live target of the run, in the order they appeared. The list is the registry's own: do not change it.</summary>
     public static IReadOnlyList<CombatTarget> All(Runtime runtime) => Registry.GetOrCreateValue(runtime);

@@ -5,6 +5,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Timing;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits.Combat;
 
 namespace Velmora.Game.Kits.Shooter;
 
@@ -14,9 +15,10 @@ namespace Velmora.Game.Kits.Shooter;
 /// weapon that is out (its rounds, its name and mode, the hit marker, the scope). The game decides at start which
 /// weapons the player holds.
 /// </summary>
-public sealed partial class PlayerWeapons : Component
+public sealed partial class PlayerWeapons : Component, IArmed
 {
     public const int NoWeapon = -1;
+    public const string UnarmedName = "hands";
 
     private const float OffHandQuickness = 2f;
     private const float ThrowSeconds = 0.3f;
@@ -100,6 +102,8 @@ public sealed partial class PlayerWeapons : Component
     public Transform Eye => _camera.Transform;
 
     public WeaponBehavior? CurrentWeapon => WeaponAt(currentWeapon);
+
+    public string WeaponName => CurrentWeapon?.Name ?? UnarmedName;
 
     public bool Aiming => CurrentWeapon?.Aiming ?? false;
 
