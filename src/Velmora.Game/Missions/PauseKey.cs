@@ -4,12 +4,12 @@ using Velmora.Engine.Input;
 namespace Velmora.Game.Missions;
 
 /// <summary>
-/// Esc (or the gamepad's start button) pauses a running mission and resumes a paused one; over another panel
+/// Esc (or the gamepad's start button) pauses a running mission or match and resumes a paused one; over another panel
 /// (the medikit shop, the rating prompt) it presses that panel's close.
 /// </summary>
 public sealed class PauseKey : Component
 {
-    public GameManager gameManager = null!;
+    public IPauseMenu menu = null!;
 
     protected override void Update()
     {
@@ -18,17 +18,17 @@ public sealed class PauseKey : Component
             return;
         }
 
-        if (gameManager.pausepanel.ActiveSelf)
+        if (menu.PausePanel.ActiveSelf)
         {
-            gameManager.Resume();
+            menu.Resume();
         }
         else if (Runtime.Ui.PressCancel(new System.Numerics.Vector2(Screen.WindowWidth, Screen.WindowHeight)))
         {
             return;
         }
-        else if (Time.TimeScale > 0f && !gameManager.Completepanel.ActiveSelf && !gameManager.failpaenl.ActiveSelf)
+        else if (Time.TimeScale > 0f && !menu.ShowsResult)
         {
-            gameManager.Pause();
+            menu.Pause();
         }
     }
 }

@@ -4,6 +4,7 @@ using Velmora.Engine.Application;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Kits.Touch;
@@ -38,6 +39,7 @@ public static class GameLauncher
         (SceneCatalog.IndustryScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.IndustryScene, problems)),
         (SceneCatalog.TownScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.TownScene, problems)),
         (SceneCatalog.SnowScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.SnowScene, problems)),
+        (ArenaTable.FileName, (dir, problems) => ArenaTable.Load(dir, problems)),
         (BindingFile.FileName, (dir, problems) => BindingFile.Load(dir, problems)),
     ];
 
@@ -72,6 +74,7 @@ public static class GameLauncher
         MenuManager.CheckMap = options.Map ?? MenuManager.CheckMap;
         MenuManager.Checkstage = options.Stage ?? MenuManager.Checkstage;
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
+        MenuManager.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : MenuManager.TeamDeathMatch;
         DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
