@@ -29,11 +29,9 @@ public sealed class KillFeed : Component
 
     protected override void LateUpdate()
     {
-        var count = KillLog.Count(Runtime);
-        if (count != _seen)
+        for (var count = KillLog.Count(Runtime); _seen < count; _seen++)
         {
-            _seen = count;
-            Show(count);
+            Show(KillLog.At(Runtime, _seen));
         }
 
         for (var i = 0; i < rows.Count; i++)
@@ -46,7 +44,7 @@ public sealed class KillFeed : Component
     }
 
     /// <summary>Moves every row down one and writes the newest kill into the top row.</summary>
-    private void Show(int count)
+    private void Show(in Kill kill)
     {
         for (var i = rows.Count - 1; i > 0; i--)
         {
@@ -55,7 +53,7 @@ public sealed class KillFeed : Component
             _shownAt[i] = _shownAt[i - 1];
         }
 
-        rows[0].Write(KillLog.At(Runtime, count - 1));
+        rows[0].Write(kill);
         rows[0].GameObject.SetActive(true);
         _shownAt[0] = Time.ScaledTime;
     }

@@ -22,7 +22,9 @@ public static class TdmBuilder
     private const float GridMargin = 4f;
     private const float PadHeight = 0.06f;
     private const float PoleHeight = 6f;
+    private const float FlagShare = 0.35f;
     private static readonly Color32 WallColour = new(130, 126, 118);
+    private static readonly Color32 PoleColour = new(200, 200, 200);
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -37,6 +39,7 @@ public static class TdmBuilder
         var manager = scene.Create(nameof(Mode1_Manager)).AddComponent<Mode1_Manager>();
         Player(scene, arena, manager, handler, context, problems);
         Soldiers(scene, arena, manager, context);
+        manager.GameObject.AddComponent<MatchDevKeys>().manager = manager;
         MissionBuilder.Adjuster(scene);
         foreach (var problem in problems)
         {
@@ -55,7 +58,7 @@ public static class TdmBuilder
         Props.Block(scene, walls, "WallWest", new Vector3(-x - 0.5f, h / 2f, 0f), new Vector3(1f, h, z * 2f), WallColour, texture: "concrete");
     }
 
-    /// <summary>Each base is a pad in its side's colour with a flag, seen from across the arena.</summary>
+    /// <summary>Each base is a pad in its side's colour, dimmed into the ground, with a flag at its back seen from across the arena.</summary>
     private static void Bases(Scene scene, ArenaTable arena)
     {
         foreach (var side in arena.Bases)
@@ -63,11 +66,15 @@ public static class TdmBuilder
             var colour = Theme.TeamColour(side.Team);
             var root = scene.Create($"{side.Team}Base").Transform;
             root.Position = side.Position;
-            Props.Shape(scene, root, "Pad", PrimitiveMesh.Cube, new Vector3(0f, PadHeight / 2f, 0f), new Vector3(side.Size.X, PadHeight, side.Size.Y), colour with { A = 255 });
-            Props.Block(scene, root, "Pole", new Vector3(0f, PoleHeight / 2f, 0f), new Vector3(0.2f, PoleHeight, 0.2f), new Color32(200, 200, 200));
-            Props.Shape(scene, root, "Flag", PrimitiveMesh.Cube, new Vector3(1.1f, PoleHeight - 0.8f, 0f), new Vector3(2f, 1.2f, 0.06f), colour);
+            var back = new Vector3(side.Size.X * FlagShare, 0f, MathF.Sign(side.Position.Z) * ((side.Size.Y / 2f) - 1f));
+            Props.Shape(scene, root, "Pad", PrimitiveMesh.Cube, new Vector3(0f, PadHeight / 2f, 0f), new Vector3(side.Size.X, PadHeight, side.Size.Y), Dimmed(colour, arena.Look.Ground));
+            Props.Block(scene, root, "Pole", back + new Vector3(0f, PoleHeight / 2f, 0f), new Vector3(0.2f, PoleHeight, 0.2f), PoleColour);
+            Props.Shape(scene, root, "Flag", PrimitiveMesh.Cube, back + new Vector3(1.1f, PoleHeight - 0.8f, 0f), new Vector3(2f, 1.2f, 0.06f), colour);
         }
     }
+
+    private static Color32 Dimmed(Color32 colour, Color32 ground) =>
+        new((byte)((colour.R + (2 * ground.R)) / 3), (byte)((colour.G + (2 * ground.G)) / 3), (byte)((colour.B + (2 * ground.B)) / 3));
 
     private static void Cover(Scene scene, ArenaTable arena)
     {
