@@ -14,6 +14,7 @@ internal static class BenchRunner
         ("services_frame", ServicesFrameBenchmark.Run),
         ("combat_frame", CombatFrameBenchmark.Run),
         ("raycast", RaycastBenchmark.Run),
+        ("tdm_frame", TdmFrameBenchmark.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)
