@@ -156,6 +156,9 @@ public sealed partial class Mode1_Manager : Component
         yield return new WaitForSeconds(BannerSeconds);
         gm.RedTeamwins.SetActive(false);
         gm.fail.SetActive(true);
+
+        // As the win does: a respawn still under way must not show through the loss screen.
+        RespawningPanel.SetActive(false);
         Time.TimeScale = 0f;
     }
 

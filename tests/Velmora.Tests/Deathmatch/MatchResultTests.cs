@@ -32,7 +32,7 @@ public sealed class MatchResultTests
     }
 
     [Fact]
-    public void The_win_screen_shows_both_tallies_closes_the_respawn_panel_and_reports_the_win()
+    public void The_win_screen_shows_both_tallies_and_reports_the_win()
     {
         var match = new MatchRun();
         match.Manager.Enemies_Counter = 19;
@@ -44,7 +44,6 @@ public sealed class MatchResultTests
 
         Assert.Equal("1", match.Manager.RedKill.Text);
         Assert.Equal("20", match.Manager.BlueKill.Text);
-        Assert.False(match.Manager.RespawningPanel.ActiveSelf);
         Assert.Equal(["level_started_GP_TDM_Complete_0"], match.Analytics.Events);
     }
 
@@ -81,5 +80,26 @@ public sealed class MatchResultTests
         Assert.Equal(0, match.Lines(Mode1_Manager.WinnersLine) + match.Lines(Mode1_Manager.LosersLine));
         Assert.False(match.Handler.complete.ActiveSelf || match.Handler.fail.ActiveSelf);
         Assert.Equal(RunOutcome.None, RunOutcome.Outcome);
+    }
+
+    [Theory]
+    [InlineData(19, 0, 3f, 1.1f)]
+    [InlineData(0, 19, 0f, 2.1f)]
+    public void A_result_while_the_player_is_down_closes_the_respawn_panel_behind_its_screen(int enemyDeaths, int blueDeaths, float playerDiesAt, float screenAfter)
+    {
+        var match = new MatchRun();
+        (match.Manager.Enemies_Counter, match.Manager.Player_Counter) = (enemyDeaths, blueDeaths);
+        if (enemyDeaths == 19)
+        {
+            match.Kill("Red1");
+        }
+
+        match.Game.Seconds(playerDiesAt);
+        match.KillPlayer();
+        Assert.True(match.Manager.RespawningPanel.ActiveSelf);
+        match.Game.Seconds(screenAfter);
+
+        Assert.True(match.Handler.complete.ActiveSelf || match.Handler.fail.ActiveSelf);
+        Assert.False(match.Manager.RespawningPanel.ActiveSelf);
     }
 }
