@@ -5,6 +5,7 @@ using Velmora.Engine.UI;
 using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 using Velmora.Game.Services;
+using Velmora.Game.Startup;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Deathmatch;
@@ -15,9 +16,7 @@ namespace Velmora.Game.Deathmatch;
 /// </summary>
 public sealed class Gameplay_Handler : Component, IPauseMenu
 {
-    public const int MenuBuildIndex = 1;
     public const int MatchBuildIndex = 4;
-    public const float PauseTimeScale = 0.00001f;
     public const string LeaveTag = "GP_TDM_LEAVE";
 
     /// <summary>True while team-deathmatch respawning is live.</summary>
@@ -46,7 +45,7 @@ public sealed class Gameplay_Handler : Component, IPauseMenu
     {
         pause.SetActive(true);
         cfpanel.SetActive(false);
-        Time.TimeScale = PauseTimeScale;
+        Time.TimeScale = GameManager.PauseTimeScale;
     }
 
     public void Resume()
@@ -59,14 +58,14 @@ public sealed class Gameplay_Handler : Component, IPauseMenu
     public void Next()
     {
         enemy_disable = false;
-        Scenes.LoadScene(MenuBuildIndex);
+        Scenes.LoadScene(SplashScript.MenuBuildIndex);
         MenuManager.TeamDeathMatch = 0;
     }
 
     public void Home()
     {
         enemy_disable = false;
-        Scenes.LoadScene(MenuBuildIndex);
+        Scenes.LoadScene(SplashScript.MenuBuildIndex);
         MenuManager.TeamDeathMatch = 0;
         Time.TimeScale = 1f;
         CustomAnalytics.logLevelStarted(LeaveTag, Mode1_Manager.Number(Prefs.Read(SavedKeys.Selectedlevel)));
