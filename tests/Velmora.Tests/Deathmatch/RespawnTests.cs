@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Physics;
 using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Combat;
+using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
@@ -40,9 +41,11 @@ public sealed class RespawnTests
 
         Assert.False(match.Player.Dead);
         Assert.Equal(200f, match.Player.hitPoints);
+        match.Game.Seconds(0.5f);
+        Assert.True(match.Player.GameObject.GetComponentInChildren<PlayerWeapons>()!.CurrentWeapon!.RaiseShare > 0.9f);
         Assert.Equal(1f, match.Manager.playerhealth.FillAmount);
         Assert.True(Vector3.Distance(match.Manager.Player_Position.Transform.Position, match.Player.Transform.Position) < 0.2f);
-        match.Game.Seconds(2.1f);
+        match.Game.Seconds(1.6f);
         Assert.True(match.Manager.RespawningPanel.ActiveSelf);
         match.Game.Seconds(0.1f);
         Assert.False(match.Manager.RespawningPanel.ActiveSelf);

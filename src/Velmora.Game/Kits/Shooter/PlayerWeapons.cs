@@ -135,6 +135,7 @@ public sealed partial class PlayerWeapons : Component, IArmed
             return;
         }
 
+        TakeOutAgain();
         if (_player.Record is { } input)
         {
             Choose(input);
@@ -456,6 +457,18 @@ public sealed partial class PlayerWeapons : Component, IArmed
         CurrentWeapon?.Lower();
         scopeOverlay?.SetActive(false);
         hitMarker?.SetActive(false);
+    }
+
+    /// <summary>A player who stood up again (a match's respawn) raises the weapon he put away.</summary>
+    private void TakeOutAgain()
+    {
+        if (!_putAway)
+        {
+            return;
+        }
+
+        _putAway = false;
+        CurrentWeapon?.Raise();
     }
 
     private void ShowRounds()
