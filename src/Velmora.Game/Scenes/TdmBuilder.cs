@@ -73,8 +73,9 @@ public static class TdmBuilder
         }
     }
 
+    /// <summary>A fifth of the side's colour in the ground's: a tint that tells the base, not a floor that glares.</summary>
     private static Color32 Dimmed(Color32 colour, Color32 ground) =>
-        new((byte)((colour.R + (2 * ground.R)) / 3), (byte)((colour.G + (2 * ground.G)) / 3), (byte)((colour.B + (2 * ground.B)) / 3));
+        new((byte)((colour.R + (4 * ground.R)) / 5), (byte)((colour.G + (4 * ground.G)) / 5), (byte)((colour.B + (4 * ground.B)) / 5));
 
     private static void Cover(Scene scene, ArenaTable arena)
     {
