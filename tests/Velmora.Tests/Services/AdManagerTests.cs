@@ -194,6 +194,30 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void The_menus_free_cash_control_pays_once_for_each_ad_watched_to_its_end_and_nothing_for_a_skipped_one()
+    {
+        var game = AdRun.Menu();
+        var ads = game.WhenAdsLoaded();
+        void Watch(bool toTheEnd)
+        {
+            game.FramesUntil(() => ads.rewardedAd!.IsLoaded());
+            game.Press("RewardedAdButton");
+            game.Seconds(toTheEnd ? HouseAdNetwork.RewardedSeconds + 0.1f : 1f);
+            game.Press(toTheEnd ? HouseAdLook.CloseName : HouseAdLook.SkipName);
+            game.DeliverEvents();
+            game.Frames();
+        }
+
+        Watch(toTheEnd: true);
+        Assert.Equal(Reward, game.Prefs.Read(SavedKeys.Cash));
+        Assert.Equal("500", game.Find("CASH value").GetComponent<UiLabel>()!.Text);
+        Watch(toTheEnd: false);
+        Assert.Equal(Reward, game.Prefs.Read(SavedKeys.Cash));
+        Watch(toTheEnd: true);
+        Assert.Equal(2 * Reward, game.Prefs.Read(SavedKeys.Cash));
+    }
+
+    [Fact]
     public void A_rewarded_ad_skipped_before_its_end_earns_nothing()
     {
         var game = AdRun.Menu();
