@@ -10,7 +10,7 @@ namespace Velmora.Engine.Physics;
 public abstract class Collider : Component
 {
     private WorldShape _shape;
-    private TransformStamp _placedFrom;
+    private int _placedFrom;
     private bool _reshaped = true;
     private Vector3 _center;
 
@@ -38,10 +38,11 @@ public abstract class Collider : Component
     {
         get
         {
-            if (_reshaped || !_placedFrom.Matches(Transform))
+            var version = Transform.WorldVersion;
+            if (_reshaped || _placedFrom != version)
             {
                 _shape = PlaceInWorld();
-                _placedFrom.Record(Transform);
+                _placedFrom = version;
                 _reshaped = false;
             }
 
