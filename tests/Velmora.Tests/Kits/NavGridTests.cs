@@ -91,6 +91,27 @@ public sealed class NavGridTests
     }
 
     [Fact]
+    public void A_path_along_the_edge_of_the_grid_never_steps_off_one_side_onto_the_other()
+    {
+        // The way round the wall is at the far (west) end; a step off the east edge must not come back in at the west.
+        var grid = Baked(scene => TestLevel.Box(scene, "Wall", new Vector3(4f, 1.5f, 0f), new Vector3(32f, 3f, 0.4f)));
+        var waypoints = new List<Vector3>();
+        var from = new Vector3(19.8f, 0f, -1.5f);
+        var to = new Vector3(19.8f, 0f, 1.5f);
+
+        Assert.Equal(PathStatus.Found, grid.FindPath(from, to, waypoints));
+
+        var corner = from;
+        foreach (var point in waypoints)
+        {
+            Assert.True(grid.IsClearLine(corner, point), $"blocked leg {corner} -> {point}");
+            corner = point;
+        }
+
+        Assert.InRange(waypoints.Min(p => p.X), -13f, -12f);
+    }
+
+    [Fact]
     public void A_start_off_the_grid_finds_no_path()
     {
         var grid = Baked(_ => { });
