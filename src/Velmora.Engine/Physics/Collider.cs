@@ -13,8 +13,25 @@ public abstract class Collider : Component
     private int _placedFrom;
     private bool _reshaped = true;
     private Vector3 _center;
+    private bool _isTrigger;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            _isTrigger = value;
+            if (InWorld)
+            {
+                Physics.TriggerSwitched(this);
+            }
+        }
+    }
 
     /// <summary>Offset of the shape's middle from the object, in the object's own space.</summary>
     public Vector3 Center

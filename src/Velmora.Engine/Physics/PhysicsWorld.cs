@@ -18,7 +18,8 @@ public sealed class PhysicsWorld
     // How far a moving collider's object may go from where it was filed before it is filed again.
     private const float MoverSlack = 0.5f;
 
-    private readonly List<Collider> _colliders = [];
+    // The live triggers in joining order: each step looks for overlaps with these, not with the whole level.
+    private readonly List<Collider> _triggers = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<CharacterMotor> _motors = [];
     private readonly List<Obstacle> _obstacles = [];
@@ -115,8 +116,12 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider collider)
     {
-        _colliders.Add(collider);
         collider.Joined = _joined++;
+        if (collider.IsTrigger)
+        {
+            _triggers.Add(collider);
+        }
+
         collider.InWorld = true;
         collider.IsMover = false;
         _grid.Add(collider, CellRange.Of(collider.Shape.Bounds));
@@ -129,7 +134,11 @@ public sealed class PhysicsWorld
 
     internal void Remove(Collider collider)
     {
-        _colliders.Remove(collider);
+        if (collider.IsTrigger)
+        {
+            _triggers.Remove(collider);
+        }
+
         _grid.Remove(collider);
         collider.InWorld = false;
         collider.Transform.CountColliders(-1);
@@ -174,6 +183,24 @@ public sealed class PhysicsWorld
             transform.MoveQueued = true;
             _moved.Add(transform);
         }
+    }
+
+    /// <summary>A live collider became a trigger, or stopped being one.</summary>
+    internal void TriggerSwitched(Collider collider)
+    {
+        if (!collider.IsTrigger)
+        {
+            _triggers.Remove(collider);
+            return;
+        }
+
+        var at = 0;
+        while (at < _triggers.Count && _triggers[at].Joined < collider.Joined)
+        {
+            at++;
+        }
+
+        _triggers.Insert(at, collider);
     }
 
     /// <summary>A live collider changed size.</summary>
@@ -400,12 +427,9 @@ public sealed class PhysicsWorld
     private void UpdateTriggers()
     {
         GatherMovers();
-        foreach (var trigger in _colliders)
+        foreach (var trigger in _triggers)
         {
-            if (trigger.IsTrigger)
-            {
-                MarkOverlaps(trigger);
-            }
+            MarkOverlaps(trigger);
         }
 
         _triggerPairs.EndStep(_ended);
