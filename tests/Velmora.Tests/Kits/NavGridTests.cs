@@ -46,6 +46,19 @@ public sealed class NavGridTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1.6f, true)]     // the first walkable cell off the crate's face
+    [InlineData(0f, 2.6f, false)]    // a cell further out
+    [InlineData(10f, 10f, false)]    // open floor
+    public void Cover_spots_are_the_walkable_cells_next_to_blocked_ones(float x, float z, bool beside)
+    {
+        var grid = Baked(scene => TestLevel.Box(scene, "Crate", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f)));
+
+        Assert.True(grid.TryCell(new Vector3(x, 0f, z), out var cell));
+        Assert.True(grid.IsWalkable(cell));
+        Assert.Equal(beside, grid.IsBesideObstacle(cell));
+    }
+
     [Fact]
     public void Paths_go_around_a_wall_on_walkable_ground_and_end_at_the_goal()
     {
