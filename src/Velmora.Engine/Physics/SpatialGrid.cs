@@ -20,7 +20,7 @@ internal sealed class SpatialGrid
     private const int BlockSize = 8;
     private const int StartingBlocks = 4096;
 
-    private readonly Dictionary<long, int> _columns = new(StartingBlocks);
+    private readonly Dictionary<long, int> _columns = new(StartingBlocks, ColumnKeyComparer.Instance);
     private readonly List<Collider> _large = [];
     private Collider?[] _slots = new Collider?[StartingBlocks * BlockSize];
     private int[] _counts = new int[StartingBlocks];
