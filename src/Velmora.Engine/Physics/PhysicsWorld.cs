@@ -124,7 +124,7 @@ public sealed class PhysicsWorld
 
         collider.InWorld = true;
         collider.IsMover = false;
-        _grid.Add(collider, CellRange.Of(collider.Shape.Bounds));
+        _grid.Add(collider, collider.Shape.Bounds);
         collider.Transform.CountColliders(1);
         if (collider is CharacterMotor motor)
         {
@@ -321,7 +321,7 @@ public sealed class PhysicsWorld
         var farthest = Vector3.Max(Vector3.Abs(bounds.Min - origin), Vector3.Abs(bounds.Max - origin)).Length();
         collider.IsMover = true;
         collider.FiledAt = origin;
-        _grid.Move(collider, CellRange.Of(Bounds.FromCenter(origin, new Vector3(farthest + MoverSlack))));
+        _grid.Move(collider, Bounds.FromCenter(origin, new Vector3(farthest + MoverSlack)));
     }
 
     /// <summary>
@@ -337,8 +337,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Walks a ray's (or a swept sphere's) columns nearest first, testing each collider filed there once, and stops
-    /// at the column that starts beyond the nearest hit.
+    /// Walks a ray's (or a swept sphere's) columns nearest first, testing once each collider filed there whose filed
+    /// box it enters before the nearest hit, and stops at the column that starts beyond the nearest hit.
     /// </summary>
     private void Walk(ref Cast cast)
     {
@@ -360,11 +360,14 @@ public sealed class PhysicsWorld
                 {
                     for (var block = _grid.FirstBlock(x, z); block != SpatialGrid.End; block = _grid.NextBlock(block))
                     {
-                        foreach (var collider in _grid.Block(block))
+                        var colliders = _grid.Block(block);
+                        var boxes = _grid.Boxes(block);
+                        for (var i = 0; i < colliders.Length; i++)
                         {
-                            if (SpatialGrid.FirstMeeting(collider!, query))
+                            var box = cast.Radius > 0f ? boxes[i].Expanded(cast.Radius) : boxes[i];
+                            if (box.IntersectsRay(cast.Origin, cast.Inverse, cast.Nearest) && SpatialGrid.FirstMeeting(colliders[i]!, query))
                             {
-                                Test(ref cast, collider!);
+                                Test(ref cast, colliders[i]!);
                             }
                         }
                     }
