@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velmora.Engine.Core;
 
@@ -26,11 +27,7 @@ public sealed class Transform
     private bool _stale = true;
     private int _worldVersion;
 
-    internal Transform(GameObject owner)
-    {
-        GameObject = owner;
-        _worldVersion = owner.Runtime.NewPlacementVersion();
-    }
+    internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
 
@@ -298,30 +295,37 @@ public sealed class Transform
 
     /// <summary>
     /// A stale transform's children are all stale too (a child is worked out only after its parent), so marking
-    /// stops at the first one already marked.
+    /// stops at the first one already marked: a transform moved every frame and read by nobody costs one test.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkStale()
-    {
-        if (_stale)
-        {
-            return;
-        }
-
-        _stale = true;
-        _worldVersion = GameObject.Runtime.NewPlacementVersion();
-        foreach (var child in _children)
-        {
-            child.MarkStale();
-        }
-    }
-
-    private void Refresh()
     {
         if (!_stale)
         {
-            return;
+            MarkTreeStale();
         }
+    }
 
+    private void MarkTreeStale()
+    {
+        _stale = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkStale();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Refresh()
+    {
+        if (_stale)
+        {
+            WorkOutWorld();
+        }
+    }
+
+    private void WorkOutWorld()
+    {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent is null)
         {
@@ -339,6 +343,7 @@ public sealed class Transform
             _lossyScale = _localScale * Parent.LossyScale;
         }
 
+        _worldVersion = GameObject.Runtime.NewPlacementVersion();
         _stale = false;
     }
 
