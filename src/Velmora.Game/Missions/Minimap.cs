@@ -50,7 +50,7 @@ public sealed class Minimap : Component
         {
             var forward = _player.Transform.Forward;
             var heading = MathF.Atan2(forward.X, forward.Z);
-            // Indexed, not foreach: the read-only list would box its enumerator every frame.
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
             var targets = CombatTarget.All(Runtime);
             for (var i = 0; i < targets.Count; i++)
             {
