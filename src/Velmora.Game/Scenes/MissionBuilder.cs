@@ -41,7 +41,7 @@ public static class MissionBuilder
         var weapons = WeaponTable.Load(context.ContentDir, problems);
         Look(scene, table);
         var manager = scene.Create(nameof(GameManager)).AddComponent<GameManager>();
-        manager.RateUrl = context.Config.StoreUrl;
+        manager.RateUrl = context.Config.MissionRateUrl;
         var delivery = scene.Create("AssetDelivery").AddComponent<LocalAssetDelivery>();
         var enemies = new EnemyFactory(scene, SoldierBuilder.LoadRoster(scene, context), delivery, DroppedGun(scene));
         foreach (var progress in Stages(scene, table, manager, enemies, problems))
@@ -49,9 +49,10 @@ public static class MissionBuilder
             yield return progress;
         }
 
-        var (rig, _, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems);
+        var (rig, hud, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems);
         Wire(scene, manager, rig, table.Map, context);
         manager.CFpanel = controls.GameObject;
+        manager.cutscene = CutsceneBuilder.Build(scene, manager, table, table.Stages[0], new CutsceneBuilder.Player(rig.Player.GameObject, hud.Canvas, controls.GameObject));
         Adjuster(scene);
         foreach (var problem in problems)
         {
@@ -122,7 +123,8 @@ public static class MissionBuilder
         return marker;
     }
 
-    private static void Cover(Scene scene, MapTable table, StageTable stage, GameObject root)
+    /// <summary>A stage's cover, as its table places it, under <paramref name="root"/>.</summary>
+    internal static void Cover(Scene scene, MapTable table, StageTable stage, GameObject root)
     {
         var variant = 0;
         foreach (var prop in stage.Props)
@@ -207,14 +209,13 @@ public static class MissionBuilder
         var panels = MissionPanelsBuilder.Build(scene, manager, map);
         manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
         manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
-        manager.cutscene = scene.Create("cutscene");
-        manager.cutscene.SetActive(false);
-        manager.Letsgo = Sound(scene, "Letsgo", "voice_cue");
-        manager.EnemySpotted = Sound(scene, "EnemySpotted", "voice_cue");
-        manager.healthincrease = Sound(scene, "healthincrease", "reload");
-        Sound(scene, EnemydownObject, "voice_cue");
-        Sound(scene, EnemyDieObject, "hit_marker");
-        Sound(scene, CutsceneHeli.SoundObject, "helicopter_loop");
+        manager.Letsgo = Sound(scene, "Letsgo", "lets_go");
+        manager.EnemySpotted = Sound(scene, "EnemySpotted", "enemy_spotted");
+        manager.healthincrease = Sound(scene, "healthincrease", "heal");
+        var enemydown = Sound(scene, EnemydownObject, "enemy_down");
+        SubtitlesBuilder.Build(scene, panels.Transform, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);
+        Sound(scene, EnemyDieObject, "enemy_death");
+        Sound(scene, CutsceneHeli.SoundObject, "helicopter_arrival");
         scene.Create(nameof(KillSlowMotion)).AddComponent<KillSlowMotion>();
     }
 

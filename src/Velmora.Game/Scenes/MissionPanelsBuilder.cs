@@ -16,6 +16,7 @@ namespace Velmora.Game.Scenes;
 public static class MissionPanelsBuilder
 {
     public const int SortOrder = 10;
+    public const string DescriptionKeyPrefix = "mission.description.";
     private static readonly Vector2 WideButton = new(300f, 60f);
     private static readonly Color32 Healing = new(60, 220, 90, 70);
     private static readonly Color32 Banner = new(196, 128, 20, 230);
@@ -32,7 +33,7 @@ public static class MissionPanelsBuilder
         manager.Completepanel = Complete(scene, root, manager, map);
         manager.failpaenl = Failed(scene, root, manager, map);
         manager.RateusPanel = Rating(scene, root, manager);
-        manager.descriptionPanel = Description(scene, root, manager);
+        manager.descriptionPanel = Description(scene, root, manager, map);
         var capture = canvas.AddComponent<CursorCapture>();
         capture.panels = [manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel];
         canvas.AddComponent<PauseKey>().gameManager = manager;
@@ -132,11 +133,13 @@ public static class MissionPanelsBuilder
         return holder;
     }
 
-    private static GameObject Description(Scene scene, Transform root, GameManager manager)
+    /// <summary>The briefing of the map's first mission, over the cutscene, with the control that skips it.</summary>
+    private static GameObject Description(Scene scene, Transform root, GameManager manager, int map)
     {
         var panel = UiBuilder.Rect(scene, "descriptionPanel", root, UiBuilder.BottomCenter, new Vector2(900f, 150f), new Vector2(0f, -30f));
         UiBuilder.Image(panel, Theme.Panel, ImageShape.Rounded);
         UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, "mission.briefing", 22f, UiBuilder.TopLeft, new Vector2(600f, 34f), new Vector2(24f, 14f), TextAlignment.Left).Color = Theme.Accent;
+        UiBuilder.KeyedLabel(scene, "Description", panel.Transform, DescriptionKeyPrefix + map, 20f, UiBuilder.TopLeft, new Vector2(680f, 90f), new Vector2(24f, 50f), TextAlignment.Left).Color = Theme.Text;
         UiBuilder.KeyedButton(scene, "SkipButton", panel.Transform, "mission.skip", UiBuilder.BottomRight, new Vector2(160f, 50f), new Vector2(-20f, -18f), manager, nameof(GameManager.SkipButton)).IsCancel = true;
         panel.SetActive(false);
         return panel;
