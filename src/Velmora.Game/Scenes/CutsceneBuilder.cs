@@ -11,7 +11,8 @@ namespace Velmora.Game.Scenes;
 /// The cutscenes of a map's first stage. The controller's cutscene root holds a copy of the first stage's cover
 /// (the stages themselves are hidden while it plays) and the three cameras of the tour; on the map with the
 /// helicopter arrival it also holds the helicopter, the soldier in his three poses, the landing roll and their
-/// cameras, with the fade over everything. Every shot is placed from the first stage's start marker.
+/// cameras, with the fade over everything; elsewhere the player is put away while it plays. Every shot is placed
+/// from the first stage's start marker.
 /// </summary>
 public static class CutsceneBuilder
 {
@@ -41,6 +42,12 @@ public static class CutsceneBuilder
         {
             Arrival(scene, root, frame, manager, player);
         }
+        else
+        {
+            var away = scene.Create(nameof(AwayDuringCutscene)).AddComponent<AwayDuringCutscene>();
+            away.cutscene = root;
+            away.away = [player.Rig, player.Hud];
+        }
 
         scene.Create(nameof(BriefingStart)).AddComponent<BriefingStart>().gameManager = manager;
         root.SetActive(false);
@@ -53,8 +60,8 @@ public static class CutsceneBuilder
         var yard = Focus(scene, root, "TourFocus", origin);
         var start = Focus(scene, root, "StartFocus", frame.Start);
         var tour = scene.Create(nameof(CutsceneSequence)).AddComponent<CutsceneSequence>();
-        tour.cam1 = Shot(scene, root, "TourCam1", frame.At(-12f, 6f, 15f), TourDepth, yard, frame.Right * 1.2f);
-        tour.cam2 = Shot(scene, root, "TourCam2", frame.At(6f, 26f, 3f), TourDepth, yard, frame.Forward * 1.5f);
+        tour.cam1 = Shot(scene, root, "TourCam1", frame.At(-16f, 4f, 24f), TourDepth, yard, frame.Right * 1.2f);
+        tour.cam2 = Shot(scene, root, "TourCam2", frame.At(6f, 30f, 7f), TourDepth, yard, frame.Forward * 1.5f);
         tour.cam3 = Shot(scene, root, "TourCam3", frame.At(34f, -10f, 9f), TourDepth, start, frame.Right * -1f);
         tour.cam2.SetActive(false);
         tour.cam3.SetActive(false);
@@ -78,7 +85,7 @@ public static class CutsceneBuilder
         arrival.soldier3 = Kneeling(scene, root, frame.At(-3.4f, 0f, 0f), frame.StartYaw);
         arrival.Rollplayer = Soldier(scene, root, "Rollplayer", frame.At(-2.2f, 0f, 0f), frame.StartYaw);
         arrival.Rollplayer.AddComponent<LandingRoll>();
-        arrival.cam = Shot(scene, root, "HeliCam", frame.At(0f, 16f, 2.5f), ArrivalDepth, helicopter.Transform, Vector3.Zero, new Vector3(0f, 2f, 0f));
+        arrival.cam = Shot(scene, root, "HeliCam", frame.At(-26f, 12f, 3f), ArrivalDepth, helicopter.Transform, Vector3.Zero, new Vector3(0f, 2f, 0f));
         arrival.cam2 = Shot(scene, root, "DoorCam", frame.At(-2f, 2.6f, 1.6f), ArrivalDepth, arrival.soldier.Transform, Vector3.Zero, ChestHeight);
         arrival.cam3 = Shot(scene, root, "DiveCam", frame.At(-2.6f, 2.8f, 0.7f), ArrivalDepth, arrival.soldier2.Transform, (frame.Forward * -0.5f) + new Vector3(0f, 0.25f, 0f), new Vector3(0f, 0.4f, 0f));
         DiveShotEffects(arrival.cam3);

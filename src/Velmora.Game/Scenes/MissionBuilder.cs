@@ -50,8 +50,8 @@ public static class MissionBuilder
         }
 
         var (rig, hud, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems);
-        Wire(scene, manager, rig, table.Map, context);
         manager.CFpanel = controls.GameObject;
+        Wire(scene, manager, rig, table.Map, context);
         manager.cutscene = CutsceneBuilder.Build(scene, manager, table, table.Stages[0], new CutsceneBuilder.Player(rig.Player.GameObject, hud.Canvas, controls.GameObject));
         Adjuster(scene);
         foreach (var problem in problems)

@@ -11,7 +11,8 @@ namespace Velmora.Game.Scenes;
 /// <summary>
 /// The mission controller's displays and panels: the enemy display, the survival kill count, the medikit
 /// counter and shop, the wave banner, the healing flash, the minimap, and the pause, complete, failed,
-/// accomplished, rating and description panels, each control bound to the command of its map.
+/// accomplished, rating and description panels, each control bound to the command of its map. The readouts go
+/// away with the controls (the controller's panel for them must be set first).
 /// </summary>
 public static class MissionPanelsBuilder
 {
@@ -25,10 +26,11 @@ public static class MissionPanelsBuilder
     {
         var canvas = UiBuilder.Canvas(scene, "MissionCanvas", SortOrder);
         var root = canvas.Transform;
-        EnemyDisplay(scene, root, manager);
-        Medikits(scene, root, manager);
+        var readouts = UiBuilder.Fill(scene, "Readouts", root);
+        EnemyDisplay(scene, readouts.Transform, manager);
+        Medikits(scene, readouts.Transform, root, manager);
         Banners(scene, root, manager);
-        manager.map = Minimap(scene, root);
+        manager.map = Minimap(scene, readouts.Transform);
         manager.pausepanel = Pause(scene, root, manager, map);
         manager.Completepanel = Complete(scene, root, manager, map);
         manager.failpaenl = Failed(scene, root, manager, map);
@@ -37,6 +39,9 @@ public static class MissionPanelsBuilder
         var capture = canvas.AddComponent<CursorCapture>();
         capture.panels = [manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel];
         canvas.AddComponent<PauseKey>().gameManager = manager;
+        var follow = canvas.AddComponent<ReadoutsWithControls>();
+        follow.controls = manager.CFpanel;
+        follow.readouts = readouts;
         canvas.AddComponent<MenuNavigation>().HandlesCancel = false;
         return canvas;
     }
@@ -52,14 +57,14 @@ public static class MissionPanelsBuilder
         manager.totalkilling.SetActive(false);
     }
 
-    private static void Medikits(Scene scene, Transform root, GameManager manager)
+    private static void Medikits(Scene scene, Transform readouts, Transform root, GameManager manager)
     {
-        var button = UiBuilder.Button(scene, "MedikitButton", root, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-150f, 16f), manager, nameof(GameManager.Medikit), Theme.Panel);
+        var button = UiBuilder.Button(scene, "MedikitButton", readouts, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-150f, 16f), manager, nameof(GameManager.Medikit), Theme.Panel);
         Icon(scene, button.Transform, "medkit", new Vector2(12f, 0f), new Color32(230, 70, 70));
         manager.Medi = Value(scene, button.Transform, "Medi");
         manager.MediPanel = Shop(scene, root, manager);
-        UiBuilder.Button(scene, "MediShopButton", root, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
-        UiBuilder.Button(scene, "PauseButton", root, "II", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-20f, 16f), manager, nameof(GameManager.Pause), Theme.Panel);
+        UiBuilder.Button(scene, "MediShopButton", readouts, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
+        UiBuilder.Button(scene, "PauseButton", readouts, "II", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-20f, 16f), manager, nameof(GameManager.Pause), Theme.Panel);
         manager.Healthgreenimg = UiBuilder.Fill(scene, "Healthgreenimg", root);
         UiBuilder.Image(manager.Healthgreenimg, Healing).RaycastTarget = false;
         manager.Healthgreenimg.SetActive(false);
