@@ -24,7 +24,6 @@ public static class MissionBuilder
 {
     public const string EnemydownObject = "Enemydown";
     public const string EnemyDieObject = "EnemyDie";
-    public const int LastLoaderStage = 19;
     public const int SurvivalStage = 25;
     public const int SquadStage = 15;
     public const string SquadKind = "squad";
@@ -77,6 +76,9 @@ public static class MissionBuilder
     private static IEnumerable<float> Stages(Scene scene, MapTable table, GameManager manager, EnemyFactory enemies, List<string> problems)
     {
         manager.Allstages = scene.Create("Allstages");
+        // Loaders stay awake while the stages are hidden under a cutscene, so the enemies they bring in go straight
+        // to their anchors instead of waiting in the open.
+        var loadersRoot = scene.Create("Loaders");
         var stages = new List<GameObject>();
         var markers = new List<GameObject>();
         var loaders = new List<LoadMultiEnemy>();
@@ -87,9 +89,9 @@ public static class MissionBuilder
             markers.Add(Marker(scene, stage));
             Cover(scene, table, stage, root);
             SoldierBuilder.NavigationGrid(scene, stage.Origin, new Vector2(GridSize, GridSize)).Transform.SetParent(root.Transform);
-            if (stage.Stage <= LastLoaderStage)
+            if (stage.Stage <= GameManager.LastLoaderStage)
             {
-                loaders.Add(Loader(scene, stage, root, enemies, problems));
+                loaders.Add(Loader(scene, stage, root, loadersRoot, enemies, problems));
             }
             else
             {
@@ -134,9 +136,9 @@ public static class MissionBuilder
     }
 
     /// <summary>Stages 0 to 19 bring their enemies in through a loader, kinds in turn over the anchors.</summary>
-    private static LoadMultiEnemy Loader(Scene scene, StageTable stage, GameObject root, EnemyFactory enemies, List<string> problems)
+    private static LoadMultiEnemy Loader(Scene scene, StageTable stage, GameObject root, GameObject loadersRoot, EnemyFactory enemies, List<string> problems)
     {
-        var loader = scene.Create("Loader", root.Transform).AddComponent<LoadMultiEnemy>();
+        var loader = scene.Create($"Loader{stage.Stage}", loadersRoot.Transform).AddComponent<LoadMultiEnemy>();
         loader.asset = [.. stage.Kinds.Select(kind => enemies.Reference(kind, problems))];
         loader.assetPositions = [.. stage.Anchors.Take(stage.Enemies).Select((a, i) => Anchor(scene, root, a, i))];
         return loader;
