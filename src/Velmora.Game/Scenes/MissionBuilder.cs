@@ -219,6 +219,7 @@ public static class MissionBuilder
         Sound(scene, EnemyDieObject, "enemy_death");
         Sound(scene, CutsceneHeli.SoundObject, "helicopter_arrival");
         scene.Create(nameof(KillSlowMotion)).AddComponent<KillSlowMotion>();
+        scene.Create(nameof(WaveCall)).AddComponent<WaveCall>().gameManager = manager;
     }
 
     private static AudioSource Sound(Scene scene, string name, string clip)

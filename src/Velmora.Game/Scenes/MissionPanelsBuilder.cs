@@ -35,6 +35,7 @@ public static class MissionPanelsBuilder
         manager.Completepanel = Complete(scene, root, manager, map);
         manager.failpaenl = Failed(scene, root, manager, map);
         manager.RateusPanel = Rating(scene, root, manager);
+        RateFromComplete(scene, manager);
         manager.descriptionPanel = Description(scene, root, manager, map);
         var capture = canvas.AddComponent<CursorCapture>();
         capture.panels = [manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel];
@@ -113,12 +114,20 @@ public static class MissionPanelsBuilder
 
     private static GameObject Complete(Scene scene, Transform root, GameManager manager, int map)
     {
-        var (holder, frame) = Modal(scene, root, "Completepanel", "mission.complete", new Vector2(560f, 420f));
+        var (holder, frame) = Modal(scene, root, "Completepanel", "mission.complete", new Vector2(560f, 500f));
         UiBuilder.KeyedLabel(scene, "Reward", frame, "mission.reward", Theme.BodySize, UiBuilder.TopCenter, new Vector2(500f, 40f), new Vector2(0f, 90f)).Color = Theme.Accent;
-        UiBuilder.KeyedButton(scene, "Next", frame, "mission.next", UiBuilder.Center, WideButton, new Vector2(0f, -10f), manager, NextOf(map), Theme.ButtonStrong);
-        UiBuilder.KeyedButton(scene, "Restart", frame, "mission.restart", UiBuilder.Center, WideButton, new Vector2(0f, 65f), manager, RestartOf(map));
-        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 140f), manager, nameof(GameManager.Home));
+        UiBuilder.KeyedButton(scene, "Next", frame, "mission.next", UiBuilder.Center, WideButton, new Vector2(0f, -40f), manager, NextOf(map), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "Restart", frame, "mission.restart", UiBuilder.Center, WideButton, new Vector2(0f, 35f), manager, RestartOf(map));
+        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 110f), manager, nameof(GameManager.Home));
         return holder;
+    }
+
+    /// <summary>The complete panel's way to the rating panel, which asks before it opens the rating link.</summary>
+    private static void RateFromComplete(Scene scene, GameManager manager)
+    {
+        var frame = manager.Completepanel.Transform.Find("Frame")!;
+        var rating = manager.RateusPanel.GetComponent<PanelToggle>()!;
+        UiBuilder.KeyedButton(scene, "RateUs", frame, "mission.rate.ask", UiBuilder.Center, WideButton, new Vector2(0f, 185f), rating, nameof(PanelToggle.Open));
     }
 
     private static GameObject Failed(Scene scene, Transform root, GameManager manager, int map)

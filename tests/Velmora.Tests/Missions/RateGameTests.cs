@@ -8,7 +8,7 @@ namespace Velmora.Tests.Missions;
 public sealed class RateGameTests
 {
     [Fact]
-    public void The_mission_rating_opens_its_own_link_not_the_menus_store_page_and_is_remembered()
+    public void Rating_from_the_complete_panel_opens_the_missions_own_link_not_the_menus_store_page_and_is_remembered()
     {
         const string missionLink = "https://velmora.example/rate/after-mission";
         var game = new GameFixture(
@@ -16,8 +16,8 @@ public sealed class RateGameTests
             setUp: c => c with { Config = c.Config with { MissionRateUrl = missionLink } }).Begin();
         game.Frames();
         var manager = game.Component<GameManager>();
-        manager.RateusPanel.SetActive(true);
-
+        manager.Completepanel.SetActive(true);
+        game.Press("RateUs");
         game.Press("RateGame");
 
         Assert.Equal([new Uri(missionLink)], game.Opener.Opened);
