@@ -40,6 +40,7 @@ public static class MissionPanelsBuilder
         var capture = canvas.AddComponent<CursorCapture>();
         capture.panels = [manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel];
         canvas.AddComponent<PauseKey>().gameManager = manager;
+        canvas.AddComponent<MedikitKey>().gameManager = manager;
         var follow = canvas.AddComponent<ReadoutsWithControls>();
         follow.controls = manager.CFpanel;
         follow.readouts = readouts;
