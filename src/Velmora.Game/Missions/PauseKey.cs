@@ -5,7 +5,8 @@ namespace Velmora.Game.Missions;
 
 /// <summary>
 /// Esc (or the gamepad's start button) pauses a running mission and resumes a paused one; over another panel
-/// (the medikit shop, the rating prompt) it presses that panel's close.
+/// (the medikit shop, the rating prompt) it presses that panel's close. While the game is stopped outright (a
+/// full-screen ad over the pause, a failed mission) it does nothing, so the game never runs on under an ad.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -13,7 +14,7 @@ public sealed class PauseKey : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
+        if ((!Input.GetKeyDown(Key.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start)) || Time.TimeScale == 0f)
         {
             return;
         }
@@ -26,7 +27,7 @@ public sealed class PauseKey : Component
         {
             return;
         }
-        else if (Time.TimeScale > 0f && !gameManager.Completepanel.ActiveSelf && !gameManager.failpaenl.ActiveSelf)
+        else if (!gameManager.Completepanel.ActiveSelf && !gameManager.failpaenl.ActiveSelf)
         {
             gameManager.Pause();
         }

@@ -208,14 +208,13 @@ public static class MissionBuilder
         manager.fps_player = rig.Player;
         manager.fpsc = rig.Camera.GameObject;
         rig.Camera.GameObject.AddComponent<RadialBlur>().Enabled = false;
-        var panels = MissionPanelsBuilder.Build(scene, manager, map);
-        manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
-        manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
         manager.Letsgo = Sound(scene, "Letsgo", "lets_go");
         manager.EnemySpotted = Sound(scene, "EnemySpotted", "enemy_spotted");
         manager.healthincrease = Sound(scene, "healthincrease", "heal");
         var enemydown = Sound(scene, EnemydownObject, "enemy_down");
-        SubtitlesBuilder.Build(scene, panels.Transform, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);
+        var panels = MissionPanelsBuilder.Build(scene, manager, map, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);
+        manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
+        manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
         Sound(scene, EnemyDieObject, "enemy_death");
         Sound(scene, CutsceneHeli.SoundObject, "helicopter_arrival");
         scene.Create(nameof(KillSlowMotion)).AddComponent<KillSlowMotion>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
@@ -22,7 +23,8 @@ public static class MissionPanelsBuilder
     private static readonly Color32 Healing = new(60, 220, 90, 70);
     private static readonly Color32 Banner = new(196, 128, 20, 230);
 
-    public static GameObject Build(Scene scene, GameManager manager, int map)
+    /// <summary>The canvas with every display and panel; <paramref name="voiceCues"/> are the voices that get subtitles, under the panels.</summary>
+    public static GameObject Build(Scene scene, GameManager manager, int map, IReadOnlyList<(AudioSource Voice, string LineKey)> voiceCues)
     {
         var canvas = UiBuilder.Canvas(scene, "MissionCanvas", SortOrder);
         var root = canvas.Transform;
@@ -30,6 +32,7 @@ public static class MissionPanelsBuilder
         EnemyDisplay(scene, readouts.Transform, manager);
         Medikits(scene, readouts.Transform, root, manager);
         Banners(scene, root, manager);
+        SubtitlesBuilder.Build(scene, root, voiceCues);
         manager.map = Minimap(scene, readouts.Transform);
         manager.pausepanel = Pause(scene, root, manager, map);
         manager.Completepanel = Complete(scene, root, manager, map);
