@@ -2,7 +2,7 @@ using Velmora.Engine.Input;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk.Ads;
-using Velmora.Game.Startup;
+using Velmora.Tests.Services;
 
 namespace Velmora.Tests.Missions;
 
@@ -25,17 +25,21 @@ public sealed class PauseKeyTests
     }
 
     [Fact]
-    public void Escape_under_the_pause_ad_leaves_the_game_paused_until_the_ad_is_closed()
+    public void Escape_over_the_pauses_interstitial_waits_for_its_countdown_then_closes_it_back_to_the_pause()
     {
-        var game = new GameFixture(options: new LaunchOptions { Scene = SceneCatalog.IndustryScene, Map = 1, Stage = 2 }).Begin();
-        game.FramesUntil(() => game.Log.Lines.Any(l => l.Contains("interstitial loaded", StringComparison.Ordinal)), limit: 1200);
+        var game = GameFixture.Start(SceneCatalog.IndustryScene);
+        game.WhenAdsLoaded();
         var manager = game.Component<GameManager>();
         game.Tap(Key.Escape);
-        Assert.NotNull(game.Runtime.Find(HouseAdLook.OverlayName));
+        Assert.True(game.ShowsFullScreenAd());
 
         game.Tap(Key.Escape);
-
         Assert.True(manager.pausepanel.ActiveSelf);
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        game.WatchToTheEnd(HouseAdNetwork.InterstitialCloseSeconds);
+        game.Tap(Key.Escape);
+        Assert.False(game.ShowsFullScreenAd());
+        Assert.True(manager.pausepanel.ActiveSelf);
+        Assert.Equal(GameManager.PauseTimeScale, game.Runtime.Time.TimeScale);
     }
 }
