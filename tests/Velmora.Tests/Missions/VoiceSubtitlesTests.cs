@@ -9,10 +9,15 @@ namespace Velmora.Tests.Missions;
 
 public sealed class VoiceSubtitlesTests
 {
-    private static GameFixture Mission(int subtitles, int language = 0)
+    /// <summary>A town mission whose cues come early; no stored choice is a new player's store.</summary>
+    private static GameFixture Mission(int? subtitles, int language = 0)
     {
         var prefs = new MemoryPreferences();
-        prefs.Write(SavedKeys.Subtitles, subtitles);
+        if (subtitles is { } choice)
+        {
+            prefs.Write(SavedKeys.Subtitles, choice);
+        }
+
         prefs.Write(SavedKeys.LangNo, language);
         return new GameFixture(prefs, new LaunchOptions { Scene = SceneCatalog.TownScene, Map = 2, Stage = 3 }).Begin();
     }
@@ -34,9 +39,10 @@ public sealed class VoiceSubtitlesTests
     }
 
     [Theory]
+    [InlineData(null, 0, "Let's go!", "Enemy spotted!")]
     [InlineData(1, 0, "Let's go!", "Enemy spotted!")]
     [InlineData(1, 4, "Los geht's!", "Feind gesichtet!")]
-    public void With_subtitles_on_each_cue_shows_its_line_for_a_moment(int subtitles, int language, string start, string spotted)
+    public void With_subtitles_on_each_cue_shows_its_line_for_a_moment(int? subtitles, int language, string start, string spotted)
     {
         var lines = CueLines(Mission(subtitles, language));
 
