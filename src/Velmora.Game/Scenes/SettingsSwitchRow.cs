@@ -11,7 +11,7 @@ public static class SettingsSwitchRow
     public const string LabelSuffix = "Label";
     public const string SwitchSuffix = "Switch";
     private const float ControlGap = 10f;
-    private static readonly Vector2 SwitchSize = new(130f, 44f);
+    private static readonly Vector2 SwitchSize = new(130f, 40f);
 
     /// <summary>
     /// Adds "<paramref name="name"/>Label" at <paramref name="labelAt"/> and "<paramref name="name"/>Switch" at
