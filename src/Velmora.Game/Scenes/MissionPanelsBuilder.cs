@@ -29,10 +29,10 @@ public static class MissionPanelsBuilder
         var canvas = UiBuilder.Canvas(scene, "MissionCanvas", SortOrder);
         var root = canvas.Transform;
         var readouts = UiBuilder.Fill(scene, "Readouts", root);
+        SubtitlesBuilder.Build(scene, root, voiceCues);
         EnemyDisplay(scene, readouts.Transform, manager);
         Medikits(scene, readouts.Transform, root, manager);
         Banners(scene, root, manager);
-        SubtitlesBuilder.Build(scene, root, voiceCues);
         manager.map = Minimap(scene, readouts.Transform);
         manager.pausepanel = Pause(scene, root, manager, map);
         manager.Completepanel = Complete(scene, root, manager, map);
