@@ -87,6 +87,7 @@ public sealed partial class PlayerWeapons : Component, IArmed
     private CameraControl _camera = null!;
     private AudioSource? _audio;
     private Sequence? _lastSelection;
+    private int _wanted = NoWeapon;
     private EffectPool? _impacts;
     private EffectPool? _blood;
     private EffectPool? _tracers;
@@ -127,6 +128,15 @@ public sealed partial class PlayerWeapons : Component, IArmed
         FindSun();
     }
 
+    /// <summary>A switch cut short by the player being hidden (a cutscene) is finished when he is shown again.</summary>
+    protected override void OnEnable()
+    {
+        if (_wanted != NoWeapon && _wanted != currentWeapon && !IsSelecting)
+        {
+            SelectWeapon(_wanted);
+        }
+    }
+
     protected override void Update()
     {
         if (_player.Dead)
@@ -161,6 +171,7 @@ public sealed partial class PlayerWeapons : Component, IArmed
     public void SelectWeapon(int slot, bool offHandThrow = false)
     {
         var before = _lastSelection;
+        _wanted = slot;
         _lastSelection = StartSequence(Selecting(slot, offHandThrow, before));
     }
 
@@ -307,6 +318,7 @@ public sealed partial class PlayerWeapons : Component, IArmed
         yield return new WaitForSeconds(grenade.Lower(quickness));
         grenade.Hide();
         currentWeapon = back.weaponNumber;
+        _wanted = currentWeapon;
         yield return new WaitForSeconds(back.Raise(quickness));
     }
 
