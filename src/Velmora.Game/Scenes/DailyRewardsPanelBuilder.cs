@@ -14,6 +14,8 @@ namespace Velmora.Game.Scenes;
 /// <summary>The daily-reward calendar panel: a card per day, the claim control, when the next reward comes, and the pop-up.</summary>
 public static class DailyRewardsPanelBuilder
 {
+    /// <summary>A card names its unit by the key this prefix makes of the calendar's unit; the pop-up's message keeps the unit as given.</summary>
+    private const string UnitKeyPrefix = "rewards.unit.";
     private const float CardSpacing = 118f;
     private static readonly Vector2 PanelSize = new(900f, 470f);
     private static readonly Vector2 CardSize = new(106f, 170f);
@@ -68,7 +70,7 @@ public static class DailyRewardsPanelBuilder
             Icon(scene, tile.Transform, reward.Picture, new Vector2(48f, 48f), new Vector2(0f, 40f));
             var amount = UiBuilder.Label(scene, "Amount", tile.Transform, reward.Amount.ToString(CultureInfo.InvariantCulture), 24f, UiBuilder.TopCenter, new Vector2(100f, 30f), new Vector2(0f, 94f));
             amount.Bold = true;
-            UiBuilder.Label(scene, "Unit", tile.Transform, reward.Unit, 16f, UiBuilder.TopCenter, new Vector2(100f, 24f), new Vector2(0f, 126f)).Color = Theme.TextDim;
+            UiBuilder.KeyedLabel(scene, "Unit", tile.Transform, UnitKeyPrefix + reward.Unit, 16f, UiBuilder.TopCenter, new Vector2(100f, 24f), new Vector2(0f, 126f)).Color = Theme.TextDim;
             card.ClaimedMark = Mark(scene, tile.Transform, "Claimed", "check");
             card.LockedMark = Mark(scene, tile.Transform, "Locked", "lock");
             cards[i] = (DailyRewardCard)tile.AddComponent(card);
