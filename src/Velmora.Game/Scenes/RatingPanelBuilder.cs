@@ -15,6 +15,9 @@ public static class RatingPanelBuilder
     public const string RateKey = "rating.rate";
     private const string StarSprite = "star";
     private const float StarSpacing = 96f;
+    private const float LockSize = 26f;
+    private const float LockInset = 18f;
+    private const float LockRoom = LockInset + LockSize + 8f;
     private static readonly Vector2 PanelSize = new(640f, 420f);
     private static readonly Vector2 StarSize = new(84f, 84f);
     private static readonly Vector2 RateSize = new(240f, 58f);
@@ -79,8 +82,10 @@ public static class RatingPanelBuilder
     {
         var cover = UiBuilder.Rect(scene, "OkBtnLock", panel, UiBuilder.BottomCenter, RateSize, RateOffset);
         UiBuilder.Image(cover, Theme.Button, ImageShape.Rounded);
-        UiBuilder.KeyedLabel(scene, "Text", cover.Transform, RateKey, Theme.ButtonTextSize, UiBuilder.Center, RateSize, new Vector2(16f, 0f)).Color = Theme.TextDim;
-        var icon = UiBuilder.Rect(scene, "Lock", cover.Transform, UiBuilder.Center, new Vector2(26f, 26f), new Vector2(-50f, 0f));
+        // The lock keeps to the edge a line starts from, so a long caption runs beside it, not under it.
+        var caption = new Vector2(RateSize.X - LockRoom - LockInset, RateSize.Y);
+        UiBuilder.KeyedLabel(scene, "Text", cover.Transform, RateKey, Theme.ButtonTextSize, UiBuilder.Center, caption, new Vector2((LockRoom - LockInset) / 2f, 0f)).Color = Theme.TextDim;
+        var icon = UiBuilder.Rect(scene, "Lock", cover.Transform, new Vector2(0f, 0.5f), new Vector2(LockSize, LockSize), new Vector2(LockInset, 0f));
         var image = UiBuilder.Image(icon, Theme.TextDim);
         image.Sprite = "lock";
         image.RaycastTarget = false;
