@@ -35,9 +35,9 @@ public static class GameLauncher
         (WeaponTable.FileName, (dir, problems) => PlayerRigBuilder.CheckWeapons(WeaponTable.Load(dir, problems), problems)),
         (Weapons.GunShopTable.FileName, (dir, problems) => Weapons.GunShopTable.Load(dir, problems)),
         (MenuContent.ObjectivesFile, (dir, problems) => MenuContent.LoadObjectives(dir, problems)),
-        (SceneCatalog.IndustryScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.IndustryScene, problems)),
-        (SceneCatalog.TownScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.TownScene, problems)),
-        (SceneCatalog.SnowScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.SnowScene, problems)),
+        (SceneCatalog.IndustryScene, (dir, problems) => CheckMap(dir, SceneCatalog.IndustryScene, problems)),
+        (SceneCatalog.TownScene, (dir, problems) => CheckMap(dir, SceneCatalog.TownScene, problems)),
+        (SceneCatalog.SnowScene, (dir, problems) => CheckMap(dir, SceneCatalog.SnowScene, problems)),
         (BindingFile.FileName, (dir, problems) => BindingFile.Load(dir, problems)),
     ];
 
@@ -84,6 +84,10 @@ public static class GameLauncher
 
         runtime.Start(first);
     }
+
+    /// <summary>A map's stage table, and the soldiers its stages name (the soldiers file's own faults are its own entry's).</summary>
+    private static void CheckMap(string contentDir, string scene, List<string> problems) =>
+        MapTable.Load(contentDir, scene, problems)?.CheckKinds(SoldierData.Load(contentDir, []), problems);
 
     public static string ResultLine(Runtime runtime)
     {
@@ -147,6 +151,7 @@ public static class GameLauncher
             }
 
             MissionContent.Check(runtime, problems);
+            SoundClipCheck.Check(runtime, SoundClipCheck.DefaultSoundsDir, problems);
             runtime.Shutdown();
         }
         catch (Exception error)
