@@ -122,6 +122,7 @@ public static class GameLauncher
             check(context.ContentDir, problems);
         }
 
+        UnknownAdTextKeys(context.ContentDir, strings, problems);
         foreach (var name in SceneNames)
         {
             CheckScene(context, name, strings, problems);
@@ -163,6 +164,10 @@ public static class GameLauncher
 
         problems.AddRange(log.Lines.Where(l => l.StartsWith("Error:", StringComparison.Ordinal) || l.StartsWith("Operation:", StringComparison.Ordinal) || l.StartsWith("Timer:", StringComparison.Ordinal)).Select(l => $"scene {name}: {l}"));
     }
+
+    /// <summary>Every house ad's texts name keys of the game's own string table; the catalogue's other faults are listed with its file.</summary>
+    private static void UnknownAdTextKeys(string contentDir, StringTables strings, List<string> problems) =>
+        problems.AddRange(HouseAdCatalogue.Load(contentDir, []).TextKeys().Where(k => !strings.Has(k)).Select(k => $"{HouseAdCatalogue.FileName}: unknown text key \"{k}\""));
 
     /// <summary>Every keyed label of the scene, shown or hidden, names a key of the game's own string table.</summary>
     private static void UnknownTextKeys(Runtime runtime, string scene, StringTables strings, List<string> problems)
