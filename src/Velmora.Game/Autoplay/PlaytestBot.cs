@@ -1,0 +1,236 @@
+using System.Numerics;
+using Velmora.Engine;
+using Velmora.Engine.Scenes;
+using Velmora.Engine.UI;
+using Velmora.Game.Kits.Navigation;
+using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Kits.Touch;
+using Velmora.Game.Missions;
+
+namespace Velmora.Game.Autoplay;
+
+/// <summary>
+/// The playtest bot: it plays every scene that has a player through the same virtual controls a person uses.
+/// It answers panels, heals when hurt, fights the enemy it sees and otherwise hunts for the rest, by what a
+/// player could see, hear and read off the minimap. It writes no game state; all it does goes through the
+/// controls and the on-screen buttons. Its random choices come from the run's seed, so a seeded run repeats.
+/// </summary>
+public sealed class PlaytestBot : IInputDriver
+{
+    /// <summary>Beyond this the bot closes in before it stands and shoots.</summary>
+    private const float FightRange = 38f;
+
+    /// <summary>Health share below which it breaks off to hide, if it cannot heal.</summary>
+    private const float HideShare = 0.3f;
+
+    /// <summary>How long a seen enemy's spot stays worth walking to.</summary>
+    private const float MemorySeconds = 6f;
+
+    /// <summary>Beyond this a shot is taken standing: the spread of a moving gun would waste it.</summary>
+    private const float StandAndShootBeyond = 10f;
+
+    /// <summary>Half the width of a head, for the trigger: off by less than this from the aim point, a round hits.</summary>
+    private const float HeadHalfWidth = 0.14f;
+    private const float LeastAimDegrees = 0.4f;
+    private const float Degrees = 180f / MathF.PI;
+
+    private readonly Runtime _runtime;
+    private readonly Random _random;
+    private readonly BotControls _hands = new();
+    private TouchControls? _controls;
+    private Mind? _mind;
+    private bool _bound;
+
+    private PlaytestBot(Runtime runtime)
+    {
+        _runtime = runtime;
+        _random = new Random(runtime.Seed);
+        runtime.Scenes.Loaded += Enter;
+    }
+
+    /// <summary>Lets the bot play every scene of the run from the next one loaded on.</summary>
+    public static PlaytestBot Join(Runtime runtime) => new(runtime);
+
+    public void Drive(InputSheet sheet)
+    {
+        if (Bind() is not { } mind)
+        {
+            return;
+        }
+
+        mind.Panels.Answer();
+        if (mind.Body.CanAct)
+        {
+            Play(mind);
+            _hands.WriteTo(sheet);
+        }
+        else
+        {
+            mind.Finger.Ease();
+            _hands.Clear();
+        }
+    }
+
+    /// <summary>A scene with touch controls is one with a player: the bot takes its place beside them.</summary>
+    private void Enter(Scene scene)
+    {
+        _controls?.RemoveDriver(this);
+        _controls = null;
+        _mind = null;
+        _bound = false;
+        foreach (var root in scene.Roots)
+        {
+            if (root.GetComponentInChildren<TouchControls>(includeInactive: true) is { } controls)
+            {
+                _controls = controls;
+                controls.AddDriver(this);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The player and the stage are looked up once, at the first frame the bot drives.</summary>
+    private Mind? Bind()
+    {
+        if (!_bound)
+        {
+            _bound = true;
+            _mind = BotBody.Find(_runtime) is { } body ? new Mind(_runtime, body, _random) : null;
+        }
+
+        return _mind;
+    }
+
+    private void Play(Mind mind)
+    {
+        var now = _runtime.Time.ScaledTime;
+        var seconds = _runtime.Time.UnscaledDeltaTime;
+        var body = mind.Body;
+        mind.Sight.Look(_runtime, body);
+        mind.Aim.Notice(mind.Sight.Target, now);
+        mind.Medikits.Tend(body, now);
+        var fighting = mind.Sight.Target is not null && mind.Aim.HasReacted(now);
+        if (fighting)
+        {
+            Fight(mind, now, seconds);
+        }
+        else
+        {
+            mind.Finger.Ease();
+            Hunt(mind, now, seconds);
+        }
+
+        mind.Finger.KeepArmed(_hands, body, now, fighting);
+    }
+
+    /// <summary>Aims at the enemy in sight and fires once on him; closes in from far off, hides when badly hurt.</summary>
+    private void Fight(Mind mind, double now, float seconds)
+    {
+        var body = mind.Body;
+        var point = mind.Sight.TargetPoint;
+        var distance = Vector3.Distance(body.Eye, point);
+        mind.Aim.AimAt(_hands, body, point, now, seconds);
+        TriggerFinger.Sight(_hands, body, distance);
+        var firing = AimAngle(body, point) <= MathF.Max(LeastAimDegrees, MathF.Atan(HeadHalfWidth / distance) * Degrees) &&
+            mind.Finger.Shoot(_hands, body, _runtime, distance, now);
+        if (!firing)
+        {
+            mind.Finger.Ease();
+        }
+
+        if (body.HealthShare < HideShare && mind.Grid is { } grid &&
+            CoverFinder.TryFind(_runtime, grid, body.Feet, point, body.Player.GameObject, out var cover))
+        {
+            mind.Walker.WalkTo(_hands, body, cover, now);
+        }
+        else if (distance > FightRange)
+        {
+            mind.Walker.WalkTo(_hands, body, mind.Sight.LastSeenAt, now);
+        }
+        else if (firing && distance > StandAndShootBeyond)
+        {
+            mind.Walker.Stop(now);
+        }
+        else
+        {
+            mind.Walker.Stop(now);
+            mind.Feet.Sidestep(_hands, body, point, now);
+        }
+    }
+
+    /// <summary>
+    /// With no one in sight: to where one was just seen, else toward shots heard, else to the nearest dot of the
+    /// minimap, else toward the other side's part of the map, looking the way it walks (or at the shots).
+    /// </summary>
+    private void Hunt(Mind mind, double now, float seconds)
+    {
+        var sight = mind.Sight;
+        var body = mind.Body;
+        Vector3? goal = now - sight.LastSeenTime < MemorySeconds ? sight.LastSeenAt : sight.Heard ?? sight.Contact ?? sight.EnemyArea;
+        if (goal is not { } at)
+        {
+            mind.Walker.Stop(now);
+            return;
+        }
+
+        if (mind.Walker.WalkTo(_hands, body, at, now))
+        {
+            return;
+        }
+
+        var look = sight.Heard is { } heard ? heard : mind.Walker.NextCorner;
+        AimHand.LookAt(_hands, body, new Vector3(look.X, body.Eye.Y, look.Z), seconds);
+    }
+
+    private static float AimAngle(BotBody body, Vector3 point) => AimHand.OffBy(body, point);
+
+    /// <summary>Everything the bot holds for one scene's player.</summary>
+    private sealed class Mind
+    {
+        public Mind(Runtime runtime, BotBody body, Random random)
+        {
+            Body = body;
+            Grid = GridUnder(runtime, body.Feet);
+            Sight = new TargetSight(runtime.FindObjectOfType<Minimap>());
+            Aim = new AimHand(random);
+            Walker = new RouteWalker(Grid);
+            Feet = new Footwork(random, Grid);
+            Panels = new PanelClicker(runtime);
+            Medikits = new MedikitHand(runtime, Panels, runtime.Find(MedikitLabel)?.GetComponent<UiLabel>());
+        }
+
+        public const string MedikitLabel = "Medi";
+
+        public BotBody Body { get; }
+
+        public NavGrid? Grid { get; }
+
+        public TargetSight Sight { get; }
+
+        public AimHand Aim { get; }
+
+        public TriggerFinger Finger { get; } = new();
+
+        public RouteWalker Walker { get; }
+
+        public Footwork Feet { get; }
+
+        public PanelClicker Panels { get; }
+
+        public MedikitHand Medikits { get; }
+
+        /// <summary>The walking grid of the part of the map the player stands in.</summary>
+        private static NavGrid? GridUnder(Runtime runtime, Vector3 feet)
+        {
+            foreach (var grid in runtime.FindObjectsOfType<NavGrid>())
+            {
+                if (grid.IsActiveAndEnabled && grid.TryCell(feet, out _))
+                {
+                    return grid;
+                }
+            }
+
+            return null;
+        }
+    }
+}
