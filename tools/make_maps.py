@@ -12,6 +12,8 @@ from pathlib import Path
 
 STAGES = 26
 SURVIVAL = 25
+# The survival stage is won by this many kills, the same in every run (its garrison, then the replacements).
+SURVIVAL_KILLS = 12
 SPACING = 140.0
 OUT = Path(__file__).resolve().parent.parent / "src" / "Velmora.Game" / "Content" / "maps"
 
@@ -49,7 +51,7 @@ SIZES = {
 
 def enemy_total(stage):
     if stage == SURVIVAL:
-        return 0
+        return SURVIVAL_KILLS
     return 3 + round(17 * stage / 24)
 
 

@@ -3,7 +3,6 @@ using Velmora.Engine;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Navigation;
-using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Missions;
 
@@ -18,20 +17,22 @@ namespace Velmora.Game.Autoplay;
 public sealed class PlaytestBot : IInputDriver
 {
     /// <summary>Beyond this the bot closes in before it stands and shoots.</summary>
-    private const float FightRange = 38f;
+    private const float FightRange = 70f;
 
-    /// <summary>Health share below which it breaks off to hide, if it cannot heal.</summary>
-    private const float HideShare = 0.3f;
+    /// <summary>Within this it keeps stepping across the enemy's line; beyond, it crouches still to shoot.</summary>
+    private const float SidestepWithin = 15f;
+
+    private static readonly int Crouch = VirtualNames.ButtonIndex(VirtualNames.Crouch);
 
     /// <summary>How long a seen enemy's spot stays worth walking to.</summary>
     private const float MemorySeconds = 6f;
 
-    /// <summary>Beyond this a shot is taken standing: the spread of a moving gun would waste it.</summary>
-    private const float StandAndShootBeyond = 10f;
-
     /// <summary>Half the width of a head, for the trigger: off by less than this from the aim point, a round hits.</summary>
     private const float HeadHalfWidth = 0.14f;
     private const float LeastAimDegrees = 0.4f;
+
+    /// <summary>A round that may stray this far off the aim point at the enemy's distance is a round wasted.</summary>
+    private const float WastedBeyond = 1f;
     private const float Degrees = 180f / MathF.PI;
 
     private readonly Runtime _runtime;
@@ -123,7 +124,7 @@ public sealed class PlaytestBot : IInputDriver
         mind.Finger.KeepArmed(_hands, body, now, fighting);
     }
 
-    /// <summary>Aims at the enemy in sight and fires once on him; closes in from far off, hides when badly hurt.</summary>
+    /// <summary>Aims at the enemy in sight and fires once on him; closes in from far off, ducks into cover under heavy fire.</summary>
     private void Fight(Mind mind, double now, float seconds)
     {
         var body = mind.Body;
@@ -132,24 +133,26 @@ public sealed class PlaytestBot : IInputDriver
         mind.Aim.AimAt(_hands, body, point, now, seconds);
         TriggerFinger.Sight(_hands, body, distance);
         var firing = AimAngle(body, point) <= MathF.Max(LeastAimDegrees, MathF.Atan(HeadHalfWidth / distance) * Degrees) &&
+            body.Gun is { } gun && gun.Spread <= MathF.Atan(WastedBeyond / distance) * Degrees &&
             mind.Finger.Shoot(_hands, body, _runtime, distance, now);
         if (!firing)
         {
             mind.Finger.Ease();
         }
 
-        if (body.HealthShare < HideShare && mind.Grid is { } grid &&
-            CoverFinder.TryFind(_runtime, grid, body.Feet, point, body.Player.GameObject, out var cover))
+        mind.Cover.Watch(body, point, mind.Sight.InSight, now);
+        if (mind.Cover.IsHiding(now))
         {
-            mind.Walker.WalkTo(_hands, body, cover, now);
+            mind.Walker.WalkTo(_hands, body, mind.Cover.Spot, now);
         }
         else if (distance > FightRange)
         {
             mind.Walker.WalkTo(_hands, body, mind.Sight.LastSeenAt, now);
         }
-        else if (firing && distance > StandAndShootBeyond)
+        else if (distance > SidestepWithin)
         {
             mind.Walker.Stop(now);
+            _hands.Hold(Crouch);
         }
         else
         {
@@ -167,6 +170,11 @@ public sealed class PlaytestBot : IInputDriver
         var sight = mind.Sight;
         var body = mind.Body;
         Vector3? goal = now - sight.LastSeenTime < MemorySeconds ? sight.LastSeenAt : sight.Heard ?? sight.Contact ?? sight.EnemyArea;
+        if (mind.Cover.IsHiding(now))
+        {
+            goal = mind.Cover.Spot;
+        }
+
         if (goal is not { } at)
         {
             mind.Walker.Stop(now);
@@ -195,6 +203,7 @@ public sealed class PlaytestBot : IInputDriver
             Aim = new AimHand(random);
             Walker = new RouteWalker(Grid);
             Feet = new Footwork(random, Grid);
+            Cover = new CoverSense(runtime, Grid, random);
             Panels = new PanelClicker(runtime);
             Medikits = new MedikitHand(runtime, Panels, runtime.Find(MedikitLabel)?.GetComponent<UiLabel>());
         }
@@ -214,6 +223,8 @@ public sealed class PlaytestBot : IInputDriver
         public RouteWalker Walker { get; }
 
         public Footwork Feet { get; }
+
+        public CoverSense Cover { get; }
 
         public PanelClicker Panels { get; }
 

@@ -37,6 +37,9 @@ internal sealed class TargetSight
 
     public Vector3 TargetPoint { get; private set; }
 
+    /// <summary>How many of the nearest on screen had a clear line to the eye at the last look.</summary>
+    public int InSight { get; private set; }
+
     /// <summary>Where the last one in sight was seen, and when.</summary>
     public Vector3 LastSeenAt { get; private set; }
 
@@ -130,25 +133,32 @@ internal sealed class TargetSight
         EnemyArea = count > 0 ? sum / count : null;
     }
 
-    /// <summary>The one already fought if still in sight, else the nearest in sight.</summary>
+    /// <summary>The one already fought if still in sight, else the nearest in sight; counts those in sight.</summary>
     private CombatTarget? PickInSight(Runtime runtime, BotBody body)
     {
+        CombatTarget? picked = null;
+        InSight = 0;
         if (Target is not null && IsHostileAlive(Target, body) && TryVisiblePoint(runtime, body, Target, out var kept))
         {
+            picked = Target;
             TargetPoint = kept;
-            return Target;
+            InSight = 1;
         }
 
         for (var i = 0; i < SightLines; i++)
         {
-            if (_nearest[i] is { } candidate && TryVisiblePoint(runtime, body, candidate, out var point))
+            if (_nearest[i] is { } candidate && candidate != picked && TryVisiblePoint(runtime, body, candidate, out var point))
             {
-                TargetPoint = point;
-                return candidate;
+                InSight++;
+                if (picked is null)
+                {
+                    picked = candidate;
+                    TargetPoint = point;
+                }
             }
         }
 
-        return null;
+        return picked;
     }
 
     private void Insert(CombatTarget target, float distance)

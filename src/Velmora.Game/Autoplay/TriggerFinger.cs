@@ -17,7 +17,10 @@ internal sealed class TriggerFinger
     private const float QuietReloadShare = 0.5f;
 
     // Automatic fire in short bursts, so the climb and spread settle between them; close up, no let-up.
+    // The farther the enemy, the shorter the burst: a single round at long range.
     private const float BurstSeconds = 0.35f;
+    private const float BurstMetreSeconds = 3.5f;
+    private const float ShortestBurst = 0.08f;
     private const float BurstRest = 0.18f;
     private const float SprayWithin = 10f;
 
@@ -48,7 +51,7 @@ internal sealed class TriggerFinger
         {
             _pulledSince = now;
         }
-        else if (!single && distance > SprayWithin && now - _pulledSince >= BurstSeconds)
+        else if (!single && distance > SprayWithin && now - _pulledSince >= Math.Clamp(BurstMetreSeconds / distance, ShortestBurst, BurstSeconds))
         {
             _pulled = false;
             _restUntil = now + BurstRest;
