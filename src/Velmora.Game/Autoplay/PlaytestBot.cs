@@ -22,7 +22,11 @@ public sealed class PlaytestBot : IInputDriver
     /// <summary>Within this it keeps stepping across the enemy's line; beyond, it crouches still to shoot.</summary>
     private const float SidestepWithin = 15f;
 
+    /// <summary>Running for cover ends this near the spot: the rest is a crouch into it.</summary>
+    private const float RunUntilWithin = 2f;
+
     private static readonly int Crouch = VirtualNames.ButtonIndex(VirtualNames.Crouch);
+    private static readonly int Sprint = VirtualNames.ButtonIndex(VirtualNames.Sprint);
 
     /// <summary>How long a seen enemy's spot stays worth walking to.</summary>
     private const float MemorySeconds = 6f;
@@ -124,11 +128,21 @@ public sealed class PlaytestBot : IInputDriver
         mind.Finger.KeepArmed(_hands, body, now, fighting);
     }
 
-    /// <summary>Aims at the enemy in sight and fires once on him; closes in from far off, ducks into cover under heavy fire.</summary>
+    /// <summary>
+    /// Aims at the enemy in sight and fires once on him: crouched and still at range, stepping across his line up
+    /// close, closing in from far off. Under heavy fire it turns and runs for cover first.
+    /// </summary>
     private void Fight(Mind mind, double now, float seconds)
     {
         var body = mind.Body;
         var point = mind.Sight.TargetPoint;
+        mind.Cover.Watch(body, point, mind.Sight.InSight, now);
+        if (mind.Cover.IsHiding(now) && RunFor(mind, mind.Cover.Spot, now, seconds))
+        {
+            mind.Finger.Ease();
+            return;
+        }
+
         var distance = Vector3.Distance(body.Eye, point);
         mind.Aim.AimAt(_hands, body, point, now, seconds);
         TriggerFinger.Sight(_hands, body, distance);
@@ -140,16 +154,11 @@ public sealed class PlaytestBot : IInputDriver
             mind.Finger.Ease();
         }
 
-        mind.Cover.Watch(body, point, mind.Sight.InSight, now);
-        if (mind.Cover.IsHiding(now))
-        {
-            mind.Walker.WalkTo(_hands, body, mind.Cover.Spot, now);
-        }
-        else if (distance > FightRange)
+        if (distance > FightRange && !mind.Cover.IsHiding(now))
         {
             mind.Walker.WalkTo(_hands, body, mind.Sight.LastSeenAt, now);
         }
-        else if (distance > SidestepWithin)
+        else if (distance > SidestepWithin || mind.Cover.IsHiding(now))
         {
             mind.Walker.Stop(now);
             _hands.Hold(Crouch);
@@ -159,6 +168,21 @@ public sealed class PlaytestBot : IInputDriver
             mind.Walker.Stop(now);
             mind.Feet.Sidestep(_hands, body, point, now);
         }
+    }
+
+    /// <summary>Turns and sprints for a spot until near it; false once there.</summary>
+    private bool RunFor(Mind mind, Vector3 spot, double now, float seconds)
+    {
+        var body = mind.Body;
+        if (Vector3.Distance(body.Feet, spot) <= RunUntilWithin || mind.Walker.WalkTo(_hands, body, spot, now))
+        {
+            return false;
+        }
+
+        var corner = mind.Walker.NextCorner;
+        AimHand.LookAt(_hands, body, new Vector3(corner.X, body.Eye.Y, corner.Z), seconds);
+        _hands.Hold(Sprint);
+        return true;
     }
 
     /// <summary>
@@ -172,7 +196,12 @@ public sealed class PlaytestBot : IInputDriver
         Vector3? goal = now - sight.LastSeenTime < MemorySeconds ? sight.LastSeenAt : sight.Heard ?? sight.Contact ?? sight.EnemyArea;
         if (mind.Cover.IsHiding(now))
         {
-            goal = mind.Cover.Spot;
+            if (!RunFor(mind, mind.Cover.Spot, now, seconds))
+            {
+                _hands.Hold(Crouch);
+            }
+
+            return;
         }
 
         if (goal is not { } at)
