@@ -244,7 +244,8 @@ public static class RangeBuilder
     {
         var keeper = scene.Create("RangeKeeper").AddComponent<RangeKeeper>();
         keeper.player = rig.Player;
-        keeper.tally = HudBuilder.Text(scene, hud.Canvas.Transform, "Tally", "", 30f, UiBuilder.TopCenter, new Vector2(500f, 44f), new Vector2(0f, 18f));
+        // Below the help lines, which can wrap to three on a narrow window.
+        keeper.tally = HudBuilder.Text(scene, hud.Canvas.Transform, "Tally", "", 30f, UiBuilder.TopCenter, new Vector2(500f, 44f), new Vector2(0f, 96f));
         HudBuilder.Text(scene, hud.Canvas.Transform, "Help", Help, 17f, UiBuilder.TopLeft, new Vector2(760f, 60f), new Vector2(24f, 16f), TextAlignment.Left).Color = Theme.TextDim;
         var holder = UiBuilder.Fill(scene, "PausePanel", hud.Canvas.Transform);
         UiBuilder.Image(holder, Theme.Backdrop with { A = 170 });
