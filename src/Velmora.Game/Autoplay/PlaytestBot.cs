@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Engine.Core;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Navigation;
@@ -14,8 +15,9 @@ namespace Velmora.Game.Autoplay;
 /// player could see, hear and read off the minimap. It writes no game state; all it does goes through the
 /// controls and the on-screen buttons. Its random choices come from the run's seed, so a seeded run repeats.
 /// </summary>
-public sealed class PlaytestBot : IInputDriver
+public sealed class PlaytestBot : Component, IInputDriver
 {
+    public const string ObjectName = "PlaytestBot";
     /// <summary>Beyond this the bot closes in before it stands and shoots.</summary>
     private const float FightRange = 70f;
 
@@ -28,6 +30,9 @@ public sealed class PlaytestBot : IInputDriver
     private static readonly int Crouch = VirtualNames.ButtonIndex(VirtualNames.Crouch);
     private static readonly int Sprint = VirtualNames.ButtonIndex(VirtualNames.Sprint);
 
+    /// <summary>With no enemy seen for this long, there is time to fill the magazine.</summary>
+    private const float QuietSeconds = 3f;
+
     /// <summary>How long a seen enemy's spot stays worth walking to.</summary>
     private const float MemorySeconds = 6f;
 
@@ -39,22 +44,20 @@ public sealed class PlaytestBot : IInputDriver
     private const float WastedBeyond = 1f;
     private const float Degrees = 180f / MathF.PI;
 
-    private readonly Runtime _runtime;
-    private readonly Random _random;
     private readonly BotControls _hands = new();
+    private Random _random = null!;
     private TouchControls? _controls;
     private Mind? _mind;
     private bool _bound;
 
-    private PlaytestBot(Runtime runtime)
+    /// <summary>Lets the bot play every scene of the run from the next one loaded on; its choices follow the run's seed.</summary>
+    public static PlaytestBot Join(Runtime runtime)
     {
-        _runtime = runtime;
-        _random = new Random(runtime.Seed);
-        runtime.Scenes.Loaded += Enter;
+        var bot = runtime.Scenes.Survivors.Create(ObjectName).AddComponent<PlaytestBot>();
+        bot._random = new Random(runtime.Seed);
+        runtime.Scenes.Loaded += bot.Enter;
+        return bot;
     }
-
-    /// <summary>Lets the bot play every scene of the run from the next one loaded on.</summary>
-    public static PlaytestBot Join(Runtime runtime) => new(runtime);
 
     public void Drive(InputSheet sheet)
     {
@@ -63,7 +66,6 @@ public sealed class PlaytestBot : IInputDriver
             return;
         }
 
-        mind.Panels.Answer();
         if (mind.Body.CanAct)
         {
             Play(mind);
@@ -75,6 +77,9 @@ public sealed class PlaytestBot : IInputDriver
             _hands.Clear();
         }
     }
+
+    /// <summary>Panels come up over hidden controls, which then drive nothing: the bot reads them every frame.</summary>
+    protected override void Update() => Bind()?.Panels.Answer();
 
     /// <summary>A scene with touch controls is one with a player: the bot takes its place beside them.</summary>
     private void Enter(Scene scene)
@@ -100,7 +105,7 @@ public sealed class PlaytestBot : IInputDriver
         if (!_bound)
         {
             _bound = true;
-            _mind = BotBody.Find(_runtime) is { } body ? new Mind(_runtime, body, _random) : null;
+            _mind = BotBody.Find(Runtime) is { } body ? new Mind(Runtime, body, _random) : null;
         }
 
         return _mind;
@@ -108,10 +113,10 @@ public sealed class PlaytestBot : IInputDriver
 
     private void Play(Mind mind)
     {
-        var now = _runtime.Time.ScaledTime;
-        var seconds = _runtime.Time.UnscaledDeltaTime;
+        var now = Runtime.Time.ScaledTime;
+        var seconds = Runtime.Time.UnscaledDeltaTime;
         var body = mind.Body;
-        mind.Sight.Look(_runtime, body);
+        mind.Sight.Look(Runtime, body);
         mind.Aim.Notice(mind.Sight.Target, now);
         mind.Medikits.Tend(body, now);
         var fighting = mind.Sight.Target is not null && mind.Aim.HasReacted(now);
@@ -125,7 +130,7 @@ public sealed class PlaytestBot : IInputDriver
             Hunt(mind, now, seconds);
         }
 
-        mind.Finger.KeepArmed(_hands, body, now, fighting);
+        mind.Finger.KeepArmed(_hands, body, now, quiet: mind.Sight.Target is null && now - mind.Sight.LastSeenTime > QuietSeconds);
     }
 
     /// <summary>
@@ -148,13 +153,13 @@ public sealed class PlaytestBot : IInputDriver
         TriggerFinger.Sight(_hands, body, distance);
         var firing = AimAngle(body, point) <= MathF.Max(LeastAimDegrees, MathF.Atan(HeadHalfWidth / distance) * Degrees) &&
             body.Gun is { } gun && gun.Spread <= MathF.Atan(WastedBeyond / distance) * Degrees &&
-            mind.Finger.Shoot(_hands, body, _runtime, distance, now);
+            mind.Finger.Shoot(_hands, body, Runtime, distance, now);
         if (!firing)
         {
             mind.Finger.Ease();
         }
 
-        if (distance > FightRange && !mind.Cover.IsHiding(now))
+        if (distance > FightRange && !mind.Cover.IsHiding(now) && mind.Hold.Spot(body.Feet, mind.Sight.EnemyArea, mind.Sight.LastSeenTime, now) is null)
         {
             mind.Walker.WalkTo(_hands, body, mind.Sight.LastSeenAt, now);
         }
@@ -186,14 +191,15 @@ public sealed class PlaytestBot : IInputDriver
     }
 
     /// <summary>
-    /// With no one in sight: to where one was just seen, else toward shots heard, else to the nearest dot of the
+    /// With no one in sight: to the spot it holds while the enemies come on, else to where one was just seen, else toward shots heard, else to the nearest dot of the
     /// minimap, else toward the other side's part of the map, looking the way it walks (or at the shots).
     /// </summary>
     private void Hunt(Mind mind, double now, float seconds)
     {
         var sight = mind.Sight;
         var body = mind.Body;
-        Vector3? goal = now - sight.LastSeenTime < MemorySeconds ? sight.LastSeenAt : sight.Heard ?? sight.Contact ?? sight.EnemyArea;
+        var held = mind.Hold.Spot(body.Feet, sight.EnemyArea, sight.LastSeenTime, now);
+        Vector3? goal = held ?? (now - sight.LastSeenTime < MemorySeconds ? sight.LastSeenAt : sight.Heard ?? sight.Contact ?? sight.EnemyArea);
         if (mind.Cover.IsHiding(now))
         {
             if (!RunFor(mind, mind.Cover.Spot, now, seconds))
@@ -212,6 +218,12 @@ public sealed class PlaytestBot : IInputDriver
 
         if (mind.Walker.WalkTo(_hands, body, at, now))
         {
+            if (held is not null && sight.EnemyArea is { } area)
+            {
+                AimHand.LookAt(_hands, body, new Vector3(area.X, body.Eye.Y, area.Z), seconds);
+                _hands.Hold(Crouch);
+            }
+
             return;
         }
 
@@ -254,6 +266,8 @@ public sealed class PlaytestBot : IInputDriver
         public Footwork Feet { get; }
 
         public CoverSense Cover { get; }
+
+        public HoldGround Hold { get; } = new();
 
         public PanelClicker Panels { get; }
 

@@ -75,7 +75,7 @@ internal sealed class TriggerFinger
     }
 
     /// <summary>Keeps a gun with rounds in hand and its magazine filled when there is time for it.</summary>
-    public void KeepArmed(BotControls controls, BotBody body, double now, bool fighting)
+    public void KeepArmed(BotControls controls, BotBody body, double now, bool quiet)
     {
         var weapons = body.Weapons;
         var best = BestGun(weapons);
@@ -91,7 +91,7 @@ internal sealed class TriggerFinger
         }
 
         if (body.Gun is { kind: WeaponKind.Gun, Reloading: false } gun && gun.reserve > 0 &&
-            (gun.ammo == 0 || (!fighting && gun.ammo < gun.stats.Magazine * QuietReloadShare)))
+            (gun.ammo == 0 || (quiet && gun.ammo < gun.stats.Magazine * QuietReloadShare)))
         {
             controls.Hold(Reload);
         }
