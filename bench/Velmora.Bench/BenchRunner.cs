@@ -14,6 +14,7 @@ internal static class BenchRunner
         ("services_frame", ServicesFrameBenchmark.Run),
         ("combat_frame", CombatFrameBenchmark.Run),
         ("raycast", RaycastBenchmark.Run),
+        ("mission", MissionBenchmark.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)
@@ -29,7 +30,9 @@ internal static class BenchRunner
         {
             foreach (var figure in run())
             {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure.Name}: {figure.Value:0.###} {figure.Unit}"));
+                output.WriteLine(figure.Text is { } text
+                    ? $"{figure.Name}: {text}"
+                    : string.Create(CultureInfo.InvariantCulture, $"{figure.Name}: {figure.Value:0.###} {figure.Unit}"));
             }
         }
 

@@ -170,8 +170,12 @@ public sealed class PlaytestBot : Component, IInputDriver
         }
         else
         {
+            // Up close it steps across his line between shots and stands for each one.
             mind.Walker.Stop(now);
-            mind.Feet.Sidestep(_hands, body, point, now);
+            if (!firing)
+            {
+                mind.Feet.Sidestep(_hands, body, point, now);
+            }
         }
     }
 
@@ -218,9 +222,10 @@ public sealed class PlaytestBot : Component, IInputDriver
 
         if (mind.Walker.WalkTo(_hands, body, at, now))
         {
-            if (held is not null && sight.EnemyArea is { } area)
+            // Holding, it watches the nearest dot on the minimap come on, else the enemy's part of the map.
+            if (held is not null && (sight.Contact ?? sight.EnemyArea) is { } watched)
             {
-                AimHand.LookAt(_hands, body, new Vector3(area.X, body.Eye.Y, area.Z), seconds);
+                AimHand.LookAt(_hands, body, new Vector3(watched.X, body.Eye.Y, watched.Z), seconds);
                 _hands.Hold(Crouch);
             }
 

@@ -14,6 +14,9 @@ internal sealed class RouteWalker(NavGrid? grid)
     public const float Arrival = 0.8f;
     private const float RouteMoved = 3f;
     private const float RouteSeconds = 2.5f;
+
+    // Searches are shared out with the soldiers' own: a moving goal asks again at most this often.
+    private const float SoonestAgain = 0.5f;
     private const float StuckSeconds = 1f;
     private const float StuckSpeed = 0.5f;
     private const int LongestRoute = 256;
@@ -40,7 +43,8 @@ internal sealed class RouteWalker(NavGrid? grid)
             return true;
         }
 
-        if (!_routed || Flat(goal - _goal).Length() > RouteMoved || now - _asked > RouteSeconds)
+        var since = now - _asked;
+        if (since > RouteSeconds || (since > SoonestAgain && (!_routed || Flat(goal - _goal).Length() > RouteMoved)))
         {
             Ask(feet, goal, now);
         }

@@ -8,7 +8,7 @@ namespace Velmora.Game.Autoplay;
 /// <summary>
 /// What the bot perceives of the other side, no more than a player could: hostile fighters on screen with a clear
 /// line to the eye (head within reach, else chest), the dots of the minimap while it is shown, shots heard, and the part of the
-/// map the other side holds. It looks ten times a second and draws sight lines only to the few nearest in view.
+/// map the other side holds. It looks ten times a second and draws sight lines only to the few nearest in view; between looks it follows the one it fights.
 /// </summary>
 internal sealed class TargetSight
 {
@@ -18,10 +18,11 @@ internal sealed class TargetSight
     /// <summary>How far a fighter's head is above the chest he is aimed at by.</summary>
     public const float HeadAbove = 0.36f;
 
-    /// <summary>Within this the bot goes for the head when it shows.</summary>
+    /// <summary>Within this the bot goes for the head when it shows; nearer than the second, for the chest, as a gun swung fast spreads wide.</summary>
     private const float HeadRange = 35f;
+    private const float ChestWithin = 12f;
     private const float HeardSeconds = 2f;
-    private const int SightLines = 4;
+    private const int SightLines = 3;
 
     private static readonly float ViewCosine = MathF.Cos(ViewHalfAngle * MathF.PI / 180f);
 
@@ -29,6 +30,7 @@ internal sealed class TargetSight
     private readonly float[] _distances = new float[SightLines];
     private readonly Minimap? _minimap;
     private double _nextLook;
+    private float _pointAbove;
 
     public TargetSight(Minimap? minimap) => _minimap = minimap;
 
@@ -68,6 +70,7 @@ internal sealed class TargetSight
         Target = PickInSight(runtime, body);
         if (Target is not null)
         {
+            _pointAbove = TargetPoint.Y - Target.AimPoint.Y;
             LastSeenAt = Target.Transform.Position;
             LastSeenTime = now;
         }
@@ -75,7 +78,7 @@ internal sealed class TargetSight
         Heard = Noise.TryHear(runtime, body.Feet, body.Team, HeardSeconds, out var source) ? source : null;
     }
 
-    /// <summary>Between looks the eye follows the one it fights, as long as it stays in the open.</summary>
+    /// <summary>Between looks the eye follows the one it fights, at the part of him it last saw.</summary>
     private void KeepTarget(Runtime runtime, BotBody body)
     {
         if (Target is null)
@@ -83,9 +86,9 @@ internal sealed class TargetSight
             return;
         }
 
-        if (IsHostileAlive(Target, body) && TryVisiblePoint(runtime, body, Target, out var point))
+        if (IsHostileAlive(Target, body))
         {
-            TargetPoint = point;
+            TargetPoint = Target.AimPoint + new Vector3(0f, _pointAbove, 0f);
             LastSeenAt = Target.Transform.Position;
             LastSeenTime = runtime.Time.ScaledTime;
         }
@@ -105,6 +108,9 @@ internal sealed class TargetSight
         var sum = Vector3.Zero;
         var count = 0;
         var mapRadius = _minimap is { IsActiveAndEnabled: true } map ? map.Radius : 0f;
+        var feet = body.Feet;
+        var eye = body.Eye;
+        var forward = body.Forward;
         for (var i = 0; i < targets.Count; i++)
         {
             var target = targets[i];
@@ -116,14 +122,14 @@ internal sealed class TargetSight
             var position = target.Transform.Position;
             sum += position;
             count++;
-            var distance = Flat(position - body.Feet).Length();
+            var distance = Flat(position - feet).Length();
             if (distance <= mapRadius && distance < contactDistance)
             {
                 contactDistance = distance;
                 contact = position;
             }
 
-            if (distance <= SightRange && IsOnScreen(body, target.AimPoint))
+            if (distance <= SightRange && IsOnScreen(eye, forward, position + new Vector3(0f, target.AimHeight, 0f)))
             {
                 Insert(target, distance);
             }
@@ -183,19 +189,20 @@ internal sealed class TargetSight
     private static bool IsHostileAlive(CombatTarget target, BotBody body) =>
         target.Team != body.Team && target.IsActiveAndEnabled && target.IsAlive;
 
-    private static bool IsOnScreen(BotBody body, Vector3 point)
+    private static bool IsOnScreen(Vector3 eye, Vector3 forward, Vector3 point)
     {
-        var toward = point - body.Eye;
+        var toward = point - eye;
         var length = toward.Length();
-        return length > 0f && Vector3.Dot(toward / length, body.Forward) >= ViewCosine;
+        return length > 0f && Vector3.Dot(toward / length, forward) >= ViewCosine;
     }
 
-    /// <summary>The head when it shows and is near enough to hit, else the chest, else a far head over cover; none when hidden.</summary>
+    /// <summary>The head when it shows at a range to hit it, else the chest, else a head over cover; none when hidden.</summary>
     private static bool TryVisiblePoint(Runtime runtime, BotBody body, CombatTarget target, out Vector3 point)
     {
         var chest = target.AimPoint;
         var head = chest + new Vector3(0f, HeadAbove, 0f);
-        var near = Vector3.Distance(body.Eye, head) <= HeadRange;
+        var distance = Vector3.Distance(body.Eye, head);
+        var near = distance is >= ChestWithin and <= HeadRange;
         if (near && IsInClearLine(runtime, body, target, head))
         {
             point = head;

@@ -14,12 +14,14 @@ public sealed class PlaytestBotTests
     [Theory]
     [InlineData(SceneCatalog.IndustryScene, 1, 1, false, "UnlockLevelPlayerPref", 2)]
     [InlineData(SceneCatalog.IndustryScene, 1, 3, true, "grenademode1", 1)]
+    [InlineData(SceneCatalog.TownScene, 2, 15, false, "UnlockLevelPlayerPref2", 16)]
     [InlineData(SceneCatalog.SnowScene, 3, 25, false, null, 0)]
     public void The_bot_wins_the_stage_through_the_controls_and_is_paid(string scene, int map, int stage, bool grenade, string? key, int expected)
     {
         var game = BotRun.Play(scene, map, stage, grenade);
         Assert.Equal(GameManager.CompleteOutcome, RunOutcome.Outcome);
-        Assert.Equal(game.Component<GameManager>().TotalEnemy, RunOutcome.Kills);
+        // The fight goes on behind the banner, and the survival stage keeps sending replacements.
+        Assert.InRange(RunOutcome.Kills, game.Component<GameManager>().TotalEnemy, int.MaxValue);
         Assert.Equal(GameManager.MissionCash, game.Prefs.Read(SavedKeys.Cash));
         if (key is null)
         {
