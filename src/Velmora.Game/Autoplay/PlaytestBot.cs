@@ -148,6 +148,14 @@ public sealed class PlaytestBot : Component, IInputDriver
             return;
         }
 
+        var target = mind.Sight.Target!;
+        if (mind.Grenades.TryThrow(_hands, body, Runtime, target.Transform.Position, now, seconds))
+        {
+            mind.Finger.Ease();
+            mind.Walker.Stop(now);
+            return;
+        }
+
         var distance = Vector3.Distance(body.Eye, point);
         mind.Aim.AimAt(_hands, body, point, now, seconds);
         TriggerFinger.Sight(_hands, body, distance);
@@ -227,6 +235,10 @@ public sealed class PlaytestBot : Component, IInputDriver
             {
                 AimHand.LookAt(_hands, body, new Vector3(watched.X, body.Eye.Y, watched.Z), seconds);
                 _hands.Hold(Crouch);
+                if (mind.Hold.Lure(sight.LastSeenTime, now))
+                {
+                    mind.Finger.Shoot(_hands, body, Runtime, TargetSight.SightRange, now);
+                }
             }
 
             return;
@@ -273,6 +285,8 @@ public sealed class PlaytestBot : Component, IInputDriver
         public CoverSense Cover { get; }
 
         public HoldGround Hold { get; } = new();
+
+        public GrenadeHand Grenades { get; } = new();
 
         public PanelClicker Panels { get; }
 
