@@ -22,7 +22,7 @@ public sealed class PlaytestBot : Component, IInputDriver
     private const float FightRange = 70f;
 
     /// <summary>Within this it keeps stepping across the enemy's line; beyond, it crouches still to shoot.</summary>
-    private const float SidestepWithin = 15f;
+    private const float SidestepWithin = 6f;
 
     /// <summary>Running for cover ends this near the spot: the rest is a crouch into it.</summary>
     private const float RunUntilWithin = 2f;

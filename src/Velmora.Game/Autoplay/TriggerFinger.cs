@@ -12,7 +12,7 @@ namespace Velmora.Game.Autoplay;
 /// </summary>
 internal sealed class TriggerFinger
 {
-    private const float SightsBeyond = 14f;
+    private const float SightsBeyond = 5f;
     private const float SwitchPause = 0.6f;
     private const float QuietReloadShare = 0.5f;
 
