@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmora.Engine;
 using Velmora.Engine.UI;
 using Velmora.Game.Missions;
+using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Autoplay;
@@ -12,10 +13,6 @@ namespace Velmora.Game.Autoplay;
 /// </summary>
 internal sealed class MedikitHand(Runtime runtime, PanelClicker clicker, UiLabel? counter)
 {
-    public const string UseControl = "MedikitButton";
-    public const string ShopControl = "MediShopButton";
-    public const string BuyControl = "BuyMedi";
-    public const string CloseControl = "CancelMedi";
     private const float HurtShare = 0.45f;
     private const float PauseSeconds = 1f;
 
@@ -33,16 +30,16 @@ internal sealed class MedikitHand(Runtime runtime, PanelClicker clicker, UiLabel
         if (_shopping)
         {
             _shopping = false;
-            clicker.Click(BuyControl);
-            clicker.Click(CloseControl);
+            clicker.Click(nameof(GameManager.BuyMedi));
+            clicker.Click(nameof(GameManager.CancelMedi));
         }
         else if (body.HealthShare < HurtShare && Owned() > 0)
         {
-            clicker.Click(UseControl);
+            clicker.Click(MissionPanelsBuilder.MedikitControl);
         }
         else if (body.HealthShare < HurtShare && runtime.Prefs.Read(SavedKeys.Cash) >= GameManager.MedikitPrice)
         {
-            _shopping = clicker.Click(ShopControl);
+            _shopping = clicker.Click(MissionPanelsBuilder.MediShopControl);
         }
     }
 

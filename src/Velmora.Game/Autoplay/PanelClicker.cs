@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velmora.Engine;
 using Velmora.Engine.UI;
+using Velmora.Game.Missions;
+using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Autoplay;
 
@@ -16,11 +18,11 @@ internal sealed class PanelClicker(Runtime runtime)
     /// <summary>The panel controls the bot answers, first wins, with how long it takes to get there.</summary>
     private static readonly (string Control, float Seconds)[] Answers =
     [
-        ("SkipButton", 1.5f),
-        ("NotNow", 1f),
-        ("Resume", 0.8f),
-        ("Next", 4f),
-        ("Restart", 4f),
+        (nameof(GameManager.SkipButton), 1.5f),
+        (MissionPanelsBuilder.RateLaterControl, 1f),
+        (nameof(GameManager.Resume), 0.8f),
+        (nameof(GameManager.Next), 4f),
+        (nameof(GameManager.Restart), 4f),
     ];
 
     private double _nextLook;

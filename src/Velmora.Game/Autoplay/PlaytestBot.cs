@@ -6,6 +6,7 @@ using Velmora.Engine.UI;
 using Velmora.Game.Kits.Navigation;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Missions;
+using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Autoplay;
 
@@ -159,7 +160,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         var distance = Vector3.Distance(body.Eye, point);
         mind.Aim.AimAt(_hands, body, point, now, seconds);
         TriggerFinger.Sight(_hands, body, distance);
-        var firing = AimAngle(body, point) <= MathF.Max(LeastAimDegrees, MathF.Atan(HeadHalfWidth / distance) * Degrees) &&
+        var firing = AimHand.OffBy(body, point) <= MathF.Max(LeastAimDegrees, MathF.Atan(HeadHalfWidth / distance) * Degrees) &&
             body.Gun is { } gun && gun.Spread <= MathF.Atan(WastedBeyond / distance) * Degrees &&
             mind.Finger.Shoot(_hands, body, Runtime, distance, now);
         if (!firing)
@@ -248,8 +249,6 @@ public sealed class PlaytestBot : Component, IInputDriver
         AimHand.LookAt(_hands, body, new Vector3(look.X, body.Eye.Y, look.Z), seconds);
     }
 
-    private static float AimAngle(BotBody body, Vector3 point) => AimHand.OffBy(body, point);
-
     /// <summary>Everything the bot holds for one scene's player.</summary>
     private sealed class Mind
     {
@@ -263,10 +262,8 @@ public sealed class PlaytestBot : Component, IInputDriver
             Feet = new Footwork(random, Grid);
             Cover = new CoverSense(runtime, Grid, random);
             Panels = new PanelClicker(runtime);
-            Medikits = new MedikitHand(runtime, Panels, runtime.Find(MedikitLabel)?.GetComponent<UiLabel>());
+            Medikits = new MedikitHand(runtime, Panels, runtime.Find(MissionPanelsBuilder.MedikitCounter)?.GetComponent<UiLabel>());
         }
-
-        public const string MedikitLabel = "Medi";
 
         public BotBody Body { get; }
 
