@@ -53,8 +53,11 @@ public sealed class Minimap : Component
         {
             var forward = _player.Transform.Forward;
             var heading = MathF.Atan2(forward.X, forward.Z);
-            foreach (var target in CombatTarget.All(Runtime))
+            // Indexed, not enumerated: an enumerator taken through the list's interface is a new object every frame.
+            var targets = CombatTarget.All(Runtime);
+            for (var i = 0; i < targets.Count; i++)
             {
+                var target = targets[i];
                 if (used < _dots.Count && target.GameObject != _player.GameObject && target.IsAlive && Place(_dots[used], target, heading))
                 {
                     used++;
