@@ -7,7 +7,7 @@ namespace Velmora.Game.Autoplay;
 
 /// <summary>
 /// When to duck out of a fight: taking hits fast while more than one enemy has a line on the player, or while
-/// already hurt. It then picks the nearest spot beside something solid that hides a crouching head from the
+/// already hurt, or reloading. It then picks the nearest spot beside something solid that hides a crouching head from the
 /// enemy (else well back, away from him), and stays there a moment (a reload's worth) before peeking out again.
 /// </summary>
 internal sealed class CoverSense(Runtime runtime, NavGrid? grid, Random random)
@@ -27,9 +27,15 @@ internal sealed class CoverSense(Runtime runtime, NavGrid? grid, Random random)
 
     public bool IsHiding(double now) => now < _until;
 
-    /// <summary>Keeps count of the hits taken and ducks out when they come too fast.</summary>
+    /// <summary>Keeps count of the hits taken and ducks out when they come too fast, or for a reload in the open.</summary>
     public void Watch(BotBody body, Vector3 threat, int threats, double now)
     {
+        if (!IsHiding(now) && grid is not null && body.Gun is { Reloading: true })
+        {
+            Hide(body, threat, now);
+            return;
+        }
+
         var health = body.Player.hitPoints;
         if (now - _windowStart > HurtWindow || health > _healthAtStart)
         {
@@ -42,10 +48,15 @@ internal sealed class CoverSense(Runtime runtime, NavGrid? grid, Random random)
             return;
         }
 
-        Spot = CoverFinder.TryFind(runtime, grid, body.Feet, threat, body.Player.GameObject, out var spot) ? spot : Away(body.Feet, threat);
+        Hide(body, threat, now);
+    }
+
+    private void Hide(BotBody body, Vector3 threat, double now)
+    {
+        Spot = CoverFinder.TryFind(runtime, grid!, body.Feet, threat, body.Player.GameObject, out var spot) ? spot : Away(body.Feet, threat);
         _until = now + StaySeconds + (random.NextSingle() * StaySpread);
         _windowStart = now;
-        _healthAtStart = health;
+        _healthAtStart = body.Player.hitPoints;
     }
 
     /// <summary>With nothing to hide behind, back out of the enemy's reach, so they come on one at a time.</summary>

@@ -25,6 +25,9 @@ public sealed class PlaytestBot : Component, IInputDriver
     /// <summary>Within this it keeps stepping across the enemy's line; beyond, it crouches still to shoot.</summary>
     private const float SidestepWithin = 6f;
 
+    /// <summary>Within this of a dot on the minimap the bot moves with its sights up.</summary>
+    private const float CarefulWithin = 30f;
+
     /// <summary>Running for cover ends this near the spot: the rest is a crouch into it.</summary>
     private const float RunUntilWithin = 2f;
 
@@ -37,8 +40,9 @@ public sealed class PlaytestBot : Component, IInputDriver
     /// <summary>How long a seen enemy's spot stays worth walking to.</summary>
     private const float MemorySeconds = 6f;
 
-    /// <summary>Half the width of a head, for the trigger: off by less than this from the aim point, a round hits.</summary>
+    /// <summary>Half the width of a head and of a chest, for the trigger: a view off by less than that from either is on him.</summary>
     private const float HeadHalfWidth = 0.14f;
+    private const float ChestHalfWidth = 0.25f;
     private const float LeastAimDegrees = 0.4f;
 
     /// <summary>A round that may stray this far off the aim point at the enemy's distance is a round wasted.</summary>
@@ -121,7 +125,12 @@ public sealed class PlaytestBot : Component, IInputDriver
         mind.Aim.Notice(mind.Sight.Target, now);
         mind.Medikits.Tend(body, now);
         var fighting = mind.Sight.Target is not null && mind.Aim.HasReacted(now);
-        if (fighting)
+        if ((AmmoSense.IsOut(body) || (!fighting && AmmoSense.IsLow(body))) && mind.Ammo.Nearest(Runtime, body, now) is { } rounds)
+        {
+            mind.Finger.Ease();
+            FetchRounds(mind, rounds, now, seconds);
+        }
+        else if (fighting)
         {
             Fight(mind, now, seconds);
         }
@@ -160,7 +169,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         var distance = Vector3.Distance(body.Eye, point);
         mind.Aim.AimAt(_hands, body, point, now, seconds);
         TriggerFinger.Sight(_hands, body, distance);
-        var firing = AimHand.OffBy(body, point) <= MathF.Max(LeastAimDegrees, MathF.Atan(HeadHalfWidth / distance) * Degrees) &&
+        var firing = (IsOn(body, point, HeadHalfWidth, distance) || IsOn(body, target.AimPoint, ChestHalfWidth, distance)) &&
             body.Gun is { } gun && gun.Spread <= MathF.Atan(WastedBeyond / distance) * Degrees &&
             mind.Finger.Shoot(_hands, body, Runtime, distance, now);
         if (!firing)
@@ -185,6 +194,19 @@ public sealed class PlaytestBot : Component, IInputDriver
             {
                 mind.Feet.Sidestep(_hands, body, point, now);
             }
+        }
+    }
+
+    private static bool IsOn(BotBody body, Vector3 part, float halfWidth, float distance) =>
+        AimHand.OffBy(body, part) <= MathF.Max(LeastAimDegrees, MathF.Atan(halfWidth / distance) * Degrees);
+
+    /// <summary>Low on rounds, it runs for a gun lying about, looking where it goes.</summary>
+    private void FetchRounds(Mind mind, Vector3 rounds, double now, float seconds)
+    {
+        if (!mind.Walker.WalkTo(_hands, mind.Body, rounds, now))
+        {
+            var corner = mind.Walker.NextCorner;
+            AimHand.LookAt(_hands, mind.Body, new Vector3(corner.X, mind.Body.Eye.Y, corner.Z), seconds);
         }
     }
 
@@ -247,6 +269,12 @@ public sealed class PlaytestBot : Component, IInputDriver
 
         var look = sight.Heard is { } heard ? heard : mind.Walker.NextCorner;
         AimHand.LookAt(_hands, body, new Vector3(look.X, body.Eye.Y, look.Z), seconds);
+
+        // Near the enemy it walks with the sights up, ready for the one around the corner.
+        if (sight.Contact is { } contact && Vector3.Distance(contact, body.Feet) < CarefulWithin)
+        {
+            TriggerFinger.Sight(_hands, body, CarefulWithin);
+        }
     }
 
     /// <summary>Everything the bot holds for one scene's player.</summary>
@@ -284,6 +312,8 @@ public sealed class PlaytestBot : Component, IInputDriver
         public HoldGround Hold { get; } = new();
 
         public GrenadeHand Grenades { get; } = new();
+
+        public AmmoSense Ammo { get; } = new();
 
         public PanelClicker Panels { get; }
 
