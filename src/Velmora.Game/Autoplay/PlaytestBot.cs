@@ -32,6 +32,10 @@ public sealed class PlaytestBot : Component, IInputDriver
     private const float RunUntilWithin = 2f;
 
     private static readonly int Crouch = VirtualNames.ButtonIndex(VirtualNames.Crouch);
+    private static readonly int Prone = VirtualNames.ButtonIndex(VirtualNames.Prone);
+
+    /// <summary>Beyond this it lies down to shoot: the smallest target and the steadiest aim.</summary>
+    private const float ProneBeyond = 30f;
     private static readonly int Sprint = VirtualNames.ButtonIndex(VirtualNames.Sprint);
 
     /// <summary>With no enemy seen for this long, there is time to fill the magazine.</summary>
@@ -184,7 +188,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         else if (distance > SidestepWithin || mind.Cover.IsHiding(now))
         {
             mind.Walker.Stop(now);
-            _hands.Hold(Crouch);
+            _hands.Hold(distance > ProneBeyond && !mind.Cover.IsHiding(now) ? Prone : Crouch);
         }
         else
         {

@@ -14,8 +14,9 @@ public sealed class PlaytestBotTests
     [Theory]
     [InlineData(SceneCatalog.IndustryScene, 1, 1, false, "UnlockLevelPlayerPref", 2)]
     [InlineData(SceneCatalog.IndustryScene, 1, 3, true, "grenademode1", 1)]
-    [InlineData(SceneCatalog.TownScene, 2, 15, false, "UnlockLevelPlayerPref2", 16)]
-    [InlineData(SceneCatalog.SnowScene, 3, 25, false, null, 0)]
+    [InlineData(SceneCatalog.IndustryScene, 1, 15, false, "UnlockLevelPlayerPref", 16)]
+    [InlineData(SceneCatalog.TownScene, 2, 25, false, "UnlockLevelPlayerPref2", 26)]
+    [InlineData(SceneCatalog.SnowScene, 3, 3, false, null, 0)]
     public void The_bot_wins_the_stage_through_the_controls_and_is_paid(string scene, int map, int stage, bool grenade, string? key, int expected)
     {
         var game = BotRun.Play(scene, map, stage, grenade);
