@@ -13,7 +13,7 @@ internal sealed class AmmoSense
     /// <summary>Below this many rounds left over all its guns the bot goes for more.</summary>
     private const int LowRounds = 40;
     private const float LookSeconds = 1f;
-    private const float Reach = 60f;
+    private const float Reach = 120f;
 
     private readonly List<AmmoPickup> _lying = new(32);
     private double _nextLook;

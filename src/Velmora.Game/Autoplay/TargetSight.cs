@@ -86,7 +86,7 @@ internal sealed class TargetSight
             return;
         }
 
-        if (IsHostileAlive(Target, body))
+        if (IsHostileAlive(Target, body) && Vector3.Distance(Target.Transform.Position, body.Feet) <= SightRange)
         {
             TargetPoint = Target.AimPoint + new Vector3(0f, _pointAbove, 0f);
             LastSeenAt = Target.Transform.Position;
@@ -144,7 +144,8 @@ internal sealed class TargetSight
     {
         CombatTarget? picked = null;
         InSight = 0;
-        if (Target is not null && IsHostileAlive(Target, body) && TryVisiblePoint(runtime, body, Target, out var kept))
+        if (Target is not null && IsHostileAlive(Target, body) && Vector3.Distance(Target.Transform.Position, body.Feet) <= SightRange &&
+            TryVisiblePoint(runtime, body, Target, out var kept))
         {
             picked = Target;
             TargetPoint = kept;
