@@ -73,12 +73,4 @@ internal static class ServicesFrameBenchmark
 
         return Median.Of(samples);
     }
-
-    private static void Steps(Runtime runtime, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            runtime.Step(SteadyFrames.Step);
-        }
-    }
 }

@@ -21,6 +21,7 @@ public sealed class Runtime
 {
     private readonly bool _rethrow;
     private double _fixedAccumulator;
+    private int _placementVersions;
 
     public Runtime(RuntimeOptions options)
     {
@@ -76,6 +77,9 @@ public sealed class Runtime
     internal SequenceRunner Sequences { get; }
 
     public int PendingTimerCount => Timers.PendingCount;
+
+    /// <summary>A number no transform of this run has had for its world placement yet.</summary>
+    internal int NewPlacementVersion() => ++_placementVersions;
 
     public int RunningSequenceCount => Sequences.RunningCount;
 

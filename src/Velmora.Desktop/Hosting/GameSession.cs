@@ -67,6 +67,7 @@ internal static class GameSession
             return null;
         }
 
+        context = context with { Clipboard = new WindowClipboard() };
         using var audio = new AudioOutput(AssetsDir, log);
         var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio.Backend);
         using var frame = new HostFrame(runtime, AssetsDir, dataDir, log, audio);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velmora.Engine.Core;
 
@@ -6,6 +7,10 @@ namespace Velmora.Engine.Core;
 /// Placement of an object. +X right, +Y up, +Z forward; Euler angles in degrees, applied Z, then X, then Y,
 /// so a positive Y angle turns right and a positive X angle looks down.
 /// </summary>
+/// <remarks>
+/// The world placement is worked out once after a change and kept: a change here marks this transform and every
+/// one below it stale, and the next read works it out again from the parent's.
+/// </remarks>
 public sealed class Transform
 {
     // Forward this close to straight up or down (about 0.06°) leaves yaw and roll turning about one axis.
@@ -15,6 +20,12 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+    private bool _stale = true;
+    private int _worldVersion;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -32,6 +43,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
+            MarkStale();
             Moved();
         }
     }
@@ -42,6 +54,7 @@ public sealed class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
+            MarkStale();
             Moved();
         }
     }
@@ -52,6 +65,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
+            MarkStale();
             Rescale();
         }
     }
@@ -66,20 +80,30 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            Refresh();
+            return _localToWorld;
         }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
+        get
+        {
+            Refresh();
+            return _position;
+        }
+
         set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Inverse(Parent.LocalToWorld));
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            Refresh();
+            return _rotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -90,7 +114,14 @@ public sealed class Transform
     }
 
     /// <summary>The scale as seen in the world, ignoring any skew a rotated parent may add.</summary>
-    public Vector3 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -147,6 +178,7 @@ public sealed class Transform
             Parent?._children.Remove(this);
             Parent?.CountColliders(-ColliderCount);
             Parent = parent;
+            MarkStale();
             parent?._children.Add(this);
             parent?.CountColliders(ColliderCount);
         });
@@ -200,11 +232,25 @@ public sealed class Transform
     /// <summary>Since it was queued, its scale or parent changed, so the colliders below may have changed size too.</summary>
     internal bool Rescaled { get; set; }
 
+    /// <summary>
+    /// Changes whenever the world placement may have changed, also through a parent, and is never shared by two
+    /// transforms of a run (a copied collider starts with its source's): colliders keep their shape while it stays.
+    /// </summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            Refresh();
+            return _worldVersion;
+        }
+    }
+
     internal void CopyLocalFrom(Transform source)
     {
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        MarkStale();
         Rescale();
     }
 
@@ -245,6 +291,60 @@ public sealed class Transform
         }
 
         return new Vector3(Wrap(ToDegrees(pitch)), Wrap(ToDegrees(yaw)), Wrap(ToDegrees(roll)));
+    }
+
+    /// <summary>
+    /// A stale transform's children are all stale too (a child is worked out only after its parent), so marking
+    /// stops at the first one already marked: a transform moved every frame and read by nobody costs one test.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void MarkStale()
+    {
+        if (!_stale)
+        {
+            MarkTreeStale();
+        }
+    }
+
+    private void MarkTreeStale()
+    {
+        _stale = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkStale();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Refresh()
+    {
+        if (_stale)
+        {
+            WorkOutWorld();
+        }
+    }
+
+    private void WorkOutWorld()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _localToWorld = local;
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            var parentToWorld = Parent.LocalToWorld;
+            _localToWorld = local * parentToWorld;
+            _position = Vector3.Transform(_localPosition, parentToWorld);
+            _rotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _lossyScale = _localScale * Parent.LossyScale;
+        }
+
+        _worldVersion = GameObject.Runtime.NewPlacementVersion();
+        _stale = false;
     }
 
     private void Moved()

@@ -10,11 +10,28 @@ namespace Velmora.Engine.Physics;
 public abstract class Collider : Component
 {
     private WorldShape _shape;
-    private TransformStamp _placedFrom;
+    private int _placedFrom;
     private bool _reshaped = true;
     private Vector3 _center;
+    private bool _isTrigger;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            _isTrigger = value;
+            if (InWorld)
+            {
+                Physics.TriggerSwitched(this);
+            }
+        }
+    }
 
     /// <summary>Offset of the shape's middle from the object, in the object's own space.</summary>
     public Vector3 Center
@@ -38,10 +55,11 @@ public abstract class Collider : Component
     {
         get
         {
-            if (_reshaped || !_placedFrom.Matches(Transform))
+            var version = Transform.WorldVersion;
+            if (_reshaped || _placedFrom != version)
             {
                 _shape = PlaceInWorld();
-                _placedFrom.Record(Transform);
+                _placedFrom = version;
                 _reshaped = false;
             }
 

@@ -18,7 +18,8 @@ public sealed class PhysicsWorld
     // How far a moving collider's object may go from where it was filed before it is filed again.
     private const float MoverSlack = 0.5f;
 
-    private readonly List<Collider> _colliders = [];
+    // The live triggers in joining order: each step looks for overlaps with these, not with the whole level.
+    private readonly List<Collider> _triggers = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<CharacterMotor> _motors = [];
     private readonly List<Obstacle> _obstacles = [];
@@ -115,11 +116,15 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider collider)
     {
-        _colliders.Add(collider);
         collider.Joined = _joined++;
+        if (collider.IsTrigger)
+        {
+            _triggers.Add(collider);
+        }
+
         collider.InWorld = true;
         collider.IsMover = false;
-        _grid.Add(collider, CellRange.Of(collider.Shape.Bounds));
+        _grid.Add(collider, collider.Shape.Bounds);
         collider.Transform.CountColliders(1);
         if (collider is CharacterMotor motor)
         {
@@ -129,7 +134,11 @@ public sealed class PhysicsWorld
 
     internal void Remove(Collider collider)
     {
-        _colliders.Remove(collider);
+        if (collider.IsTrigger)
+        {
+            _triggers.Remove(collider);
+        }
+
         _grid.Remove(collider);
         collider.InWorld = false;
         collider.Transform.CountColliders(-1);
@@ -174,6 +183,24 @@ public sealed class PhysicsWorld
             transform.MoveQueued = true;
             _moved.Add(transform);
         }
+    }
+
+    /// <summary>A live collider became a trigger, or stopped being one.</summary>
+    internal void TriggerSwitched(Collider collider)
+    {
+        if (!collider.IsTrigger)
+        {
+            _triggers.Remove(collider);
+            return;
+        }
+
+        var at = 0;
+        while (at < _triggers.Count && _triggers[at].Joined < collider.Joined)
+        {
+            at++;
+        }
+
+        _triggers.Insert(at, collider);
     }
 
     /// <summary>A live collider changed size.</summary>
@@ -294,7 +321,7 @@ public sealed class PhysicsWorld
         var farthest = Vector3.Max(Vector3.Abs(bounds.Min - origin), Vector3.Abs(bounds.Max - origin)).Length();
         collider.IsMover = true;
         collider.FiledAt = origin;
-        _grid.Move(collider, CellRange.Of(Bounds.FromCenter(origin, new Vector3(farthest + MoverSlack))));
+        _grid.Move(collider, Bounds.FromCenter(origin, new Vector3(farthest + MoverSlack)));
     }
 
     /// <summary>
@@ -310,8 +337,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Walks a ray's (or a swept sphere's) columns nearest first, testing each collider filed there once, and stops
-    /// at the column that starts beyond the nearest hit.
+    /// Walks a ray's (or a swept sphere's) columns nearest first, testing once each collider filed there whose filed
+    /// box it enters before the nearest hit, and stops at the column that starts beyond the nearest hit.
     /// </summary>
     private void Walk(ref Cast cast)
     {
@@ -333,11 +360,14 @@ public sealed class PhysicsWorld
                 {
                     for (var block = _grid.FirstBlock(x, z); block != SpatialGrid.End; block = _grid.NextBlock(block))
                     {
-                        foreach (var collider in _grid.Block(block))
+                        var colliders = _grid.Block(block);
+                        var boxes = _grid.Boxes(block);
+                        for (var i = 0; i < colliders.Length; i++)
                         {
-                            if (SpatialGrid.FirstMeeting(collider!, query))
+                            var box = cast.Radius > 0f ? boxes[i].Expanded(cast.Radius) : boxes[i];
+                            if (box.IntersectsRay(cast.Origin, cast.Inverse, cast.Nearest) && SpatialGrid.FirstMeeting(colliders[i]!, query))
                             {
-                                Test(ref cast, collider!);
+                                Test(ref cast, colliders[i]!);
                             }
                         }
                     }
@@ -400,12 +430,9 @@ public sealed class PhysicsWorld
     private void UpdateTriggers()
     {
         GatherMovers();
-        foreach (var trigger in _colliders)
+        foreach (var trigger in _triggers)
         {
-            if (trigger.IsTrigger)
-            {
-                MarkOverlaps(trigger);
-            }
+            MarkOverlaps(trigger);
         }
 
         _triggerPairs.EndStep(_ended);

@@ -5,6 +5,8 @@ namespace Velmora.Engine.Physics;
 /// it. A ray walks only the columns it crosses, nearest first, and stops once what it hit lies before the next
 /// one. Colliders that span a great many columns (the ground itself) are kept in a short list of their own, which
 /// every query looks at. Each query marks the colliders it has met, so one spanning several columns is tested once.
+/// Beside each filed collider lies the box it was filed with, so a query passes over what lies clear of it without
+/// reaching into the collider at all.
 /// </summary>
 /// <remarks>
 /// A column's colliders sit in fixed-size blocks of one shared store, chained when a column holds more, so a
@@ -20,9 +22,10 @@ internal sealed class SpatialGrid
     private const int BlockSize = 8;
     private const int StartingBlocks = 4096;
 
-    private readonly Dictionary<long, int> _columns = new(StartingBlocks);
+    private readonly Dictionary<long, int> _columns = new(StartingBlocks, ColumnKeyComparer.Instance);
     private readonly List<Collider> _large = [];
     private Collider?[] _slots = new Collider?[StartingBlocks * BlockSize];
+    private Bounds[] _boxes = new Bounds[StartingBlocks * BlockSize];
     private int[] _counts = new int[StartingBlocks];
     private int[] _next = new int[StartingBlocks];
     private int _blocks;
@@ -34,8 +37,10 @@ internal sealed class SpatialGrid
     /// <summary>Every column that ever held a collider lies in here; a walk leaving it meets nothing more.</summary>
     public CellRange Extent => _extent;
 
-    public void Add(Collider collider, CellRange range)
+    /// <summary>Files a collider in the columns <paramref name="filed"/> reaches into; the box must hold all of it while it stays filed.</summary>
+    public void Add(Collider collider, Bounds filed)
     {
+        var range = CellRange.Of(filed);
         collider.Cells = range;
         collider.IsLarge = range.Count > MostColumns;
         if (collider.IsLarge)
@@ -49,7 +54,7 @@ internal sealed class SpatialGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                Append(ColumnAt(x, z), collider);
+                Append(ColumnAt(x, z), collider, filed);
             }
         }
     }
@@ -72,13 +77,28 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>Re-files a collider in other columns, if they changed.</summary>
-    public void Move(Collider collider, CellRange range)
+    /// <summary>Files a collider again with another box: in other columns if they changed, else in the same ones.</summary>
+    public void Move(Collider collider, Bounds filed)
     {
+        var range = CellRange.Of(filed);
         if (range != collider.Cells)
         {
             Remove(collider);
-            Add(collider, range);
+            Add(collider, filed);
+            return;
+        }
+
+        if (collider.IsLarge)
+        {
+            return;
+        }
+
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            for (var x = range.MinX; x <= range.MaxX; x++)
+            {
+                _boxes[SlotOf(_columns[Key(x, z)], collider)] = filed;
+            }
         }
     }
 
@@ -104,7 +124,13 @@ internal sealed class SpatialGrid
 
     public ReadOnlySpan<Collider?> Block(int block) => _slots.AsSpan(block * BlockSize, _counts[block]);
 
-    /// <summary>Adds to <paramref name="into"/> each collider, met for the first time in this query, filed in the columns the box covers.</summary>
+    /// <summary>The boxes the colliders of <see cref="Block"/> were filed with, in the same order.</summary>
+    public ReadOnlySpan<Bounds> Boxes(int block) => _boxes.AsSpan(block * BlockSize, _counts[block]);
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> each collider, met for the first time in this query, filed in the columns the
+    /// box covers with a filed box that meets it.
+    /// </summary>
     public void Collect(Bounds box, int query, List<Collider> into)
     {
         foreach (var collider in _large)
@@ -119,7 +145,7 @@ internal sealed class SpatialGrid
             {
                 if (range.Contains((int)(key >> 32), (int)key))
                 {
-                    MeetColumn(first, query, into);
+                    MeetColumn(first, box, query, into);
                 }
             }
 
@@ -130,7 +156,7 @@ internal sealed class SpatialGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                MeetColumn(FirstBlock(x, z), query, into);
+                MeetColumn(FirstBlock(x, z), box, query, into);
             }
         }
     }
@@ -145,13 +171,18 @@ internal sealed class SpatialGrid
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
-    private void MeetColumn(int block, int query, List<Collider> into)
+    private void MeetColumn(int block, Bounds box, int query, List<Collider> into)
     {
         for (; block != End; block = _next[block])
         {
-            foreach (var collider in Block(block))
+            var colliders = Block(block);
+            var boxes = Boxes(block);
+            for (var i = 0; i < colliders.Length; i++)
             {
-                Meet(collider!, query, into);
+                if (boxes[i].Intersects(box))
+                {
+                    Meet(colliders[i]!, query, into);
+                }
             }
         }
     }
@@ -173,6 +204,7 @@ internal sealed class SpatialGrid
         if (_blocks == _counts.Length)
         {
             Array.Resize(ref _slots, _slots.Length * 2);
+            Array.Resize(ref _boxes, _boxes.Length * 2);
             Array.Resize(ref _counts, _counts.Length * 2);
             Array.Resize(ref _next, _next.Length * 2);
         }
@@ -183,7 +215,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>Puts a collider in the column's first block with room, chaining a new block on when all are full.</summary>
-    private void Append(int block, Collider collider)
+    private void Append(int block, Collider collider, Bounds filed)
     {
         while (_counts[block] == BlockSize)
         {
@@ -196,13 +228,15 @@ internal sealed class SpatialGrid
             block = _next[block];
         }
 
-        _slots[(block * BlockSize) + _counts[block]++] = collider;
+        var slot = (block * BlockSize) + _counts[block]++;
+        _slots[slot] = collider;
+        _boxes[slot] = filed;
     }
 
     /// <summary>Takes a collider out of a column, filling its slot with the last collider of the column's last block that holds any.</summary>
     private void Take(int first, Collider collider)
     {
-        var at = -1;
+        var at = SlotOf(first, collider);
         var last = first;
         for (var block = first; block != End; block = _next[block])
         {
@@ -210,15 +244,25 @@ internal sealed class SpatialGrid
             {
                 last = block;
             }
-
-            if (at < 0)
-            {
-                at = Array.IndexOf(_slots, collider, block * BlockSize, _counts[block]);
-            }
         }
 
         var tail = (last * BlockSize) + --_counts[last];
         _slots[at] = _slots[tail];
+        _boxes[at] = _boxes[tail];
         _slots[tail] = null;
+    }
+
+    private int SlotOf(int first, Collider collider)
+    {
+        for (var block = first; block != End; block = _next[block])
+        {
+            var at = Array.IndexOf(_slots, collider, block * BlockSize, _counts[block]);
+            if (at >= 0)
+            {
+                return at;
+            }
+        }
+
+        return -1;
     }
 }

@@ -49,10 +49,13 @@ public sealed class UiSystem
             : Nearest(reachable, reachable[current].Center, direction) ?? Focused;
     }
 
-    /// <summary>Presses the focused control, as a click would.</summary>
-    public void PressFocused()
+    /// <summary>
+    /// Presses the focused control, as a click would; not once a panel has opened over it, as a click could not
+    /// reach it either.
+    /// </summary>
+    public void PressFocused(Vector2 window)
     {
-        if (Focused is { IsActiveAndEnabled: true } focused)
+        if (Focused is { IsActiveAndEnabled: true } focused && Reachable(window).Exists(r => r.Button == focused))
         {
             focused.Click();
         }

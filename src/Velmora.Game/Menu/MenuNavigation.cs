@@ -35,7 +35,7 @@ public sealed class MenuNavigation : Component
 
         if (Input.GetKeyDown(Key.Enter) || Input.GetGamepadButtonDown(GamepadButton.South))
         {
-            Runtime.Ui.PressFocused();
+            Runtime.Ui.PressFocused(window);
         }
 
         if (HandlesCancel && (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.East)))

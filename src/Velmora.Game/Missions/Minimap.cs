@@ -53,7 +53,7 @@ public sealed class Minimap : Component
         {
             var forward = _player.Transform.Forward;
             var heading = MathF.Atan2(forward.X, forward.Z);
-            // Indexed, not enumerated: an enumerator taken through the list's interface is a new object every frame.
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
             var targets = CombatTarget.All(Runtime);
             for (var i = 0; i < targets.Count; i++)
             {

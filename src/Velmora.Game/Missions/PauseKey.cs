@@ -4,8 +4,9 @@ using Velmora.Engine.Input;
 namespace Velmora.Game.Missions;
 
 /// <summary>
-/// Esc (or the gamepad's start button) pauses a running mission and resumes a paused one; over another panel
-/// (the medikit shop, the rating prompt) it presses that panel's close.
+/// Esc (or the gamepad's start button) pauses a running mission; over a panel it presses the top-most close that can
+/// be reached (the pause panel's resume, the medikit shop's close, a full-screen ad's close). A full-screen ad that
+/// cannot be closed yet takes the key: the pause behind it stays as it is.
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -18,15 +19,12 @@ public sealed class PauseKey : Component
             return;
         }
 
-        if (gameManager.pausepanel.ActiveSelf)
-        {
-            gameManager.Resume();
-        }
-        else if (Runtime.Ui.PressCancel(new System.Numerics.Vector2(Screen.WindowWidth, Screen.WindowHeight)))
+        if (Runtime.Ui.PressCancel(new System.Numerics.Vector2(Screen.WindowWidth, Screen.WindowHeight)) || gameManager.pausepanel.ActiveSelf)
         {
             return;
         }
-        else if (Time.TimeScale > 0f && !gameManager.Completepanel.ActiveSelf && !gameManager.failpaenl.ActiveSelf)
+
+        if (Time.TimeScale > 0f && !gameManager.Completepanel.ActiveSelf && !gameManager.failpaenl.ActiveSelf)
         {
             gameManager.Pause();
         }

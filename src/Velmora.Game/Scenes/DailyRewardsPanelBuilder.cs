@@ -95,6 +95,7 @@ public static class DailyRewardsPanelBuilder
         UiBuilder.Image(popup, Theme.Backdrop with { A = 120 });
         var close = popup.AddComponent<PanelToggle>();
         var panel = UiBuilder.Panel(scene, "Reward", popup.Transform, new Vector2(460f, 320f));
+        panel.GetComponent<UiImage>()!.Color = Theme.StackedPanel;
         rewards.rewardImage = Icon(scene, panel.Transform, "", new Vector2(110f, 110f), new Vector2(0f, 34f));
         rewards.rewardMessage = UiBuilder.Label(scene, "Message", panel.Transform, "", Theme.HeadingSize * 0.8f, UiBuilder.TopCenter, new Vector2(420f, 50f), new Vector2(0f, 160f));
         rewards.rewardMessage.Bold = true;

@@ -28,11 +28,13 @@ public static class MainMenuBuilder
     private const string RightArrow = ">";
     private const float OrbitSpeed = 3f;
     private const float LowRateSeconds = 5f;
-    private const float CounterStep = 196f;
-    private const float CaptionWidth = 110f;
+    private const float CounterStep = 142f;
     private static readonly ITextShaper Shaper = new ArabicShaper();
     private static readonly Vector2 MenuButton = new(300f, 56f);
     private static readonly Vector2 CornerStrip = new(600f, 54f);
+
+    // Narrow enough to stand clear of the top banner, which takes the middle of the top edge.
+    private static readonly Vector2 CounterStrip = new(430f, 54f);
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -117,7 +119,7 @@ public static class MainMenuBuilder
     private static void TopBar(Scene scene, Transform canvas, MenuManager menu)
     {
         var corner = UiBuilder.Fill(scene, "TopBarCorner", canvas);
-        var bar = UiBuilder.Rect(scene, "TopBar", corner.Transform, UiBuilder.TopRight, CornerStrip, new Vector2(-30f, 24f));
+        var bar = UiBuilder.Rect(scene, "TopBar", corner.Transform, UiBuilder.TopRight, CounterStrip, new Vector2(-30f, 24f));
         UiBuilder.Image(bar, Theme.Panel, ImageShape.Rounded).RaycastTarget = false;
         var cash = Counter(scene, bar.Transform, "CASH", CashKey, 0f);
         bar.AddComponent<CashLabel>().Label = cash;
@@ -126,11 +128,13 @@ public static class MainMenuBuilder
         RightToLeftLayout.MirrorForChosenLanguage(scene, corner);
     }
 
+    /// <summary>A caption over its number.</summary>
     private static UiLabel Counter(Scene scene, Transform bar, string name, string key, float slot)
     {
-        var x = 16f + (slot * CounterStep);
-        UiBuilder.KeyedLabel(scene, name, bar, key, 16f, new Vector2(0f, 0.5f), new Vector2(CaptionWidth, 30f), new Vector2(x, 0f), TextAlignment.Left).Color = Theme.TextDim;
-        var value = UiBuilder.Label(scene, name + " value", bar, "0", 24f, new Vector2(0f, 0.5f), new Vector2(80f, 30f), new Vector2(x + CaptionWidth, 0f), Aligned(scene, TextAlignment.Left));
+        var x = 14f + (slot * CounterStep);
+        var width = CounterStep - 8f;
+        UiBuilder.KeyedLabel(scene, name, bar, key, 13f, UiBuilder.TopLeft, new Vector2(width, 18f), new Vector2(x, 5f), TextAlignment.Left).Color = Theme.TextDim;
+        var value = UiBuilder.Label(scene, name + " value", bar, "0", 22f, UiBuilder.TopLeft, new Vector2(width, 28f), new Vector2(x, 22f), Aligned(scene, TextAlignment.Left));
         value.Bold = true;
         return value;
     }

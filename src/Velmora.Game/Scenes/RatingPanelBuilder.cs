@@ -34,6 +34,7 @@ public static class RatingPanelBuilder
         UiBuilder.Image(ratePanel, Theme.Backdrop with { A = 160 });
         var toggle = ratePanel.AddComponent<PanelToggle>();
         var panel = UiBuilder.Panel(scene, "Rating", ratePanel.Transform, PanelSize);
+        panel.GetComponent<UiImage>()!.Color = Theme.StackedPanel;
         Title(scene, panel.Transform, Heading, Prompt);
         stars.Stars = StarRow(scene, panel.Transform, stars);
         UiBuilder.Button(scene, "RateButton", panel.Transform, RateText, UiBuilder.BottomCenter, RateSize, RateOffset, stars, nameof(GiveStars.RateFun), Theme.ButtonStrong)
@@ -77,12 +78,13 @@ public static class RatingPanelBuilder
         return filled;
     }
 
-    /// <summary>Covers the confirm control, taking its clicks, until a star is chosen.</summary>
+    /// <summary>Covers the confirm control, taking its clicks, until a star is chosen; it names the control it covers.</summary>
     private static GameObject Lock(Scene scene, Transform panel)
     {
         var cover = UiBuilder.Rect(scene, "OkBtnLock", panel, UiBuilder.BottomCenter, RateSize, RateOffset);
         UiBuilder.Image(cover, Theme.Button, ImageShape.Rounded);
-        var icon = UiBuilder.Rect(scene, "Lock", cover.Transform, UiBuilder.Center, new Vector2(30f, 30f));
+        UiBuilder.Label(scene, "Text", cover.Transform, RateText, Theme.ButtonTextSize, UiBuilder.Center, RateSize, new Vector2(16f, 0f)).Color = Theme.TextDim;
+        var icon = UiBuilder.Rect(scene, "Lock", cover.Transform, UiBuilder.Center, new Vector2(26f, 26f), new Vector2(-50f, 0f));
         var image = UiBuilder.Image(icon, Theme.TextDim);
         image.Sprite = "lock";
         image.RaycastTarget = false;
@@ -92,7 +94,7 @@ public static class RatingPanelBuilder
     private static GameObject ThankPanel(Scene scene, Transform panel)
     {
         var thanks = UiBuilder.Fill(scene, "ThankPanel", panel);
-        UiBuilder.Image(thanks, Theme.Panel, ImageShape.Rounded);
+        UiBuilder.Image(thanks, Theme.StackedPanel, ImageShape.Rounded);
         var heading = UiBuilder.Label(scene, "Heading", thanks.Transform, ThanksHeading, Theme.HeadingSize, UiBuilder.Center, new Vector2(600f, 56f), new Vector2(0f, -30f));
         heading.Bold = true;
         heading.Color = Theme.Accent;

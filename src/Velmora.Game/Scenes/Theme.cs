@@ -7,6 +7,9 @@ public static class Theme
 {
     public static readonly Color32 Backdrop = new(8, 12, 16, 235);
     public static readonly Color32 Panel = new(20, 28, 34, 240);
+
+    /// <summary>A panel that opens over another one: opaque, so the texts beneath do not show through.</summary>
+    public static readonly Color32 StackedPanel = Panel with { A = 255 };
     public static readonly Color32 PanelEdge = new(200, 150, 40, 255);
     public static readonly Color32 Button = new(46, 58, 66, 255);
     public static readonly Color32 ButtonStrong = new(196, 128, 20, 255);

@@ -18,7 +18,7 @@ public sealed class DailyRewardsInterface : Component
     public const string ClaimText = "CLAIM";
     public const string ClaimedText = "CLAIMED";
     public const string ReadyFormat = "Your day {0} reward is ready!";
-    public const string WaitFormat = "Next reward in {0} h {1:00} min";
+    public const string WaitFormat = "Next reward at {0:HH:mm}, in {1} h {2:00} min";
 
     public IDailyRewards rewards = null!;
     public GameObject rewardPopup = null!;
@@ -83,6 +83,6 @@ public sealed class DailyRewardsInterface : Component
         claimLabel.Text = canClaim ? ClaimText : ClaimedText;
         nextReward.Text = canClaim
             ? string.Format(CultureInfo.InvariantCulture, ReadyFormat, readyDay)
-            : string.Format(CultureInfo.InvariantCulture, WaitFormat, minutes / 60, minutes % 60);
+            : string.Format(CultureInfo.InvariantCulture, WaitFormat, rewards.NextResetTime, minutes / 60, minutes % 60);
     }
 }

@@ -12,6 +12,6 @@ public sealed record GameContext(LaunchOptions Options, GameConfig Config, strin
     /// <summary>Where prefs, logs and analytics go: --data-dir, else the desktop's own data folder.</summary>
     public string DataDir { get; init; } = "";
 
-    /// <summary>The desktop's clipboard, once the host gives the game one.</summary>
-    public IClipboard Clipboard { get; init; } = new NoClipboard();
+    /// <summary>The desktop's clipboard; a run without a window keeps its own.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 }

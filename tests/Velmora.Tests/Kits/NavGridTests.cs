@@ -46,6 +46,19 @@ public sealed class NavGridTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1.6f, true)]     // the first walkable cell off the crate's face
+    [InlineData(0f, 2.6f, false)]    // a cell further out
+    [InlineData(10f, 10f, false)]    // open floor
+    public void Cover_spots_are_the_walkable_cells_next_to_blocked_ones(float x, float z, bool beside)
+    {
+        var grid = Baked(scene => TestLevel.Box(scene, "Crate", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f)));
+
+        Assert.True(grid.TryCell(new Vector3(x, 0f, z), out var cell));
+        Assert.True(grid.IsWalkable(cell));
+        Assert.Equal(beside, grid.IsBesideObstacle(cell));
+    }
+
     [Fact]
     public void Paths_go_around_a_wall_on_walkable_ground_and_end_at_the_goal()
     {
@@ -88,6 +101,27 @@ public sealed class NavGridTests
 
         Assert.Equal(PathStatus.Partial, grid.FindPath(Vector3.Zero, new Vector3(-10f, 0f, 0f), waypoints));
         Assert.InRange(waypoints[^1].X, -6f, -4f);
+    }
+
+    [Fact]
+    public void A_path_along_the_edge_of_the_grid_never_steps_off_one_side_onto_the_other()
+    {
+        // The way round the wall is at the far (west) end; a step off the east edge must not come back in at the west.
+        var grid = Baked(scene => TestLevel.Box(scene, "Wall", new Vector3(4f, 1.5f, 0f), new Vector3(32f, 3f, 0.4f)));
+        var waypoints = new List<Vector3>();
+        var from = new Vector3(19.8f, 0f, -1.5f);
+        var to = new Vector3(19.8f, 0f, 1.5f);
+
+        Assert.Equal(PathStatus.Found, grid.FindPath(from, to, waypoints));
+
+        var corner = from;
+        foreach (var point in waypoints)
+        {
+            Assert.True(grid.IsClearLine(corner, point), $"blocked leg {corner} -> {point}");
+            corner = point;
+        }
+
+        Assert.InRange(waypoints.Min(p => p.X), -13f, -12f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Velmora.Engine.Input;
 using Velmora.Game.Scenes;
+using Velmora.Tests.Services;
 
 namespace Velmora.Tests.Menu;
 
@@ -34,5 +35,18 @@ public sealed class MenuNavigationTests
         game.Tap(Key.Escape);
         Assert.Null(game.Runtime.Find("SettingsPanel"));
         Assert.NotNull(game.Runtime.Find("MainMenupanel"));
+    }
+
+    [Fact]
+    public void Enter_does_not_press_a_focused_control_that_a_full_screen_ad_has_since_covered()
+    {
+        var game = AdRun.Menu();
+        var ads = game.WhenAdsLoaded();
+        game.Tap(Key.Tab);
+        Assert.Equal("PlayButton", game.Runtime.Ui.Focused!.Name);
+        ads.ShowInterstitialAd();
+        game.Tap(Key.Enter);
+        Assert.NotNull(game.Runtime.Find("MainMenupanel"));
+        Assert.Null(game.Runtime.Find("Gunspanel"));
     }
 }

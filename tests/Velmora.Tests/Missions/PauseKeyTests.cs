@@ -1,6 +1,8 @@
 using Velmora.Engine.Input;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
+using Velmora.Game.Sdk.Ads;
+using Velmora.Tests.Services;
 
 namespace Velmora.Tests.Missions;
 
@@ -20,5 +22,24 @@ public sealed class PauseKeyTests
         Assert.False(manager.pausepanel.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.True(game.Runtime.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void Escape_over_the_pauses_interstitial_waits_for_its_countdown_then_closes_it_back_to_the_pause()
+    {
+        var game = GameFixture.Start(SceneCatalog.IndustryScene);
+        game.WhenAdsLoaded();
+        var manager = game.Component<GameManager>();
+        game.Tap(Key.Escape);
+        Assert.True(game.ShowsFullScreenAd());
+
+        game.Tap(Key.Escape);
+        Assert.True(manager.pausepanel.ActiveSelf);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+        game.WatchToTheEnd(HouseAdNetwork.InterstitialCloseSeconds);
+        game.Tap(Key.Escape);
+        Assert.False(game.ShowsFullScreenAd());
+        Assert.True(manager.pausepanel.ActiveSelf);
+        Assert.Equal(GameManager.PauseTimeScale, game.Runtime.Time.TimeScale);
     }
 }

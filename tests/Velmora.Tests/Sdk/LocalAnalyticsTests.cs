@@ -31,11 +31,21 @@ public sealed partial class LocalAnalyticsTests
         Assert.All(events, e => Assert.True(e.GetProperty("time").TryGetDateTimeOffset(out _)));
     }
 
-    [Fact]
-    public void Events_that_cannot_be_written_are_dropped_with_one_log_line_and_the_game_plays_on()
+    /// <summary>Ways the events file cannot be written: its folder cannot be made, the file cannot be opened, the disk is full.</summary>
+    public static TheoryData<string, Action<string>> Unwritable => new()
     {
+        { "a file where the folder should be", folder => File.WriteAllText(folder, "not a folder") },
+        { "a folder where the file should be", folder => Directory.CreateDirectory(Path.Combine(folder, LocalAnalytics.FileName)) },
+        { "a full disk", folder => File.CreateSymbolicLink(Path.Combine(Directory.CreateDirectory(folder).FullName, LocalAnalytics.FileName), "/dev/full") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unwritable))]
+    public void Events_that_cannot_be_written_are_dropped_with_one_log_line_and_the_game_plays_on(string name, Action<string> spoil)
+    {
+        _ = name;
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, LocalAnalytics.FolderName), "a file where the folder should be");
+        spoil(Path.Combine(data.Path, LocalAnalytics.FolderName));
         var game = Run(data.Path, () =>
         {
             for (var i = 0; i < 3; i++)

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Velmora.Engine.Storage;
+using Velmora.Engine.UI;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Services;
@@ -69,6 +72,28 @@ public sealed class AdManagerTests
         ads.DestroyBannerAdMedium();
         game.Seconds(HouseAdNetwork.MaxLoadSeconds);
         Assert.Single(game.Banners());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_menus_top_banner_covers_none_of_its_counters_or_controls_in_either_reading_direction(int language)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("LangNo", language);
+        var game = AdRun.Menu(prefs: prefs);
+        game.WhenAdsLoaded();
+        game.FramesUntil(() => game.Banners().Count == 1);
+
+        var window = new Vector2(1280f, 720f);
+        var laidOut = game.Runtime.Ui.Layout(window);
+        var banner = laidOut.Single(e => e.Object == game.Banners()[0]).Rect;
+        var menu = game.Find(ServicePanels.MenuCanvas);
+        var covered = laidOut
+            .Where(e => e.Object.Transform.IsChildOf(menu.Transform) && (e.Object.Name == "TopBar" || e.Object.GetComponent<UiButton>() is not null))
+            .Where(e => Overlap(banner, e.Rect))
+            .Select(e => e.Object.Name);
+        Assert.Empty(covered);
     }
 
     [Fact]
@@ -169,6 +194,30 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void The_menus_free_cash_control_pays_once_for_each_ad_watched_to_its_end_and_nothing_for_a_skipped_one()
+    {
+        var game = AdRun.Menu();
+        var ads = game.WhenAdsLoaded();
+        void Watch(bool toTheEnd)
+        {
+            game.FramesUntil(() => ads.rewardedAd!.IsLoaded());
+            game.Press("RewardedAdButton");
+            game.Seconds(toTheEnd ? HouseAdNetwork.RewardedSeconds + 0.1f : 1f);
+            game.Press(toTheEnd ? HouseAdLook.CloseName : HouseAdLook.SkipName);
+            game.DeliverEvents();
+            game.Frames();
+        }
+
+        Watch(toTheEnd: true);
+        Assert.Equal(Reward, game.Prefs.Read(SavedKeys.Cash));
+        Assert.Equal("500", game.Find("CASH value").GetComponent<UiLabel>()!.Text);
+        Watch(toTheEnd: false);
+        Assert.Equal(Reward, game.Prefs.Read(SavedKeys.Cash));
+        Watch(toTheEnd: true);
+        Assert.Equal(2 * Reward, game.Prefs.Read(SavedKeys.Cash));
+    }
+
+    [Fact]
     public void A_rewarded_ad_skipped_before_its_end_earns_nothing()
     {
         var game = AdRun.Menu();
@@ -202,4 +251,7 @@ public sealed class AdManagerTests
         Assert.False(game.ShowsFullScreenAd());
         Assert.NotSame(shown, ads.interstitialAd);
     }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

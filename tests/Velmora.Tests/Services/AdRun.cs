@@ -1,4 +1,5 @@
 using Velmora.Engine.Core;
+using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk.Ads;
@@ -15,9 +16,10 @@ internal static class AdRun
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     /// <summary>A seeded menu run; its network fills every request unless told otherwise.</summary>
-    public static GameFixture Menu(Func<AdSettings, AdSettings>? settings = null, int seed = 7) =>
+    public static GameFixture Menu(Func<AdSettings, AdSettings>? settings = null, int seed = 7, IPreferences? prefs = null) =>
         new GameFixture(
             options: new LaunchOptions { Scene = SceneCatalog.MainMenu, Seed = seed },
+            prefs: prefs,
             setUp: c => c with { Config = c.Config with { Ads = (settings ?? (s => s))(c.Config.Ads with { NoFillRate = 0f }) } }).Begin();
 
     public static HouseAdNetwork Network(this GameFixture game) => game.Component<HouseAdNetwork>();

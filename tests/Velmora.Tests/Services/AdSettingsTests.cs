@@ -37,6 +37,9 @@ public sealed class AdSettingsTests
     [InlineData("", "missing key \"ads\"")]
     [InlineData("\"ads\": 5", "ads: must be an object")]
     [InlineData("\"ads\": { \"testAds\": \"yes\", \"noFillRate\": 2, \"bannerTopUnitId\": \" \", \"volume\": 1 }", "\"noFillRate\" must be a number from 0 to 1")]
+    [InlineData("\"ads\": {}", "ads: missing key \"interstitialUnitId\"")]
+    [InlineData("\"ads\": { \"rewardedUnitId\": 7, \"interstitialCapSeconds\": -5 }", "\"interstitialCapSeconds\" must be a number from 0 to 3600")]
+    [InlineData("\"ads\": null", "ads: must be an object")]
     public void Missing_or_malformed_settings_take_their_defaults_and_are_named_in_one_line(string ads, string named)
     {
         var settings = Load(ads, out var problems);

@@ -1,3 +1,4 @@
+using Velmora.Engine.Input;
 using Velmora.Game.Platform;
 using Velmora.Game.Scenes;
 using Velmora.Game.Services;
@@ -39,6 +40,23 @@ public sealed class AnalyticsInitTests
         Assert.True(SpinWait.SpinUntil(() => ServiceAccess.AnalyticsReady, AdRun.Patience));
         CustomAnalytics.logLevelStarted("GP_TDM", "0");
         Assert.Contains("Analytics: logLevelStarted:GP_TDM:0", game.Log.Lines);
+    }
+
+    [Fact]
+    public async Task A_pause_before_the_service_has_answered_sends_nothing_and_the_same_pause_after_it_sends_one_event()
+    {
+        var game = GameFixture.Start(SceneCatalog.IndustryScene);
+        var service = new RecordingAnalytics();
+        game.Component<AnalyticsInit>().analytics = service;
+        CustomAnalytics.Connect(service, game.Log, game.Prefs);
+        game.Frames(3);
+        game.Tap(Key.Escape);
+        game.Tap(Key.Escape);
+        Assert.Empty(service.Events);
+
+        await Task.Run(() => service.Answer.SetResult(AnalyticsDependencyStatus.Available));
+        game.Tap(Key.Escape);
+        Assert.Equal(["level_started_GP_Pause_0"], service.Events);
     }
 
     /// <summary>A menu run whose analytics starter asks a service the test answers.</summary>

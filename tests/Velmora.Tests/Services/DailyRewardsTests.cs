@@ -54,7 +54,7 @@ public sealed class DailyRewardsTests
         game.Press("RewardOkButton");
         game.Press("ClaimButton");
         game.Frames();
-        Assert.Equal("Next reward in 0 h 30 min", panel.nextReward.Text);
+        Assert.Equal("Next reward at 00:00, in 0 h 30 min", panel.nextReward.Text);
         Assert.Equal(DailyRewardsInterface.ClaimedText, panel.claimLabel.Text);
         Assert.False(panel.claimButton.Interactable);
         Assert.Equal(100, prefs.Read(SavedKeys.Cash));

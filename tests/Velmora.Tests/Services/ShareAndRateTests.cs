@@ -25,30 +25,30 @@ public sealed class ShareAndRateTests
     }
 
     [Fact]
-    public void The_desktop_sheet_shows_what_is_shared_and_copies_the_text_where_the_host_gives_a_clipboard()
+    public void The_desktop_sheet_shows_what_is_shared_and_copies_the_text_to_the_runs_clipboard()
     {
-        var clipboard = new RecordingClipboard();
-        var (game, share) = Place(clipboard);
+        var (game, share) = Place();
         share.OnAndroidTextSharingClick();
         game.Frames();
         Assert.Equal(["Share Via", "Velmora", game.Context.Config.StoreUrl, ""], game.Find("ShareSheet").Texts().Take(4));
 
         game.Press("CopyButton");
-        Assert.Equal([game.Context.Config.StoreUrl], clipboard.Copied);
+        Assert.Equal(game.Context.Config.StoreUrl, ((MemoryClipboard)game.Context.Clipboard).Text);
         Assert.Equal(DesktopShareSheet.CopiedText, game.Component<DesktopShareSheet>().Status.Text);
+        Assert.Contains($"Share: copied \"{game.Context.Config.StoreUrl}\" to the clipboard", game.Log.Lines);
         game.Press("ShareCloseButton");
         Assert.Null(game.Runtime.Find("ShareSheet"));
     }
 
     [Fact]
-    public void Without_a_clipboard_the_sheet_says_nothing_was_copied()
+    public void A_desktop_that_does_not_take_the_text_is_told_so()
     {
-        var (game, share) = Place();
+        var (game, share) = Place(new RefusingClipboard());
         share.OnAndroidTextSharingClick();
         game.Frames();
         game.Press("CopyButton");
-        Assert.Equal(DesktopShareSheet.NoClipboardText, game.Component<DesktopShareSheet>().Status.Text);
-        Assert.Contains("Share: no clipboard on this desktop; nothing copied", game.Log.Lines);
+        Assert.Equal(DesktopShareSheet.RefusedText, game.Component<DesktopShareSheet>().Status.Text);
+        Assert.Contains("Share: the desktop did not take the text; nothing copied", game.Log.Lines);
     }
 
     [Fact]
@@ -73,5 +73,10 @@ public sealed class ShareAndRateTests
         var share = SharePanelBuilder.Build(game.Runtime.Scenes.ActiveScene!, game.Canvas(), game.Context);
         game.Frames();
         return (game, share);
+    }
+
+    private sealed class RefusingClipboard : IClipboard
+    {
+        public bool SetText(string text) => false;
     }
 }

@@ -21,12 +21,17 @@ public sealed class CombatTarget : Component
     /// <summary>Who answers <see cref="IsAlive"/>; the object's own receiver when not set.</summary>
     public IDamageable? Body;
 
-    public bool IsAlive => (Body ?? GameObject.GetComponent<IDamageable>())?.IsAlive ?? true;
+    // Soldiers ask many times a second whether a target lives, so the object's own receiver is looked up once it has one.
+    private IDamageable? _own;
+
+    public bool IsAlive => (Body ?? Own)?.IsAlive ?? true;
 
     public Vector3 AimPoint => Transform.Position + new Vector3(0f, AimHeight, 0f);
 
     /// <summary>Every live target of the run, in the order they appeared. The list is the registry's own: do not change it.</summary>
     public static IReadOnlyList<CombatTarget> All(Runtime runtime) => Registry.GetOrCreateValue(runtime);
+
+    private IDamageable? Own => _own ??= GameObject.GetComponent<IDamageable>();
 
     protected override void OnEnable() => Registry.GetOrCreateValue(Runtime).Add(this);
 

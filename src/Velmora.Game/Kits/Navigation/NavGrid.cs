@@ -39,6 +39,7 @@ public sealed class NavGrid : Component
     private readonly List<int> _turns = new(SearchLimit);
     private float[] _floor = [];
     private bool[] _walkable = [];
+    private bool[] _besideObstacle = [];
     private PathSearch? _search;
     private int _budgetFrame = -1;
     private int _spent;
@@ -69,6 +70,7 @@ public sealed class NavGrid : Component
         _floor = new float[Width * Depth];
         _walkable = new bool[Width * Depth];
         NavGridBaker.Bake(this, Runtime.FindObjectsOfType<Engine.Physics.Collider>(), _floor, _walkable);
+        MarkCoverSpots();
         _search = new PathSearch(this, Width * Depth, SearchLimit);
     }
 
@@ -190,7 +192,21 @@ public sealed class NavGrid : Component
     }
 
     /// <summary>Whether a walkable cell lies next to a blocked one: a spot beside something to hide behind.</summary>
-    public bool IsBesideObstacle(int cell)
+    public bool IsBesideObstacle(int cell) => _besideObstacle[cell];
+
+    protected override void Start() => Bake();
+
+    /// <summary>Soldiers looking for cover ask of hundreds of cells at once, so each cell's answer is worked out when baking.</summary>
+    private void MarkCoverSpots()
+    {
+        _besideObstacle = new bool[Width * Depth];
+        for (var cell = 0; cell < _besideObstacle.Length; cell++)
+        {
+            _besideObstacle[cell] = HasBlockedNeighbour(cell);
+        }
+    }
+
+    private bool HasBlockedNeighbour(int cell)
     {
         var x = cell % Width;
         var z = cell / Width;
@@ -209,8 +225,6 @@ public sealed class NavGrid : Component
 
         return false;
     }
-
-    protected override void Start() => Bake();
 
     private bool IsInside(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
 

@@ -3,7 +3,8 @@ namespace Velmora.Game.Kits.Navigation;
 /// <summary>
 /// A* over the grid's cells, eight ways, never cutting a blocked corner, a little eager for the goal. Its notes on each cell live as long as the
 /// grid, side by side in one record so a look at a cell is one memory fetch, and each search marks what it touches
-/// with a fresh generation instead of clearing them, so a search allocates nothing.
+/// with a fresh generation instead of clearing them, so a search allocates nothing. Which neighbours each cell
+/// connects to is worked out once, when the grid is baked, so an expansion only reads one mask.
 /// </summary>
 internal sealed class PathSearch
 {
@@ -13,9 +14,12 @@ internal sealed class PathSearch
     private const float Eagerness = 1.2f;
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+    private static readonly float[] StepCost = [1f, 1f, 1f, 1f, Diagonal, Diagonal, Diagonal, Diagonal];
 
     private readonly NavGrid _grid;
     private readonly Note[] _notes;
+    private readonly byte[] _links;
+    private readonly int[] _offsets;
     private readonly OpenSet _open;
     private readonly int _limit;
     private int _generation;
@@ -27,6 +31,14 @@ internal sealed class PathSearch
     {
         _grid = grid;
         _notes = new Note[cellCount];
+        _links = new byte[cellCount];
+        _offsets = new int[Neighbours];
+        for (var i = 0; i < Neighbours; i++)
+        {
+            _offsets[i] = (StepZ[i] * grid.Width) + StepX[i];
+        }
+
+        Link();
         _open = new OpenSet((maxExpansions * Neighbours) + 1);
         _limit = maxExpansions;
     }
@@ -43,10 +55,13 @@ internal sealed class PathSearch
         _generation++;
         _open.Clear();
         Expansions = 0;
+        var width = _grid.Width;
+        var goalX = goal % width;
+        var goalZ = goal / width;
         Reach(start, 0f, -1);
-        _open.Push(start, Estimate(start, goal));
         var nearest = start;
-        var nearestEstimate = Estimate(start, goal);
+        var nearestEstimate = Estimate(start % width, start / width, goalX, goalZ);
+        _open.Push(start, nearestEstimate);
         while (_open.Count > 0 && Expansions < _limit)
         {
             var cell = _open.Pop();
@@ -63,47 +78,72 @@ internal sealed class PathSearch
                 return true;
             }
 
-            var estimate = Estimate(cell, goal);
+            var z = cell / width;
+            var x = cell - (z * width);
+            var estimate = Estimate(x, z, goalX, goalZ);
             if (estimate < nearestEstimate)
             {
                 nearestEstimate = estimate;
                 nearest = cell;
             }
 
-            Expand(cell, goal);
+            Expand(cell, x, z, goalX, goalZ);
         }
 
         Trace(nearest, cells);
         return false;
     }
 
-    private void Expand(int cell, int goal)
+    /// <summary>Each cell's mask of the neighbours a soldier may step to: in the grid, walkable, and no blocked corner cut.</summary>
+    private void Link()
     {
         var width = _grid.Width;
-        var x = cell % width;
-        var z = cell / width;
-        for (var i = 0; i < StepX.Length; i++)
+        for (var z = 0; z < _grid.Depth; z++)
         {
-            var nx = x + StepX[i];
-            var nz = z + StepZ[i];
-            if (nx < 0 || nz < 0 || nx >= width || nz >= _grid.Depth)
+            for (var x = 0; x < width; x++)
+            {
+                var cell = (z * width) + x;
+                for (var i = 0; i < Neighbours; i++)
+                {
+                    if (CanStep(cell, x, z, i))
+                    {
+                        _links[cell] |= (byte)(1 << i);
+                    }
+                }
+            }
+        }
+    }
+
+    private bool CanStep(int cell, int x, int z, int way)
+    {
+        var nx = x + StepX[way];
+        var nz = z + StepZ[way];
+        if (nx < 0 || nz < 0 || nx >= _grid.Width || nz >= _grid.Depth || !_grid.CanStep(cell, cell + _offsets[way]))
+        {
+            return false;
+        }
+
+        var diagonal = StepX[way] != 0 && StepZ[way] != 0;
+        return !diagonal || (_grid.CanStep(cell, cell + StepX[way]) && _grid.CanStep(cell, cell + (StepZ[way] * _grid.Width)));
+    }
+
+    private void Expand(int cell, int x, int z, int goalX, int goalZ)
+    {
+        var links = _links[cell];
+        var cost = _notes[cell].Cost;
+        for (var i = 0; i < Neighbours; i++)
+        {
+            var next = cell + _offsets[i];
+            if ((links & (1 << i)) == 0 || _notes[next].Closed == _generation)
             {
                 continue;
             }
 
-            var next = (nz * width) + nx;
-            var diagonal = StepX[i] != 0 && StepZ[i] != 0;
-            if (_notes[next].Closed == _generation || !_grid.CanStep(cell, next) ||
-                (diagonal && (!_grid.CanStep(cell, cell + StepX[i]) || !_grid.CanStep(cell, cell + (StepZ[i] * width)))))
+            var nextCost = cost + StepCost[i];
+            if (_notes[next].Reached != _generation || nextCost < _notes[next].Cost)
             {
-                continue;
-            }
-
-            var cost = _notes[cell].Cost + (diagonal ? Diagonal : 1f);
-            if (_notes[next].Reached != _generation || cost < _notes[next].Cost)
-            {
-                Reach(next, cost, cell);
-                _open.Push(next, cost + (Eagerness * Estimate(next, goal)));
+                Reach(next, nextCost, cell);
+                _open.Push(next, nextCost + (Eagerness * Estimate(x + StepX[i], z + StepZ[i], goalX, goalZ)));
             }
         }
     }
@@ -117,11 +157,10 @@ internal sealed class PathSearch
     }
 
     /// <summary>Octile distance in cells: never more than the true cost.</summary>
-    private float Estimate(int cell, int goal)
+    private static float Estimate(int x, int z, int goalX, int goalZ)
     {
-        var width = _grid.Width;
-        var dx = Math.Abs((cell % width) - (goal % width));
-        var dz = Math.Abs((cell / width) - (goal / width));
+        var dx = Math.Abs(x - goalX);
+        var dz = Math.Abs(z - goalZ);
         return dx + dz + ((Diagonal - 2f) * Math.Min(dx, dz));
     }
 

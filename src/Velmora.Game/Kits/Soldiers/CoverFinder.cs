@@ -60,7 +60,7 @@ public static class CoverFinder
             for (var x = Math.Max(0, x0 - rings); x <= Math.Min(grid.Width - 1, x0 + rings); x++)
             {
                 var cell = (z * grid.Width) + x;
-                if (!grid.IsWalkable(cell) || !grid.IsBesideObstacle(cell))
+                if (!IsNearOnTheGround(grid.CellMiddle(x, z), from, grid.cellSize) || !grid.IsWalkable(cell) || !grid.IsBesideObstacle(cell))
                 {
                     continue;
                 }
@@ -75,6 +75,13 @@ public static class CoverFinder
 
         return count;
     }
+
+    /// <summary>
+    /// Within reach measured along the ground, with a cell to spare: the corners of the square searched are passed
+    /// over at once, before the cell is looked at.
+    /// </summary>
+    private static bool IsNearOnTheGround(Vector2 middle, Vector3 from, float cellSize) =>
+        Vector2.DistanceSquared(middle, new Vector2(from.X, from.Z)) <= (Reach + cellSize) * (Reach + cellSize);
 
     /// <summary>Inserts a cell into the list kept sorted by distance, dropping the furthest when it is full.</summary>
     private static int Keep(Span<int> cells, Span<float> distances, int count, int cell, float distance)

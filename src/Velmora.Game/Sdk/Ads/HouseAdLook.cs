@@ -65,7 +65,9 @@ internal static class HouseAdLook
         Badge(scene, root.Transform, shown.IsTest, new Vector2(24f, 24f), 18f, UiBuilder.TopLeft);
         overlay.Countdown = UiBuilder.Label(scene, "Countdown", root.Transform, "", Theme.BodySize, UiBuilder.TopRight, new Vector2(260f, 48f), new Vector2(-210f, 20f), TextAlignment.Right);
         overlay.Countdown.Shadow = true;
-        overlay.CloseControl = UiBuilder.Button(scene, CloseName, root.Transform, CloseText, UiBuilder.TopRight, ControlSize, new Vector2(-24f, 18f), overlay, nameof(HouseAdOverlay.Close)).GameObject;
+        var close = UiBuilder.Button(scene, CloseName, root.Transform, CloseText, UiBuilder.TopRight, ControlSize, new Vector2(-24f, 18f), overlay, nameof(HouseAdOverlay.Close));
+        close.IsCancel = true;
+        overlay.CloseControl = close.GameObject;
         overlay.CloseControl.SetActive(seconds <= 0f);
         if (skippable)
         {

@@ -92,13 +92,29 @@ internal sealed class EventFileWriter
             _file.Write('\n');
             _file.Flush();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error)
         {
-            _dropping = true;
-            _file?.Dispose();
-            _file = null;
-            _log.Line($"Analytics: cannot write {_path} ({error.Message}); this run's events are dropped");
+            // Whatever stops the file (no folder, no access, a full disk), the events are worth less than the game:
+            // the writer lives on and drops them.
+            Drop(error);
         }
+    }
+
+    private void Drop(Exception error)
+    {
+        _dropping = true;
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Closing flushes the line that just failed, and fails the same way; the handle is closed regardless.
+        }
+
+        _log.Line($"Analytics: cannot write {_path} ({error.Message}); this run's events are dropped");
     }
 
     private StreamWriter Open()

@@ -11,7 +11,7 @@ namespace Velmora.Game.Sdk.Share;
 public sealed class DesktopShareSheet : Component, IShareSheet
 {
     public const string CopiedText = "Copied. Paste it wherever you like.";
-    public const string NoClipboardText = "This desktop gives the game no clipboard: nothing was copied.";
+    public const string RefusedText = "The desktop did not take the text: nothing was copied.";
 
     public UiLabel Title = null!;
     public UiLabel Subject = null!;
@@ -34,8 +34,8 @@ public sealed class DesktopShareSheet : Component, IShareSheet
     public void CopyText()
     {
         var copied = Clipboard.SetText(_text);
-        Status.Text = copied ? CopiedText : NoClipboardText;
-        Log.Line(copied ? "Share: the text is on the clipboard" : "Share: no clipboard on this desktop; nothing copied");
+        Status.Text = copied ? CopiedText : RefusedText;
+        Log.Line(copied ? $"Share: copied \"{_text}\" to the clipboard" : "Share: the desktop did not take the text; nothing copied");
     }
 
     public void Close() => GameObject.SetActive(false);

@@ -118,6 +118,38 @@ public sealed class TransformTests
         AssertNear(new Vector3(scale), crate.LossyScale);
     }
 
+    [Theory]
+    [InlineData("moved", 5f, 0f, 3f, 0f)]
+    [InlineData("turned", 3f, 0f, 0f, 90f)]
+    [InlineData("scaled", 0f, 0f, 6f, 0f)]
+    [InlineData("re-parented", 0f, 4f, 3f, 0f)]
+    public void A_child_read_once_follows_every_later_change_above_it(string change, float x, float y, float z, float yaw)
+    {
+        var root = _engine.Runtime.CreateObject("Base").Transform;
+        var arm = _engine.Runtime.CreateObject("Arm", root).Transform;
+        arm.LocalPosition = new Vector3(0f, 0f, 1f);
+        var hand = _engine.Runtime.CreateObject("Hand", arm).Transform;
+        hand.LocalPosition = new Vector3(0f, 0f, 2f);
+        AssertNear(new Vector3(0f, 0f, 3f), hand.Position);
+        AssertNear(Vector3.UnitZ, hand.Forward);
+
+        switch (change)
+        {
+            case "moved": root.Position = new Vector3(5f, 0f, 0f); break;
+            case "turned": root.EulerAngles = new Vector3(0f, 90f, 0f); break;
+            case "scaled": root.LocalScale = new Vector3(2f); break;
+            case "re-parented":
+                var lift = _engine.Runtime.CreateObject("Lift").Transform;
+                lift.Position = new Vector3(0f, 4f, 0f);
+                arm.SetParent(lift, worldPositionStays: false);
+                break;
+        }
+
+        AssertNear(new Vector3(x, y, z), hand.Position);
+        AssertNear(new Vector3(x, y, z), hand.LocalToWorld.Translation);
+        AssertAngles(new Vector3(0f, yaw, 0f), hand.EulerAngles);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
 

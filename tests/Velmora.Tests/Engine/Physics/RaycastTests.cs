@@ -122,6 +122,20 @@ public sealed class RaycastTests
         Assert.Null(DistanceAhead(world));
     }
 
+    [Fact]
+    public void A_copy_of_a_collider_is_hit_where_the_copy_stands()
+    {
+        GameObject crate = null!;
+        var scene = new PhysicsScene(s => crate = TestLevel.Box(s, "Crate", new Vector3(0f, 0f, 3f), Vector3.One).GameObject);
+        var world = scene.World;
+        Assert.Equal(2.5f, DistanceAhead(world) ?? float.NaN, Tolerance);
+
+        scene.Runtime.Instantiate(crate, new Vector3(0f, 0f, 8f), Quaternion.Identity);
+        crate.SetActive(false);
+
+        Assert.Equal(7.5f, DistanceAhead(world) ?? float.NaN, Tolerance);
+    }
+
     private static string? NameHit(PhysicsWorld world, int layerMask, bool hitTriggers, GameObject? ignore) =>
         world.Raycast(new Vector3(0f, 0.2f, 0f), Vector3.UnitZ, 20f, out var hit, layerMask, hitTriggers, ignore) ? hit.Collider.Name : null;
 

@@ -73,6 +73,29 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_live_collider_made_a_trigger_tells_of_entries_and_one_made_solid_again_of_the_exit()
+    {
+        CharacterMotor soldier = null!;
+        var scene = new PhysicsScene(s =>
+        {
+            TestLevel.Floor(s);
+            soldier = TestLevel.Character(s, Vector3.Zero);
+            soldier.GameObject.AddComponent<TouchLog>();
+        });
+        var log = soldier.GetComponent<TouchLog>()!;
+        scene.Seconds(0.2f);
+
+        var zone = scene.Runtime.CreateObject("Zone").AddComponent<BoxCollider>();
+        zone.Size = new Vector3(4f, 4f, 4f);
+        zone.IsTrigger = true;
+        scene.Seconds(0.2f);
+        zone.IsTrigger = false;
+        scene.Seconds(0.2f);
+
+        Assert.Equal(["enter Zone", "exit Zone"], log.Lines);
+    }
+
+    [Fact]
     public void A_trigger_switched_back_on_around_a_character_tells_of_a_new_entry()
     {
         CharacterMotor soldier = null!;
