@@ -29,10 +29,13 @@ internal sealed class AimHand(Random random)
     /// <summary>Whether the bot has taken in the enemy it is looking at, so the hand moves onto him.</summary>
     public bool HasReacted(double now) => _target is not null && now >= _reactAt;
 
-    /// <summary>Notes the enemy in sight; a new one starts the reaction and a fresh first error.</summary>
+    /// <summary>
+    /// Notes the enemy in sight; a new one starts the reaction and a fresh first error. One lost from sight for a
+    /// moment and seen again is still the one the bot had taken in.
+    /// </summary>
     public void Notice(CombatTarget? target, double now)
     {
-        if (target == _target)
+        if (target is null || target == _target)
         {
             return;
         }

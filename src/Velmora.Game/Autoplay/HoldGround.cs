@@ -9,7 +9,7 @@ namespace Velmora.Game.Autoplay;
 /// </summary>
 internal sealed class HoldGround
 {
-    private const float HoldDistance = 55f;
+    private const float HoldDistance = 75f;
     private const float PatienceSeconds = 12f;
     private const float LureSeconds = 3f;
 
