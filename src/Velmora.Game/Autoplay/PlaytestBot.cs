@@ -19,10 +19,11 @@ namespace Velmora.Game.Autoplay;
 public sealed class PlaytestBot : Component, IInputDriver
 {
     public const string ObjectName = "PlaytestBot";
+
     /// <summary>Beyond this the bot closes in before it stands and shoots.</summary>
     private const float FightRange = 70f;
 
-    /// <summary>Within this it keeps stepping across the enemy's line; beyond, it crouches still to shoot.</summary>
+    /// <summary>Within this it keeps stepping across the enemy's line; beyond, it keeps still, low, to shoot.</summary>
     private const float SidestepWithin = 6f;
 
     /// <summary>Within this of a dot on the minimap the bot moves with its sights up.</summary>
@@ -31,12 +32,8 @@ public sealed class PlaytestBot : Component, IInputDriver
     /// <summary>Running for cover ends this near the spot: the rest is a crouch into it.</summary>
     private const float RunUntilWithin = 2f;
 
-    private static readonly int Crouch = VirtualNames.ButtonIndex(VirtualNames.Crouch);
-    private static readonly int Prone = VirtualNames.ButtonIndex(VirtualNames.Prone);
-
     /// <summary>Beyond this it lies down to shoot: the smallest target and the steadiest aim.</summary>
     private const float ProneBeyond = 30f;
-    private static readonly int Sprint = VirtualNames.ButtonIndex(VirtualNames.Sprint);
 
     /// <summary>With no enemy seen for this long, there is time to fill the magazine.</summary>
     private const float QuietSeconds = 3f;
@@ -52,6 +49,10 @@ public sealed class PlaytestBot : Component, IInputDriver
     /// <summary>A round that may stray this far off the aim point at the enemy's distance is a round wasted.</summary>
     private const float WastedBeyond = 1f;
     private const float Degrees = 180f / MathF.PI;
+
+    private static readonly int Crouch = VirtualNames.ButtonIndex(VirtualNames.Crouch);
+    private static readonly int Prone = VirtualNames.ButtonIndex(VirtualNames.Prone);
+    private static readonly int Sprint = VirtualNames.ButtonIndex(VirtualNames.Sprint);
 
     private readonly BotControls _hands = new();
     private Random _random = null!;
