@@ -13,7 +13,7 @@ namespace Velmora.Game.Autoplay;
 internal sealed class CoverSense(Runtime runtime, NavGrid? grid, Random random)
 {
     private const float HurtWindow = 1.5f;
-    private const float HurtHitPoints = 12f;
+    private const float HurtHitPoints = 8f;
     private const float HurtShare = 0.6f;
     private const float StaySeconds = 1.5f;
     private const float StaySpread = 1.5f;
