@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
@@ -39,9 +40,21 @@ internal sealed class GameFont : IDisposable
         return new GameFont(font);
     }
 
-    /// <summary>How far the pen moves after the character at the given pixel size.</summary>
+    /// <summary>
+    /// A vowel mark or accent drawn over the character before it. The shaper leaves each mark after its base
+    /// in drawing order, for Arabic as for Latin.
+    /// </summary>
+    public static bool IsMark(int codepoint) =>
+        CharUnicodeInfo.GetUnicodeCategory(codepoint) == UnicodeCategory.NonSpacingMark;
+
+    /// <summary>How far the pen moves after the character at the given pixel size; marks take no room.</summary>
     public unsafe float Advance(int codepoint, float pixelSize)
     {
+        if (IsMark(codepoint))
+        {
+            return 0f;
+        }
+
         var index = IndexOf(codepoint);
         var glyph = _font.Glyphs[index];
         var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width;
@@ -68,6 +81,17 @@ internal sealed class GameFont : IDisposable
             source.Width * scale,
             source.Height * scale);
         Raylib.DrawTexturePro(_font.Texture, source, target, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>Draws a mark centred over the character that starts at <paramref name="basePen"/> and is <paramref name="baseAdvance"/> wide.</summary>
+    public unsafe void DrawMark(int codepoint, Vector2 basePen, float baseAdvance, float pixelSize, Color color)
+    {
+        var index = IndexOf(codepoint);
+        var scale = pixelSize / _font.BaseSize;
+        var glyph = _font.Glyphs[index];
+        var width = _font.Recs[index].Width * scale;
+        var left = basePen.X + (baseAdvance / 2f) - (width / 2f) - (glyph.OffsetX * scale);
+        Draw(codepoint, basePen with { X = left }, pixelSize, color);
     }
 
     /// <summary>

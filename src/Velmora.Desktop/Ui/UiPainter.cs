@@ -124,10 +124,18 @@ internal sealed class UiPainter(FontSet fonts) : IDisposable
 
             // Whole pixels keep the glyph edges crisp.
             var pen = new Vector2(MathF.Round(x), MathF.Round(top + (line * lineHeight))) + offset;
+            var (basePen, baseAdvance) = (pen, 0f);
             foreach (var codepoint in _text.Line(line))
             {
+                if (GameFont.IsMark(codepoint))
+                {
+                    font.DrawMark(codepoint, basePen, baseAdvance, size, color);
+                    continue;
+                }
+
                 font.Draw(codepoint, pen, size, color);
-                pen.X += font.Advance(codepoint, size);
+                (basePen, baseAdvance) = (pen, font.Advance(codepoint, size));
+                pen.X += baseAdvance;
             }
         }
     }

@@ -20,10 +20,14 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => Awoken && Audio.Backend.IsPlaying(this);
 
+    /// <summary>How often <see cref="Play"/> has started the sound, with or without a sound device, so what goes with a sound (a subtitle) can follow it.</summary>
+    public int Starts { get; private set; }
+
     public void Play()
     {
         if (Clip is not null && IsActiveAndEnabled)
         {
+            Starts++;
             Audio.Backend.Play(this);
         }
     }

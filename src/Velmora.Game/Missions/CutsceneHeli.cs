@@ -8,11 +8,16 @@ using Velmora.Game.Menu;
 
 namespace Velmora.Game.Missions;
 
-/// <summary>The helicopter arrival on the first stage of the industry yard: 28.5 s from the landing to the fight.</summary>
+/// <summary>
+/// The helicopter arrival on the first stage of the industry yard: 28.5 s from the landing to the fight. If the
+/// cutscene is switched off before then (the skip control), the arrival jumps to its end at once, so the player
+/// is never left without a view of their own.
+/// </summary>
 public sealed class CutsceneHeli : Component
 {
     public const string SoundObject = "aeroplanesound";
     public const string WalkingState = "Walking";
+    public const int ArrivalMap = 1;
 
     public GameObject soldier = null!;
     public GameObject soldier2 = null!;
@@ -29,11 +34,21 @@ public sealed class CutsceneHeli : Component
     public GameObject Rollplayer = null!;
     public GameObject Rollcam = null!;
 
+    private Sequence? _arrival;
+
     protected override void Start()
     {
-        if (MenuManager.Checkstage == 0 && MenuManager.CheckMap == 1)
+        if (MenuManager.Checkstage == 0 && MenuManager.CheckMap == ArrivalMap)
         {
-            StartSequence(Cutscenenew());
+            _arrival = StartSequence(Cutscenenew());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_arrival is { IsRunning: true } && !cutscene.ActiveSelf)
+        {
+            Finish();
         }
     }
 
@@ -80,6 +95,18 @@ public sealed class CutsceneHeli : Component
         cf.SetActive(true);
         gm.SetActive(true);
         cutscene.SetActive(false);
+    }
+
+    /// <summary>Where the last step leaves the scene, reached early.</summary>
+    private void Finish()
+    {
+        StopSequence(_arrival);
+        Runtime.Find(SoundObject)?.GetComponent<AudioSource>()?.Stop();
+        fadepanel.SetActive(false);
+        fpscanvas.SetActive(true);
+        fpsmain.SetActive(true);
+        cf.SetActive(true);
+        gm.SetActive(true);
     }
 
     private void EnableShotEffects()

@@ -14,9 +14,8 @@ namespace Velmora.Game.Scenes;
 /// <summary>The daily-reward calendar panel: a card per day, the claim control, when the next reward comes, and the pop-up.</summary>
 public static class DailyRewardsPanelBuilder
 {
-    public const string Heading = "DAILY REWARDS";
-    public const string CloseText = "CLOSE";
-    public const string OkText = "OK";
+    /// <summary>A card names its unit by the key this prefix makes of the calendar's unit; the pop-up's message keeps the unit as given.</summary>
+    private const string UnitKeyPrefix = "rewards.unit.";
     private const float CardSpacing = 118f;
     private static readonly Vector2 PanelSize = new(900f, 470f);
     private static readonly Vector2 CardSize = new(106f, 170f);
@@ -31,19 +30,31 @@ public static class DailyRewardsPanelBuilder
         var toggle = holder.AddComponent<PanelToggle>();
         var rewards = new DailyRewardsInterface { rewards = package };
         var panel = UiBuilder.Panel(scene, "DailyRewards", holder.Transform, PanelSize);
-        var title = UiBuilder.Label(scene, "Heading", panel.Transform, Heading, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(600f, 56f), new Vector2(0f, 24f));
+        var title = UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, "rewards.heading", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(600f, 56f), new Vector2(0f, 24f));
         title.Bold = true;
         title.Color = Theme.Accent;
         rewards.dayCards = Cards(scene, panel.Transform, package.Rewards);
         rewards.nextReward = UiBuilder.Label(scene, "NextReward", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(800f, 40f), new Vector2(0f, 296f));
-        rewards.claimButton = UiBuilder.Button(scene, "ClaimButton", panel.Transform, DailyRewardsInterface.ClaimText, UiBuilder.BottomCenter, ButtonSize, new Vector2(-135f, -30f), package, nameof(DailyRewardsController.ClaimPrize), Theme.ButtonStrong);
-        rewards.claimLabel = rewards.claimButton.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
-        UiBuilder.Button(scene, "DailyRewardsCloseButton", panel.Transform, CloseText, UiBuilder.BottomCenter, ButtonSize, new Vector2(135f, -30f), toggle, nameof(PanelToggle.Close));
+        rewards.readyFormat = LocalizedFormat.Of(scene.Runtime, "rewards.ready");
+        rewards.waitFormat = LocalizedFormat.Of(scene.Runtime, "rewards.wait");
+        ClaimButton(scene, panel.Transform, package, rewards);
+        UiBuilder.KeyedButton(scene, "DailyRewardsCloseButton", panel.Transform, "rewards.close", UiBuilder.BottomCenter, ButtonSize, new Vector2(135f, -30f), toggle, nameof(PanelToggle.Close));
         Popup(scene, holder.Transform, rewards);
         holder.AddComponent(rewards);
         scene.Create(nameof(IntegrationDailyRewards)).AddComponent(new IntegrationDailyRewards { rewards = package });
+        RightToLeftLayout.MirrorForChosenLanguage(scene, holder);
         holder.SetActive(false);
         return toggle;
+    }
+
+    /// <summary>The claim control; its caption changes with the claim, so both captions are looked up now.</summary>
+    private static void ClaimButton(Scene scene, Transform panel, DailyRewardsController package, DailyRewardsInterface rewards)
+    {
+        rewards.claimButton = UiBuilder.Button(scene, "ClaimButton", panel, "", UiBuilder.BottomCenter, ButtonSize, new Vector2(-135f, -30f), package, nameof(DailyRewardsController.ClaimPrize), Theme.ButtonStrong);
+        rewards.claimLabel = rewards.claimButton.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
+        rewards.claimText = LocalizedText.Resolve(scene.Runtime, rewards.claimLabel, "rewards.claim");
+        rewards.claimedText = LocalizedText.Resolve(scene.Runtime, rewards.claimLabel, "rewards.claimed");
+        rewards.claimLabel.Text = rewards.claimText;
     }
 
     private static DailyRewardCard[] Cards(Scene scene, Transform panel, IReadOnlyList<DailyReward> calendar)
@@ -55,11 +66,11 @@ public static class DailyRewardsPanelBuilder
             var tile = UiBuilder.Rect(scene, $"Day{i + 1}", panel, UiBuilder.TopCenter, CardSize, offset);
             var card = new DailyRewardCard { Tile = UiBuilder.Image(tile, Theme.Button, ImageShape.Rounded) };
             var reward = calendar[i];
-            UiBuilder.Label(scene, "Day", tile.Transform, $"DAY {i + 1}", 18f, UiBuilder.TopCenter, new Vector2(100f, 26f), new Vector2(0f, 8f)).Bold = true;
+            UiBuilder.Label(scene, "Day", tile.Transform, MainMenuBuilder.Filled(scene, "rewards.day", i + 1), 18f, UiBuilder.TopCenter, new Vector2(100f, 26f), new Vector2(0f, 8f)).Bold = true;
             Icon(scene, tile.Transform, reward.Picture, new Vector2(48f, 48f), new Vector2(0f, 40f));
             var amount = UiBuilder.Label(scene, "Amount", tile.Transform, reward.Amount.ToString(CultureInfo.InvariantCulture), 24f, UiBuilder.TopCenter, new Vector2(100f, 30f), new Vector2(0f, 94f));
             amount.Bold = true;
-            UiBuilder.Label(scene, "Unit", tile.Transform, reward.Unit, 16f, UiBuilder.TopCenter, new Vector2(100f, 24f), new Vector2(0f, 126f)).Color = Theme.TextDim;
+            UiBuilder.KeyedLabel(scene, "Unit", tile.Transform, UnitKeyPrefix + reward.Unit, 16f, UiBuilder.TopCenter, new Vector2(100f, 24f), new Vector2(0f, 126f)).Color = Theme.TextDim;
             card.ClaimedMark = Mark(scene, tile.Transform, "Claimed", "check");
             card.LockedMark = Mark(scene, tile.Transform, "Locked", "lock");
             cards[i] = (DailyRewardCard)tile.AddComponent(card);
@@ -99,7 +110,7 @@ public static class DailyRewardsPanelBuilder
         rewards.rewardImage = Icon(scene, panel.Transform, "", new Vector2(110f, 110f), new Vector2(0f, 34f));
         rewards.rewardMessage = UiBuilder.Label(scene, "Message", panel.Transform, "", Theme.HeadingSize * 0.8f, UiBuilder.TopCenter, new Vector2(420f, 50f), new Vector2(0f, 160f));
         rewards.rewardMessage.Bold = true;
-        UiBuilder.Button(scene, "RewardOkButton", panel.Transform, OkText, UiBuilder.BottomCenter, new Vector2(180f, 54f), new Vector2(0f, -26f), close, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "RewardOkButton", panel.Transform, "rewards.ok", UiBuilder.BottomCenter, new Vector2(180f, 54f), new Vector2(0f, -26f), close, nameof(PanelToggle.Close), Theme.ButtonStrong);
         rewards.rewardPopup = popup;
         popup.SetActive(false);
     }

@@ -103,7 +103,7 @@ public static class HudBuilder
     {
         var template = scene.CreateTemplate("DamageIndiImage");
         template.AddComponent<UiRect>().Stretch();
-        var mark = UiBuilder.Rect(scene, "Mark", template.Transform, UiBuilder.Center, new Vector2(64f, 64f));
+        var mark = UiBuilder.Rect(scene, "Mark", template.Transform, UiBuilder.Center, new Vector2(30f, 30f));
         var indicator = template.AddComponent<DamageIndicator>();
         indicator.mark = Picture(mark, Indicator, ImageShape.Circle);
         rig.Player.DamageIndiImage = template;

@@ -18,8 +18,8 @@ public static class InputSettingsRow
     public const string SwitchName = "TouchControlsSwitch";
     public const string BindingsButtonName = "KeyBindingsButton";
     private const float ControlGap = 10f;
-    private static readonly Vector2 SwitchSize = new(130f, 44f);
-    private static readonly Vector2 BindingsSize = new(220f, 44f);
+    private static readonly Vector2 SwitchSize = new(130f, 40f);
+    private static readonly Vector2 BindingsSize = new(220f, 40f);
 
     /// <summary>
     /// Adds the row with its label at <paramref name="labelAt"/> and its controls from <paramref name="controlX"/>,

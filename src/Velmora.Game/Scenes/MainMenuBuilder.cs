@@ -1,12 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Menu;
-using Velmora.Game.Platform;
-using Velmora.Game.Sdk;
 using Velmora.Game.Startup;
 using Velmora.Game.Weapons;
 
@@ -29,7 +26,6 @@ public static class MainMenuBuilder
     private const float OrbitSpeed = 3f;
     private const float LowRateSeconds = 5f;
     private const float CounterStep = 142f;
-    private static readonly ITextShaper Shaper = new ArabicShaper();
     private static readonly Vector2 MenuButton = new(300f, 56f);
     private static readonly Vector2 CornerStrip = new(600f, 54f);
 
@@ -75,12 +71,7 @@ public static class MainMenuBuilder
         RightToLeft(scene) ? (RightArrow, LeftArrow) : (LeftArrow, RightArrow);
 
     /// <summary>A keyed text with numbers put in, in the chosen language; shaped, as a keyed label's, when that reads right to left.</summary>
-    public static string Filled(Scene scene, string key, params object[] numbers)
-    {
-        var language = LocalizedText.ChosenLanguage(scene.Runtime);
-        var text = string.Format(CultureInfo.InvariantCulture, Localization.Of(scene.Runtime).Text(key, language), numbers);
-        return language.RightToLeft ? Shaper.Shape(text, keepVowelMarks: true, easternDigits: false) : text;
-    }
+    public static string Filled(Scene scene, string key, params object[] numbers) => LocalizedFormat.Of(scene.Runtime, key).Fill(numbers);
 
     /// <summary>The main panel; <paramref name="services"/> adds the service controls before the panel is mirrored for Arabic.</summary>
     private static void MainPanel(Scene scene, MenuManager menu, PanelToggle settings, PanelToggle store, Action services)

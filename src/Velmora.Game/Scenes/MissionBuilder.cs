@@ -24,7 +24,6 @@ public static class MissionBuilder
 {
     public const string EnemydownObject = "Enemydown";
     public const string EnemyDieObject = "EnemyDie";
-    public const int LastLoaderStage = 19;
     public const int SurvivalStage = 25;
     public const int SquadStage = 15;
     public const string SquadKind = "squad";
@@ -41,7 +40,7 @@ public static class MissionBuilder
         var weapons = WeaponTable.Load(context.ContentDir, problems);
         Look(scene, table);
         var manager = scene.Create(nameof(GameManager)).AddComponent<GameManager>();
-        manager.RateUrl = context.Config.StoreUrl;
+        manager.RateUrl = context.Config.MissionRateUrl;
         var delivery = scene.Create("AssetDelivery").AddComponent<LocalAssetDelivery>();
         var enemies = new EnemyFactory(scene, SoldierBuilder.LoadRoster(scene, context), delivery, DroppedGun(scene));
         foreach (var progress in Stages(scene, table, manager, enemies, problems))
@@ -49,9 +48,10 @@ public static class MissionBuilder
             yield return progress;
         }
 
-        var (rig, _, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems);
-        Wire(scene, manager, rig, table.Map, context);
+        var (rig, hud, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems);
         manager.CFpanel = controls.GameObject;
+        Wire(scene, manager, rig, table.Map, context);
+        manager.cutscene = CutsceneBuilder.Build(scene, manager, table, table.Stages[0], new CutsceneBuilder.Player(rig.Player.GameObject, hud.Canvas, controls.GameObject));
         Adjuster(scene);
         foreach (var problem in problems)
         {
@@ -76,6 +76,9 @@ public static class MissionBuilder
     private static IEnumerable<float> Stages(Scene scene, MapTable table, GameManager manager, EnemyFactory enemies, List<string> problems)
     {
         manager.Allstages = scene.Create("Allstages");
+        // Loaders stay awake while the stages are hidden under a cutscene, so the enemies they bring in go straight
+        // to their anchors instead of waiting in the open.
+        var loadersRoot = scene.Create("Loaders");
         var stages = new List<GameObject>();
         var markers = new List<GameObject>();
         var loaders = new List<LoadMultiEnemy>();
@@ -86,9 +89,9 @@ public static class MissionBuilder
             markers.Add(Marker(scene, stage));
             Cover(scene, table, stage, root);
             SoldierBuilder.NavigationGrid(scene, stage.Origin, new Vector2(GridSize, GridSize)).Transform.SetParent(root.Transform);
-            if (stage.Stage <= LastLoaderStage)
+            if (stage.Stage <= GameManager.LastLoaderStage)
             {
-                loaders.Add(Loader(scene, stage, root, enemies, problems));
+                loaders.Add(Loader(scene, stage, root, loadersRoot, enemies, problems));
             }
             else
             {
@@ -122,7 +125,8 @@ public static class MissionBuilder
         return marker;
     }
 
-    private static void Cover(Scene scene, MapTable table, StageTable stage, GameObject root)
+    /// <summary>A stage's cover, as its table places it, under <paramref name="root"/>.</summary>
+    internal static void Cover(Scene scene, MapTable table, StageTable stage, GameObject root)
     {
         var variant = 0;
         foreach (var prop in stage.Props)
@@ -132,9 +136,9 @@ public static class MissionBuilder
     }
 
     /// <summary>Stages 0 to 19 bring their enemies in through a loader, kinds in turn over the anchors.</summary>
-    private static LoadMultiEnemy Loader(Scene scene, StageTable stage, GameObject root, EnemyFactory enemies, List<string> problems)
+    private static LoadMultiEnemy Loader(Scene scene, StageTable stage, GameObject root, GameObject loadersRoot, EnemyFactory enemies, List<string> problems)
     {
-        var loader = scene.Create("Loader", root.Transform).AddComponent<LoadMultiEnemy>();
+        var loader = scene.Create($"Loader{stage.Stage}", loadersRoot.Transform).AddComponent<LoadMultiEnemy>();
         loader.asset = [.. stage.Kinds.Select(kind => enemies.Reference(kind, problems))];
         loader.assetPositions = [.. stage.Anchors.Take(stage.Enemies).Select((a, i) => Anchor(scene, root, a, i))];
         return loader;
@@ -204,18 +208,17 @@ public static class MissionBuilder
         manager.fps_player = rig.Player;
         manager.fpsc = rig.Camera.GameObject;
         rig.Camera.GameObject.AddComponent<RadialBlur>().Enabled = false;
-        var panels = MissionPanelsBuilder.Build(scene, manager, map);
+        manager.Letsgo = Sound(scene, "Letsgo", "lets_go");
+        manager.EnemySpotted = Sound(scene, "EnemySpotted", "enemy_spotted");
+        manager.healthincrease = Sound(scene, "healthincrease", "heal");
+        var enemydown = Sound(scene, EnemydownObject, "enemy_down");
+        var panels = MissionPanelsBuilder.Build(scene, manager, map, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);
         manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
         manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
-        manager.cutscene = scene.Create("cutscene");
-        manager.cutscene.SetActive(false);
-        manager.Letsgo = Sound(scene, "Letsgo", "voice_cue");
-        manager.EnemySpotted = Sound(scene, "EnemySpotted", "voice_cue");
-        manager.healthincrease = Sound(scene, "healthincrease", "reload");
-        Sound(scene, EnemydownObject, "voice_cue");
-        Sound(scene, EnemyDieObject, "hit_marker");
-        Sound(scene, CutsceneHeli.SoundObject, "helicopter_loop");
+        Sound(scene, EnemyDieObject, "enemy_death");
+        Sound(scene, CutsceneHeli.SoundObject, "helicopter_arrival");
         scene.Create(nameof(KillSlowMotion)).AddComponent<KillSlowMotion>();
+        scene.Create(nameof(WaveCall)).AddComponent<WaveCall>().gameManager = manager;
     }
 
     private static AudioSource Sound(Scene scene, string name, string clip)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
@@ -11,7 +12,8 @@ namespace Velmora.Game.Scenes;
 /// <summary>
 /// The mission controller's displays and panels: the enemy display, the survival kill count, the medikit
 /// counter and shop, the wave banner, the healing flash, the minimap, and the pause, complete, failed,
-/// accomplished, rating and description panels, each control bound to the command of its map.
+/// accomplished, rating and description panels, each control bound to the command of its map. The readouts go
+/// away with the controls (the controller's panel for them must be set first).
 /// </summary>
 public static class MissionPanelsBuilder
 {
@@ -24,26 +26,35 @@ public static class MissionPanelsBuilder
 
     /// <summary>The rating panel's "not now".</summary>
     public const string RateLaterControl = "NotNow";
+    public const string DescriptionKeyPrefix = "mission.description.";
     private static readonly Vector2 WideButton = new(300f, 60f);
     private static readonly Color32 Healing = new(60, 220, 90, 70);
     private static readonly Color32 Banner = new(196, 128, 20, 230);
 
-    public static GameObject Build(Scene scene, GameManager manager, int map)
+    /// <summary>The canvas with every display and panel; <paramref name="voiceCues"/> are the voices that get subtitles, under the panels.</summary>
+    public static GameObject Build(Scene scene, GameManager manager, int map, IReadOnlyList<(AudioSource Voice, string LineKey)> voiceCues)
     {
         var canvas = UiBuilder.Canvas(scene, "MissionCanvas", SortOrder);
         var root = canvas.Transform;
-        EnemyDisplay(scene, root, manager);
-        Medikits(scene, root, manager);
+        var readouts = UiBuilder.Fill(scene, "Readouts", root);
+        SubtitlesBuilder.Build(scene, root, voiceCues);
+        EnemyDisplay(scene, readouts.Transform, manager);
+        Medikits(scene, readouts.Transform, root, manager);
         Banners(scene, root, manager);
-        manager.map = Minimap(scene, root);
+        manager.map = Minimap(scene, readouts.Transform);
         manager.pausepanel = Pause(scene, root, manager, map);
         manager.Completepanel = Complete(scene, root, manager, map);
         manager.failpaenl = Failed(scene, root, manager, map);
         manager.RateusPanel = Rating(scene, root, manager);
-        manager.descriptionPanel = Description(scene, root, manager);
+        RateFromComplete(scene, manager);
+        manager.descriptionPanel = Description(scene, root, manager, map);
         var capture = canvas.AddComponent<CursorCapture>();
         capture.panels = [manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel];
         canvas.AddComponent<PauseKey>().gameManager = manager;
+        canvas.AddComponent<MedikitKey>().gameManager = manager;
+        var follow = canvas.AddComponent<ReadoutsWithControls>();
+        follow.controls = manager.CFpanel;
+        follow.readouts = readouts;
         canvas.AddComponent<MenuNavigation>().HandlesCancel = false;
         return canvas;
     }
@@ -59,14 +70,14 @@ public static class MissionPanelsBuilder
         manager.totalkilling.SetActive(false);
     }
 
-    private static void Medikits(Scene scene, Transform root, GameManager manager)
+    private static void Medikits(Scene scene, Transform readouts, Transform root, GameManager manager)
     {
-        var button = UiBuilder.Button(scene, MedikitControl, root, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-150f, 16f), manager, nameof(GameManager.Medikit), Theme.Panel);
+        var button = UiBuilder.Button(scene, MedikitControl, readouts, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-150f, 16f), manager, nameof(GameManager.Medikit), Theme.Panel);
         Icon(scene, button.Transform, "medkit", new Vector2(12f, 0f), new Color32(230, 70, 70));
         manager.Medi = Value(scene, button.Transform, MedikitCounter);
         manager.MediPanel = Shop(scene, root, manager);
-        UiBuilder.Button(scene, MediShopControl, root, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
-        UiBuilder.Button(scene, "PauseButton", root, "II", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-20f, 16f), manager, nameof(GameManager.Pause), Theme.Panel);
+        UiBuilder.Button(scene, MediShopControl, readouts, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
+        UiBuilder.Button(scene, "PauseButton", readouts, "II", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-20f, 16f), manager, nameof(GameManager.Pause), Theme.Panel);
         manager.Healthgreenimg = UiBuilder.Fill(scene, "Healthgreenimg", root);
         UiBuilder.Image(manager.Healthgreenimg, Healing).RaycastTarget = false;
         manager.Healthgreenimg.SetActive(false);
@@ -115,12 +126,20 @@ public static class MissionPanelsBuilder
 
     private static GameObject Complete(Scene scene, Transform root, GameManager manager, int map)
     {
-        var (holder, frame) = Modal(scene, root, "Completepanel", "mission.complete", new Vector2(560f, 420f));
+        var (holder, frame) = Modal(scene, root, "Completepanel", "mission.complete", new Vector2(560f, 500f));
         UiBuilder.KeyedLabel(scene, "Reward", frame, "mission.reward", Theme.BodySize, UiBuilder.TopCenter, new Vector2(500f, 40f), new Vector2(0f, 90f)).Color = Theme.Accent;
-        UiBuilder.KeyedButton(scene, "Next", frame, "mission.next", UiBuilder.Center, WideButton, new Vector2(0f, -10f), manager, NextOf(map), Theme.ButtonStrong);
-        UiBuilder.KeyedButton(scene, "Restart", frame, "mission.restart", UiBuilder.Center, WideButton, new Vector2(0f, 65f), manager, RestartOf(map));
-        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 140f), manager, nameof(GameManager.Home));
+        UiBuilder.KeyedButton(scene, "Next", frame, "mission.next", UiBuilder.Center, WideButton, new Vector2(0f, -40f), manager, NextOf(map), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "Restart", frame, "mission.restart", UiBuilder.Center, WideButton, new Vector2(0f, 35f), manager, RestartOf(map));
+        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 110f), manager, nameof(GameManager.Home));
         return holder;
+    }
+
+    /// <summary>The complete panel's way to the rating panel, which asks before it opens the rating link.</summary>
+    private static void RateFromComplete(Scene scene, GameManager manager)
+    {
+        var frame = manager.Completepanel.Transform.Find("Frame")!;
+        var rating = manager.RateusPanel.GetComponent<PanelToggle>()!;
+        UiBuilder.KeyedButton(scene, "RateUs", frame, "mission.rate.ask", UiBuilder.Center, WideButton, new Vector2(0f, 185f), rating, nameof(PanelToggle.Open));
     }
 
     private static GameObject Failed(Scene scene, Transform root, GameManager manager, int map)
@@ -140,11 +159,13 @@ public static class MissionPanelsBuilder
         return holder;
     }
 
-    private static GameObject Description(Scene scene, Transform root, GameManager manager)
+    /// <summary>The briefing of the map's first mission, over the cutscene, with the control that skips it.</summary>
+    private static GameObject Description(Scene scene, Transform root, GameManager manager, int map)
     {
         var panel = UiBuilder.Rect(scene, "descriptionPanel", root, UiBuilder.BottomCenter, new Vector2(900f, 150f), new Vector2(0f, -30f));
         UiBuilder.Image(panel, Theme.Panel, ImageShape.Rounded);
         UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, "mission.briefing", 22f, UiBuilder.TopLeft, new Vector2(600f, 34f), new Vector2(24f, 14f), TextAlignment.Left).Color = Theme.Accent;
+        UiBuilder.KeyedLabel(scene, "Description", panel.Transform, DescriptionKeyPrefix + map, 20f, UiBuilder.TopLeft, new Vector2(680f, 90f), new Vector2(24f, 50f), TextAlignment.Left).Color = Theme.Text;
         UiBuilder.KeyedButton(scene, "SkipButton", panel.Transform, "mission.skip", UiBuilder.BottomRight, new Vector2(160f, 50f), new Vector2(-20f, -18f), manager, nameof(GameManager.SkipButton)).IsCancel = true;
         panel.SetActive(false);
         return panel;

@@ -30,6 +30,8 @@ public static class PlayerRigBuilder
     private const float ViewNear = 0.05f;
     private const int EffectCopies = 24;
     private const float AimReach = 0.45f;
+    private const string ImpactClip = "impact";
+    private const float ImpactHeardWithin = 35f;
 
     private static readonly Vector3 HipRifle = new(0.17f, -0.21f, 0.5f);
     private static readonly Vector3 HipPistol = new(0.15f, -0.17f, 0.46f);
@@ -130,6 +132,7 @@ public static class PlayerRigBuilder
         }
 
         set.impactTemplate = Effect(scene, "Impact", PrimitiveMesh.Cube, new Vector3(0.05f), new Color32(205, 190, 160), 0.3f, 1f, 0.1f);
+        HeardWhereItLands(set.impactTemplate, ImpactClip);
         set.bloodTemplate = Effect(scene, "Blood", PrimitiveMesh.Sphere, new Vector3(0.1f), new Color32(150, 16, 16), 0.35f, 0.6f, 1.6f);
         set.tracerTemplate = Effect(scene, "Tracer", PrimitiveMesh.Cube, Vector3.One, new Color32(255, 228, 150), 0.04f, 1f, 1f);
         return set;
@@ -186,6 +189,16 @@ public static class PlayerRigBuilder
         light.Range = 14f;
         light.Intensity = 4f;
         return blast;
+    }
+
+    /// <summary>Each copy of the effect sounds where it appears, as the pool shows it.</summary>
+    private static void HeardWhereItLands(GameObject effect, string clip)
+    {
+        var sound = effect.AddComponent<AudioSource>();
+        sound.Clip = clip;
+        sound.Spatial = true;
+        sound.MaxDistance = ImpactHeardWithin;
+        sound.PlayOnAwake = true;
     }
 
     private static GameObject Effect(Scene scene, string name, PrimitiveMesh mesh, Vector3 size, Color32 color, float lifetime, float start, float end)

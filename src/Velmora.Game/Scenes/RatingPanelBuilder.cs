@@ -12,14 +12,12 @@ namespace Velmora.Game.Scenes;
 public static class RatingPanelBuilder
 {
     public const int StarCount = 5;
-    public const string Heading = "ENJOYING VELMORA?";
-    public const string Prompt = "Pick the stars you would give the game.";
-    public const string RateText = "RATE";
-    public const string LaterText = "LATER";
-    public const string ThanksHeading = "THANK YOU!";
-    public const string ThanksBody = "Every rating helps us make Velmora better.";
+    public const string RateKey = "rating.rate";
     private const string StarSprite = "star";
     private const float StarSpacing = 96f;
+    private const float LockSize = 26f;
+    private const float LockInset = 18f;
+    private const float LockRoom = LockInset + LockSize + 8f;
     private static readonly Vector2 PanelSize = new(640f, 420f);
     private static readonly Vector2 StarSize = new(84f, 84f);
     private static readonly Vector2 RateSize = new(240f, 58f);
@@ -35,27 +33,28 @@ public static class RatingPanelBuilder
         var toggle = ratePanel.AddComponent<PanelToggle>();
         var panel = UiBuilder.Panel(scene, "Rating", ratePanel.Transform, PanelSize);
         panel.GetComponent<UiImage>()!.Color = Theme.StackedPanel;
-        Title(scene, panel.Transform, Heading, Prompt);
+        Title(scene, panel.Transform);
         stars.Stars = StarRow(scene, panel.Transform, stars);
-        UiBuilder.Button(scene, "RateButton", panel.Transform, RateText, UiBuilder.BottomCenter, RateSize, RateOffset, stars, nameof(GiveStars.RateFun), Theme.ButtonStrong)
+        UiBuilder.KeyedButton(scene, "RateButton", panel.Transform, RateKey, UiBuilder.BottomCenter, RateSize, RateOffset, stars, nameof(GiveStars.RateFun), Theme.ButtonStrong)
             .Bind(stars, nameof(GiveStars.RateFun), context.Config.StoreUrl);
         stars.OkBtnLock = Lock(scene, panel.Transform);
-        UiBuilder.Button(scene, "LaterButton", panel.Transform, LaterText, UiBuilder.BottomCenter, new Vector2(180f, 44f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close));
+        UiBuilder.KeyedButton(scene, "LaterButton", panel.Transform, "rating.later", UiBuilder.BottomCenter, new Vector2(180f, 44f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close));
         stars.ThankPanel = ThankPanel(scene, panel.Transform);
         stars.RatePanel = ratePanel;
         holder.AddComponent(stars);
         var prompt = holder.AddComponent<RatingPrompt>();
         prompt.RatePanel = ratePanel;
+        RightToLeftLayout.MirrorForChosenLanguage(scene, ratePanel);
         ratePanel.SetActive(false);
         return prompt;
     }
 
-    private static void Title(Scene scene, Transform panel, string heading, string body)
+    private static void Title(Scene scene, Transform panel)
     {
-        var title = UiBuilder.Label(scene, "Heading", panel, heading, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(600f, 56f), new Vector2(0f, 28f));
+        var title = UiBuilder.KeyedLabel(scene, "Heading", panel, "rating.heading", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(600f, 56f), new Vector2(0f, 28f));
         title.Bold = true;
         title.Color = Theme.Accent;
-        UiBuilder.Label(scene, "Prompt", panel, body, Theme.BodySize, UiBuilder.TopCenter, new Vector2(600f, 36f), new Vector2(0f, 92f)).Color = Theme.TextDim;
+        UiBuilder.KeyedLabel(scene, "Prompt", panel, "rating.prompt", Theme.BodySize, UiBuilder.TopCenter, new Vector2(600f, 36f), new Vector2(0f, 92f)).Color = Theme.TextDim;
     }
 
     /// <summary>Five star controls; each holds the filled star that shows when it is chosen.</summary>
@@ -83,8 +82,10 @@ public static class RatingPanelBuilder
     {
         var cover = UiBuilder.Rect(scene, "OkBtnLock", panel, UiBuilder.BottomCenter, RateSize, RateOffset);
         UiBuilder.Image(cover, Theme.Button, ImageShape.Rounded);
-        UiBuilder.Label(scene, "Text", cover.Transform, RateText, Theme.ButtonTextSize, UiBuilder.Center, RateSize, new Vector2(16f, 0f)).Color = Theme.TextDim;
-        var icon = UiBuilder.Rect(scene, "Lock", cover.Transform, UiBuilder.Center, new Vector2(26f, 26f), new Vector2(-50f, 0f));
+        // The lock keeps to the edge a line starts from, so a long caption runs beside it, not under it.
+        var caption = new Vector2(RateSize.X - LockRoom - LockInset, RateSize.Y);
+        UiBuilder.KeyedLabel(scene, "Text", cover.Transform, RateKey, Theme.ButtonTextSize, UiBuilder.Center, caption, new Vector2((LockRoom - LockInset) / 2f, 0f)).Color = Theme.TextDim;
+        var icon = UiBuilder.Rect(scene, "Lock", cover.Transform, new Vector2(0f, 0.5f), new Vector2(LockSize, LockSize), new Vector2(LockInset, 0f));
         var image = UiBuilder.Image(icon, Theme.TextDim);
         image.Sprite = "lock";
         image.RaycastTarget = false;
@@ -95,10 +96,10 @@ public static class RatingPanelBuilder
     {
         var thanks = UiBuilder.Fill(scene, "ThankPanel", panel);
         UiBuilder.Image(thanks, Theme.StackedPanel, ImageShape.Rounded);
-        var heading = UiBuilder.Label(scene, "Heading", thanks.Transform, ThanksHeading, Theme.HeadingSize, UiBuilder.Center, new Vector2(600f, 56f), new Vector2(0f, -30f));
+        var heading = UiBuilder.KeyedLabel(scene, "Heading", thanks.Transform, "rating.thanks.heading", Theme.HeadingSize, UiBuilder.Center, new Vector2(600f, 56f), new Vector2(0f, -30f));
         heading.Bold = true;
         heading.Color = Theme.Accent;
-        UiBuilder.Label(scene, "Body", thanks.Transform, ThanksBody, Theme.BodySize, UiBuilder.Center, new Vector2(600f, 40f), new Vector2(0f, 30f));
+        UiBuilder.KeyedLabel(scene, "Body", thanks.Transform, "rating.thanks.body", Theme.BodySize, UiBuilder.Center, new Vector2(600f, 40f), new Vector2(0f, 30f));
         return thanks;
     }
 }

@@ -24,5 +24,5 @@ public static class SceneCatalog
         new(RangeBuilder.SceneName, scene => RangeBuilder.Build(scene, context)),
     ];
 
-    public static IReadOnlyList<string> Names { get; } = [.. BuildList(new GameContext(new LaunchOptions(), new State.GameConfig("", "", ""), "")).Select(d => d.Name)];
+    public static IReadOnlyList<string> Names { get; } = [.. BuildList(new GameContext(new LaunchOptions(), new State.GameConfig("", "", "", ""), "")).Select(d => d.Name)];
 }

@@ -10,14 +10,14 @@ namespace Velmora.Game.Scenes;
 /// <summary>The settings panel any scene can place: graphics quality, sound, and the desktop player's own settings.</summary>
 public static class SettingsPanelBuilder
 {
-    private const float RowHeight = 52f;
-    private const float FirstRow = 96f;
+    private const float RowHeight = 44f;
+    private const float FirstRow = 84f;
     private const float LabelX = 40f;
     private const float LabelWidth = 330f;
     private const float ControlX = 385f;
-    private static readonly Vector2 PanelSize = new(830f, 640f);
-    private static readonly Vector2 SmallButton = new(56f, 44f);
-    private static readonly Vector2 WideButton = new(130f, 44f);
+    private static readonly Vector2 PanelSize = new(830f, 560f);
+    private static readonly Vector2 SmallButton = new(56f, 40f);
+    private static readonly Vector2 WideButton = new(130f, 40f);
 
     /// <summary>Builds the panel, closed, under the given canvas; the returned toggle opens it.</summary>
     public static PanelToggle Build(Scene scene, Transform canvas)
@@ -33,6 +33,7 @@ public static class SettingsPanelBuilder
         PlayerRows(scene, panel.Transform);
         InputSettingsRow.Add(scene, panel.Transform, canvas, new Vector2(LabelX, RowY(9)), ControlX, RowHeight);
         DifficultySettingsRow.Add(scene, panel.Transform, new Vector2(LabelX, RowY(10)), ControlX, RowHeight);
+        SubtitleSettingsRow.Add(scene, panel.Transform, new Vector2(LabelX, RowY(11)), ControlX, RowHeight);
         UiBuilder.KeyedButton(scene, "CloseButton", panel.Transform, "settings.close", UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong).IsCancel = true;
         RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
         holder.SetActive(false);

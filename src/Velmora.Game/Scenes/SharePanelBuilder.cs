@@ -10,8 +10,6 @@ namespace Velmora.Game.Scenes;
 /// <summary>Sharing and rating the game: the share component and the desktop's "Share Via" sheet it hands its request to.</summary>
 public static class SharePanelBuilder
 {
-    public const string CopyText = "COPY TEXT";
-    public const string CloseText = "CLOSE";
     private static readonly Vector2 PanelSize = new(660f, 400f);
     private static readonly Vector2 ButtonSize = new(220f, 56f);
 
@@ -44,9 +42,12 @@ public static class SharePanelBuilder
         sheet.Message.Color = Theme.Link;
         sheet.Status = UiBuilder.Label(scene, "Status", panel.Transform, "", 20f, UiBuilder.TopCenter, new Vector2(580f, 50f), new Vector2(0f, 226f));
         sheet.Status.Color = Theme.TextDim;
+        sheet.CopiedText = LocalizedText.Resolve(scene.Runtime, sheet.Status, "share.copied");
+        sheet.RefusedText = LocalizedText.Resolve(scene.Runtime, sheet.Status, "share.refused");
         sheet.Clipboard = context.Clipboard;
-        UiBuilder.Button(scene, "CopyButton", panel.Transform, CopyText, UiBuilder.BottomCenter, ButtonSize, new Vector2(-125f, -30f), sheet, nameof(DesktopShareSheet.CopyText), Theme.ButtonStrong);
-        UiBuilder.Button(scene, "ShareCloseButton", panel.Transform, CloseText, UiBuilder.BottomCenter, ButtonSize, new Vector2(125f, -30f), sheet, nameof(DesktopShareSheet.Close));
+        UiBuilder.KeyedButton(scene, "CopyButton", panel.Transform, "share.copy", UiBuilder.BottomCenter, ButtonSize, new Vector2(-125f, -30f), sheet, nameof(DesktopShareSheet.CopyText), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "ShareCloseButton", panel.Transform, "share.close", UiBuilder.BottomCenter, ButtonSize, new Vector2(125f, -30f), sheet, nameof(DesktopShareSheet.Close));
+        RightToLeftLayout.MirrorForChosenLanguage(scene, holder);
         holder.SetActive(false);
         return sheet;
     }

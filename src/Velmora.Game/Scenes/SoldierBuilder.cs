@@ -23,7 +23,7 @@ namespace Velmora.Game.Scenes;
 public static class SoldierBuilder
 {
     public const string ShotClip = "gunshot";
-    public const string VoiceClip = "voice_cue";
+    public const string VoiceClip = "voice_callout";
     public const string HeadName = "Head";
     public const string BodyName = "Body";
     public const string LegsName = "Legs";

@@ -96,10 +96,13 @@ public static class UiBuilder
         return button;
     }
 
-    /// <summary>Makes a label show a string-table key's text in the chosen language, once its scene has loaded.</summary>
+    /// <summary>
+    /// Makes a label show a string-table key's text in the chosen language, once its scene has loaded. The key is set
+    /// before the text is added: one added to a running scene wakes, and looks its text up, at once.
+    /// </summary>
     public static UiLabel Keyed(UiLabel label, string key)
     {
-        label.GameObject.AddComponent<LocalizedText>().Key = key;
+        label.GameObject.AddComponent(new LocalizedText { Key = key });
         return label;
     }
 }

@@ -14,6 +14,8 @@ public sealed class LocalAssetDelivery : Component
     private readonly HashSet<string> _delivered = new(StringComparer.Ordinal);
     private readonly List<Pending> _pending = [];
 
+    public const string LogPrefix = "Assets: ";
+
     /// <summary>Frames before a template not yet delivered becomes available; later copies of it are instant.</summary>
     public int LatencyFrames = 2;
 
@@ -21,8 +23,11 @@ public sealed class LocalAssetDelivery : Component
     public AssetReference Register(string key, GameObject template)
     {
         _catalogue[key] = template;
-        return new Reference(this, key);
+        return Reference(key);
     }
+
+    /// <summary>The reference to a catalogue key, as content names it; one that names no item fails when instantiated.</summary>
+    public AssetReference Reference(string key) => new KeyReference(this, key);
 
     protected override void Update()
     {
@@ -43,7 +48,7 @@ public sealed class LocalAssetDelivery : Component
         var completion = new TaskCompletionSource<GameObject>();
         if (!_catalogue.ContainsKey(key))
         {
-            completion.SetException(new KeyNotFoundException($"No packaged template \"{key}\" in the catalogue"));
+            Fail(completion, new KeyNotFoundException($"No packaged template \"{key}\" in the catalogue"));
         }
         else if (_delivered.Contains(key))
         {
@@ -57,10 +62,30 @@ public sealed class LocalAssetDelivery : Component
         return completion.Task;
     }
 
-    private void Complete(string key, TaskCompletionSource<GameObject> completion) =>
-        completion.SetResult(Runtime.Instantiate(_catalogue[key]));
+    private void Complete(string key, TaskCompletionSource<GameObject> completion)
+    {
+        GameObject created;
+        try
+        {
+            created = Runtime.Instantiate(_catalogue[key]);
+        }
+        catch (Exception error) when (error is InvalidOperationException or ArgumentException or NullReferenceException)
+        {
+            Fail(completion, error);
+            return;
+        }
 
-    private sealed class Reference(LocalAssetDelivery delivery, string key) : AssetReference
+        completion.SetResult(created);
+    }
+
+    /// <summary>Nobody waits on a delivery, so a failed one says so in the log; what asked for it stays empty.</summary>
+    private void Fail(TaskCompletionSource<GameObject> completion, Exception error)
+    {
+        Log.Line($"{LogPrefix}{error.Message}; the item was not delivered");
+        completion.SetException(error);
+    }
+
+    private sealed class KeyReference(LocalAssetDelivery delivery, string key) : AssetReference
     {
         public override Task<GameObject> InstantiateAsync() => delivery.Instantiate(key);
 

@@ -3,6 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.Platform;
 using Velmora.Game.Scenes;
+using Velmora.Game.Startup;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Services;
@@ -15,10 +16,6 @@ public sealed class DailyRewardsInterface : Component
 {
     public const string AmountMessage = "You got {0} {1}!";
     public const string UnitMessage = "You got {0}!";
-    public const string ClaimText = "CLAIM";
-    public const string ClaimedText = "CLAIMED";
-    public const string ReadyFormat = "Your day {0} reward is ready!";
-    public const string WaitFormat = "Next reward at {0:HH:mm}, in {1} h {2:00} min";
 
     public IDailyRewards rewards = null!;
     public GameObject rewardPopup = null!;
@@ -28,6 +25,16 @@ public sealed class DailyRewardsInterface : Component
     public UiButton claimButton = null!;
     public UiLabel claimLabel = null!;
     public UiLabel nextReward = null!;
+
+    /// <summary>The claim control's caption while a reward waits, and once it is claimed; in the chosen language.</summary>
+    public string claimText = "";
+    public string claimedText = "";
+
+    /// <summary>The day ready to claim as {0}.</summary>
+    public LocalizedFormat readyFormat = null!;
+
+    /// <summary>The next reward's time as {0}, and the hours and minutes until it as {1} and {2}.</summary>
+    public LocalizedFormat waitFormat = null!;
 
     private (bool CanClaim, int Day, int Minutes)? _shownNext;
 
@@ -80,9 +87,7 @@ public sealed class DailyRewardsInterface : Component
         _shownNext = (canClaim, readyDay, minutes);
         claimButton.Interactable = canClaim;
         claimButton.GetComponent<UiImage>()!.Color = canClaim ? Theme.ButtonStrong : Theme.Button;
-        claimLabel.Text = canClaim ? ClaimText : ClaimedText;
-        nextReward.Text = canClaim
-            ? string.Format(CultureInfo.InvariantCulture, ReadyFormat, readyDay)
-            : string.Format(CultureInfo.InvariantCulture, WaitFormat, rewards.NextResetTime, minutes / 60, minutes % 60);
+        claimLabel.Text = canClaim ? claimText : claimedText;
+        nextReward.Text = canClaim ? readyFormat.Fill(readyDay) : waitFormat.Fill(rewards.NextResetTime, minutes / 60, minutes % 60);
     }
 }

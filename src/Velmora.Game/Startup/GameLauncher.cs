@@ -36,9 +36,9 @@ public static class GameLauncher
         (WeaponTable.FileName, (dir, problems) => PlayerRigBuilder.CheckWeapons(WeaponTable.Load(dir, problems), problems)),
         (Weapons.GunShopTable.FileName, (dir, problems) => Weapons.GunShopTable.Load(dir, problems)),
         (MenuContent.ObjectivesFile, (dir, problems) => MenuContent.LoadObjectives(dir, problems)),
-        (SceneCatalog.IndustryScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.IndustryScene, problems)),
-        (SceneCatalog.TownScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.TownScene, problems)),
-        (SceneCatalog.SnowScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.SnowScene, problems)),
+        (SceneCatalog.IndustryScene, (dir, problems) => CheckMap(dir, SceneCatalog.IndustryScene, problems)),
+        (SceneCatalog.TownScene, (dir, problems) => CheckMap(dir, SceneCatalog.TownScene, problems)),
+        (SceneCatalog.SnowScene, (dir, problems) => CheckMap(dir, SceneCatalog.SnowScene, problems)),
         (BindingFile.FileName, (dir, problems) => BindingFile.Load(dir, problems)),
     ];
 
@@ -92,6 +92,10 @@ public static class GameLauncher
         runtime.Start(first);
     }
 
+    /// <summary>A map's stage table, and the soldiers its stages name (the soldiers file's own faults are its own entry's).</summary>
+    private static void CheckMap(string contentDir, string scene, List<string> problems) =>
+        MapTable.Load(contentDir, scene, problems)?.CheckKinds(SoldierData.Load(contentDir, []), problems);
+
     public static string ResultLine(Runtime runtime)
     {
         var now = RunOutcome.EndedAt ?? runtime.Time.ScaledTime;
@@ -122,6 +126,7 @@ public static class GameLauncher
             check(context.ContentDir, problems);
         }
 
+        UnknownAdTextKeys(context.ContentDir, strings, problems);
         foreach (var name in SceneNames)
         {
             CheckScene(context, name, strings, problems);
@@ -153,6 +158,7 @@ public static class GameLauncher
             }
 
             MissionContent.Check(runtime, problems);
+            SoundClipCheck.Check(runtime, SoundClipCheck.DefaultSoundsDir, problems);
             runtime.Shutdown();
         }
         catch (Exception error)
@@ -162,6 +168,10 @@ public static class GameLauncher
 
         problems.AddRange(log.Lines.Where(l => l.StartsWith("Error:", StringComparison.Ordinal) || l.StartsWith("Operation:", StringComparison.Ordinal) || l.StartsWith("Timer:", StringComparison.Ordinal)).Select(l => $"scene {name}: {l}"));
     }
+
+    /// <summary>Every house ad's texts name keys of the game's own string table; the catalogue's other faults are listed with its file.</summary>
+    private static void UnknownAdTextKeys(string contentDir, StringTables strings, List<string> problems) =>
+        problems.AddRange(HouseAdCatalogue.Load(contentDir, []).TextKeys().Where(k => !strings.Has(k)).Select(k => $"{HouseAdCatalogue.FileName}: unknown text key \"{k}\""));
 
     /// <summary>Every keyed label of the scene, shown or hidden, names a key of the game's own string table.</summary>
     private static void UnknownTextKeys(Runtime runtime, string scene, StringTables strings, List<string> problems)

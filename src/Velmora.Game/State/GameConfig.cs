@@ -2,12 +2,15 @@ using System.Text.Json;
 
 namespace Velmora.Game.State;
 
-/// <summary>The game's settings file, Content/config.json: the web addresses the game opens and the ad settings.</summary>
-public sealed record GameConfig(string PrivacyPolicyUrl, string StoreUrl, string DeveloperUrl)
+/// <summary>
+/// The game's settings file, Content/config.json: the web addresses the game opens and the ad settings. The
+/// rating link of a finished mission is a setting of its own, apart from the menu's store link.
+/// </summary>
+public sealed record GameConfig(string PrivacyPolicyUrl, string StoreUrl, string DeveloperUrl, string MissionRateUrl)
 {
     public const string FileName = "config.json";
 
-    private static readonly string[] Keys = ["privacyPolicyUrl", "storeUrl", "developerUrl"];
+    private static readonly string[] Keys = ["privacyPolicyUrl", "storeUrl", "developerUrl", "missionRateUrl"];
 
     public AdSettings Ads { get; init; } = AdSettings.Defaults;
 
@@ -50,7 +53,7 @@ public sealed record GameConfig(string PrivacyPolicyUrl, string StoreUrl, string
             problems.Add($"{FileName}: missing key \"{key}\"");
         }
 
-        return new GameConfig(values.GetValueOrDefault(Keys[0], ""), values.GetValueOrDefault(Keys[1], ""), values.GetValueOrDefault(Keys[2], ""))
+        return new GameConfig(values.GetValueOrDefault(Keys[0], ""), values.GetValueOrDefault(Keys[1], ""), values.GetValueOrDefault(Keys[2], ""), values.GetValueOrDefault(Keys[3], ""))
         {
             Ads = ads ?? AdSettings.Read(null, problems),
         };

@@ -62,6 +62,9 @@ public static class SavedKeys
     public static readonly PrefKey VSync = new("VSync", 1);
     public static readonly PrefKey FullScreen = new("FullScreen");
 
+    /// <summary>1 shows what the voice cues say as subtitles; 0 hides them.</summary>
+    public static readonly PrefKey Subtitles = new("Subtitles", 1);
+
     // The shooter kit's own: read by its player, written by nothing in the game.
     public static readonly PrefKey GameType = new(Kits.Shooter.FPSPlayer.GameTypeKey);
 

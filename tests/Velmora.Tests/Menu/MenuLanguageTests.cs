@@ -5,7 +5,9 @@ using Velmora.Engine.UI;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
+using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Startup;
+using Velmora.Tests.Services;
 
 namespace Velmora.Tests.Menu;
 
@@ -37,13 +39,20 @@ public sealed class MenuLanguageTests
         { ["PlayButton", "GunEquiped", "StoryButton", "Map2"], ["Previous", "Next", "BackButton"] },
         { ["PlayButton", "GunEquiped", "GrenadeButton"], ["Map1", "Map2", "BackButton"] },
         { ["QuitButton"], ["doQuit", "donotQuit"] },
+        { ["DailyRewardButton"], ["Day1", "Day7", "ClaimButton", "DailyRewardsCloseButton"] },
+        { ["ShareButton"], ["CopyButton", "ShareCloseButton"] },
     };
 
-    private static GameFixture Menu(int language, params string[] presses)
+    private static MemoryPreferences Chosen(int language)
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("LangNo", language);
-        var game = GameFixture.Start(SceneCatalog.MainMenu, prefs);
+        return prefs;
+    }
+
+    private static GameFixture Menu(int language, params string[] presses)
+    {
+        var game = GameFixture.Start(SceneCatalog.MainMenu, Chosen(language));
         game.Frames();
         foreach (var control in presses)
         {
@@ -67,9 +76,10 @@ public sealed class MenuLanguageTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_text_of_the_menu_is_in_the_chosen_language_with_its_numbers_put_in(int language)
+    public void Every_text_of_the_menu_and_its_services_is_in_the_chosen_language_with_its_numbers_put_in(int language)
     {
-        var game = Menu(language);
+        var game = AdRun.Menu(prefs: Chosen(language));
+        game.WhenAdsLoaded();
         var localization = Localization.Of(game.Runtime);
         var keyed = new List<LocalizedText>();
         foreach (var root in game.Runtime.Scenes.ActiveScene!.Roots)
@@ -83,13 +93,39 @@ public sealed class MenuLanguageTests
             localization.Text(text.Key, localization.LanguageAt(language));
         }
 
-        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(Localization.LogPrefix, StringComparison.Ordinal));
         var menu = game.Component<MenuManager>();
         var store = menu.MainMenupanel.Transform.Parent!.Find("StorePanel/Store/BuyMediKit/Text")!.GameObject.GetComponent<UiLabel>()!;
         Assert.Contains("500", store.Text, StringComparison.Ordinal);
         var thirdCard = menu.btn2[2].Transform;
         Assert.Contains("3", thirdCard.Find("Title")!.GameObject.GetComponent<UiLabel>()!.Text, StringComparison.Ordinal);
         Assert.All(new[] { "5", "6" }, n => Assert.Contains(n, thirdCard.Find("Levels")!.GameObject.GetComponent<UiLabel>()!.Text, StringComparison.Ordinal));
+        Assert.Contains("500", Label(game, "RewardedAdButton").Text, StringComparison.Ordinal);
+
+        game.Press("DailyRewardButton");
+        game.Frames();
+        Assert.Contains("3", Label(game, "Day3").Text, StringComparison.Ordinal);
+        Assert.Contains("1", Label(game, "NextReward").Text, StringComparison.Ordinal);
+        game.Press("DailyRewardsCloseButton");
+
+        // The full-screen ad is built when it shows, so its texts are asked for only then.
+        game.Press("RewardedAdButton");
+        game.Frames();
+        Assert.Contains("10", Label(game, "Countdown").Text, StringComparison.Ordinal);
+        game.WatchToTheEnd(HouseAdNetwork.RewardedSeconds);
+        Assert.NotEmpty(Label(game, "Countdown").Text);
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(Localization.LogPrefix, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_arabic_calendar_runs_from_the_right_and_its_numbered_texts_are_shaped()
+    {
+        var game = Menu(Arabic, "DailyRewardButton");
+        var rects = Rects(game);
+        var days = Enumerable.Range(1, 7).Select(day => rects[$"Day{day}"].X).ToList();
+        Assert.Equal(days.OrderDescending(), days);
+        Assert.True(rects["ClaimButton"].X > rects["DailyRewardsCloseButton"].X);
+        Assert.All(new[] { "Day1", "NextReward", "ClaimButton" }, name => Assert.True(IsShaped(Label(game, name).Text), name));
+        Assert.Contains("1", Label(game, "Day1").Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -72,6 +72,9 @@ public sealed class MissionLoopTests
         game.Press("Map1");
         game.Press("Level0");
         Until(game, () => game.SceneName == SceneCatalog.IndustryScene, 20f);
+        game.Frames();
+        game.Press("SkipButton");
+        game.Frames();
         var weapons = game.Component<Velmora.Game.Kits.Shooter.PlayerWeapons>();
         Until(game, () => weapons.CurrentWeapon?.weaponNumber == Velmora.Game.Weapons.LoadoutSlots.M4, 5f);
     }

@@ -9,7 +9,8 @@ public sealed class AdSettingsTests
     private const string Addresses = """
         "privacyPolicyUrl": "https://velmora.example/privacy",
         "storeUrl": "https://velmora.example/store",
-        "developerUrl": "https://velmora.example/games"
+        "developerUrl": "https://velmora.example/games",
+        "missionRateUrl": "https://velmora.example/store"
         """;
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class DailyRewardsTests
         game.Press("ClaimButton");
         game.Frames();
         Assert.Equal("Next reward at 00:00, in 0 h 30 min", panel.nextReward.Text);
-        Assert.Equal(DailyRewardsInterface.ClaimedText, panel.claimLabel.Text);
+        Assert.Equal("CLAIMED", panel.claimLabel.Text);
         Assert.False(panel.claimButton.Interactable);
         Assert.Equal(100, prefs.Read(SavedKeys.Cash));
         Assert.Null(game.Runtime.Find("RewardPopup"));

@@ -34,7 +34,7 @@ public sealed class ShareAndRateTests
 
         game.Press("CopyButton");
         Assert.Equal(game.Context.Config.StoreUrl, ((MemoryClipboard)game.Context.Clipboard).Text);
-        Assert.Equal(DesktopShareSheet.CopiedText, game.Component<DesktopShareSheet>().Status.Text);
+        Assert.Equal("Copied. Paste it wherever you like.", game.Component<DesktopShareSheet>().Status.Text);
         Assert.Contains($"Share: copied \"{game.Context.Config.StoreUrl}\" to the clipboard", game.Log.Lines);
         game.Press("ShareCloseButton");
         Assert.Null(game.Runtime.Find("ShareSheet"));
@@ -47,7 +47,7 @@ public sealed class ShareAndRateTests
         share.OnAndroidTextSharingClick();
         game.Frames();
         game.Press("CopyButton");
-        Assert.Equal(DesktopShareSheet.RefusedText, game.Component<DesktopShareSheet>().Status.Text);
+        Assert.Equal("The desktop did not take the text: nothing was copied.", game.Component<DesktopShareSheet>().Status.Text);
         Assert.Contains("Share: the desktop did not take the text; nothing copied", game.Log.Lines);
     }
 

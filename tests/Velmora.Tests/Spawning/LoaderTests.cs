@@ -103,15 +103,19 @@ public sealed class LoaderTests
     }
 
     [Fact]
-    public void A_failed_load_leaves_its_anchor_empty_and_the_chain_waits_for_ever()
+    public void A_failed_load_leaves_its_anchor_empty_says_so_once_and_the_chain_waits_for_ever()
     {
-        var engine = Stage(kinds: 1, anchors: 2);
-        var missing = new LocalAssetDelivery().Register("nothing", engine.Scene.CreateTemplate("Ghost"));
-        var loader = Multi(engine, [missing], _anchors);
-        loader.Init();
-        engine.Frames(30);
-        Assert.Empty(loader._completed);
-        Assert.True(loader.Enabled);
+        var engine = Stage(kinds: 1, anchors: 3);
+        var first = Multi(engine, [_kinds[0], _delivery.Reference("enemy/ghost")], _anchors.Take(2));
+        var next = Multi(engine, _kinds, _anchors.Skip(2));
+        first.nextObjToLoadAsset = next;
+        first.Init();
+        engine.Frames(60);
+
+        Assert.Equal((1, 0), (_anchors[0].Transform.ChildCount, _anchors[1].Transform.ChildCount));
+        Assert.True(first.Enabled);
+        Assert.Empty(next._completed);
+        Assert.Equal("Assets: No packaged template \"enemy/ghost\" in the catalogue; the item was not delivered", Assert.Single(engine.Log.Lines, l => l.StartsWith(LocalAssetDelivery.LogPrefix, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -123,4 +123,18 @@ public sealed class GameSettingSTests
         game.Frames();
         Assert.True(game.Runtime.Screen.WindowFullScreen);
     }
+
+    [Fact]
+    public void Every_control_of_the_settings_panel_lies_inside_a_1280_by_720_window()
+    {
+        var (game, _) = OpenMenu();
+        var window = new System.Numerics.Vector2(1280f, 720f);
+
+        var outside = game.Runtime.Ui.Layout(window)
+            .Where(e => e.Object.Transform.IsChildOf(game.Find("Settings").Transform) && (e.Button is not null || e.Label is not null))
+            .Where(e => e.Rect.Y < 0f || e.Rect.Y + e.Rect.Height > window.Y)
+            .Select(e => e.Object.Name);
+
+        Assert.Empty(outside);
+    }
 }

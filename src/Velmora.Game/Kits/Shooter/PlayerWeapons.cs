@@ -85,6 +85,7 @@ public sealed partial class PlayerWeapons : Component
     private CameraControl _camera = null!;
     private AudioSource? _audio;
     private Sequence? _lastSelection;
+    private int _wanted = NoWeapon;
     private EffectPool? _impacts;
     private EffectPool? _blood;
     private EffectPool? _tracers;
@@ -123,6 +124,15 @@ public sealed partial class PlayerWeapons : Component
         FindSun();
     }
 
+    /// <summary>A switch cut short by the player being hidden (a cutscene) is finished when he is shown again.</summary>
+    protected override void OnEnable()
+    {
+        if (_wanted != NoWeapon && _wanted != currentWeapon && !IsSelecting)
+        {
+            SelectWeapon(_wanted);
+        }
+    }
+
     protected override void Update()
     {
         if (_player.Dead)
@@ -156,6 +166,7 @@ public sealed partial class PlayerWeapons : Component
     public void SelectWeapon(int slot, bool offHandThrow = false)
     {
         var before = _lastSelection;
+        _wanted = slot;
         _lastSelection = StartSequence(Selecting(slot, offHandThrow, before));
     }
 
@@ -302,6 +313,7 @@ public sealed partial class PlayerWeapons : Component
         yield return new WaitForSeconds(grenade.Lower(quickness));
         grenade.Hide();
         currentWeapon = back.weaponNumber;
+        _wanted = currentWeapon;
         yield return new WaitForSeconds(back.Raise(quickness));
     }
 

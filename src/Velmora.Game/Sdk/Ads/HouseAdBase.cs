@@ -34,11 +34,11 @@ internal abstract class HouseAdBase
 
     public float LoadSecondsLeft { get; set; }
 
-    /// <summary>What the full-screen countdown says, with the seconds left as {0}.</summary>
-    public virtual string CountdownFormat => "Close in {0}";
+    /// <summary>The text key of what the full-screen countdown says, with the seconds left as {0}.</summary>
+    public virtual string CountdownKey => "ads.close_in";
 
-    /// <summary>What the countdown line says once it has run out; empty hides it.</summary>
-    public virtual string CountdownDone => "";
+    /// <summary>The text key of what the countdown line says once it has run out; none hides it.</summary>
+    public virtual string? CountdownDoneKey => null;
 
     public void LoadAd(AdRequest request)
     {

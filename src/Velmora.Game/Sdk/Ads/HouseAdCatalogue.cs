@@ -46,6 +46,9 @@ internal sealed class HouseAdCatalogue
         return new HouseAdCatalogue(ads);
     }
 
+    /// <summary>The string-table keys of every ad's texts.</summary>
+    public IEnumerable<string> TextKeys() => Ads.SelectMany(ad => new[] { ad.Headline, ad.Body, ad.Action });
+
     /// <summary>
     /// An ad matching one of the request's keywords, else any; <paramref name="roll"/> (0 to 1) chooses among them, so the
     /// choice can be drawn when the request is made.

@@ -5,6 +5,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Platform;
 using Velmora.Game.Scenes;
+using Velmora.Game.Startup;
 
 namespace Velmora.Game.Sdk.Ads;
 
@@ -17,12 +18,14 @@ internal static class HouseAdLook
     public const string SkipName = "HouseAdSkip";
     public const string AdBadge = "AD";
     public const string TestBadge = "TEST AD";
-    public const string CloseText = "CLOSE";
-    public const string SkipText = "SKIP";
+    public const string CloseKey = "ads.close";
+    public const string SkipKey = "ads.skip";
     private static readonly Color32 Ink = new(16, 20, 24);
     private static readonly Color32 Shade = new(0, 0, 0, 90);
     private static readonly Vector2 CardSize = new(760f, 430f);
-    private static readonly Vector2 ControlSize = new(170f, 52f);
+    private static readonly Vector2 ControlSize = new(220f, 52f);
+    private static readonly Vector2 ControlOffset = new(-24f, 18f);
+    private static readonly Vector2 CountdownSize = new(260f, 48f);
 
     /// <summary>The banner's view at its position, clickable through to its promotion.</summary>
     public static GameObject Banner(HouseAdNetwork network, HouseBannerView banner)
@@ -45,6 +48,7 @@ internal static class HouseAdLook
         }
 
         Badge(scene, view.Transform, banner.IsTest, new Vector2(-4f, 4f), 11f);
+        RightToLeftLayout.MirrorForChosenLanguage(scene, view);
         return view;
     }
 
@@ -59,23 +63,33 @@ internal static class HouseAdLook
         var card = UiBuilder.Rect(scene, "Card", root.Transform, UiBuilder.Center, CardSize);
         UiBuilder.Image(card, ad.Color, ImageShape.Rounded);
         Icon(scene, card.Transform, ad, new Vector2(120f, 120f), new Vector2(0f, 30f));
-        Text(scene, card.Transform, "Headline", ad.Headline, Theme.HeadingSize, new Vector2(700f, 56f), new Vector2(0f, 164f)).Bold = true;
+        Text(scene, card.Transform, "Headline", ad.Headline, Theme.HeadingSize, new Vector2(700f, 56f), new Vector2(0f, 164f), bold: true);
         Text(scene, card.Transform, "Body", ad.Body, Theme.BodySize, new Vector2(660f, 96f), new Vector2(0f, 226f));
         Pill(scene, card.Transform, ad, new Vector2(300f, 54f), new Vector2(0f, -34f), Theme.ButtonTextSize);
         Badge(scene, root.Transform, shown.IsTest, new Vector2(24f, 24f), 18f, UiBuilder.TopLeft);
-        overlay.Countdown = UiBuilder.Label(scene, "Countdown", root.Transform, "", Theme.BodySize, UiBuilder.TopRight, new Vector2(260f, 48f), new Vector2(-210f, 20f), TextAlignment.Right);
-        overlay.Countdown.Shadow = true;
-        var close = UiBuilder.Button(scene, CloseName, root.Transform, CloseText, UiBuilder.TopRight, ControlSize, new Vector2(-24f, 18f), overlay, nameof(HouseAdOverlay.Close));
+        Countdown(scene, root.Transform, overlay, shown);
+        var close = UiBuilder.KeyedButton(scene, CloseName, root.Transform, CloseKey, UiBuilder.TopRight, ControlSize, ControlOffset, overlay, nameof(HouseAdOverlay.Close));
         close.IsCancel = true;
         overlay.CloseControl = close.GameObject;
         overlay.CloseControl.SetActive(seconds <= 0f);
         if (skippable)
         {
-            overlay.SkipControl = UiBuilder.Button(scene, SkipName, root.Transform, SkipText, UiBuilder.BottomRight, ControlSize, new Vector2(-24f, -24f), overlay, nameof(HouseAdOverlay.Close)).GameObject;
+            overlay.SkipControl = UiBuilder.KeyedButton(scene, SkipName, root.Transform, SkipKey, UiBuilder.BottomRight, ControlSize, new Vector2(-24f, -24f), overlay, nameof(HouseAdOverlay.Close)).GameObject;
             overlay.Progress = ProgressBar(scene, card.Transform);
         }
 
+        RightToLeftLayout.MirrorForChosenLanguage(scene, root);
         return overlay;
+    }
+
+    /// <summary>The seconds left, beside the close control's place.</summary>
+    private static void Countdown(Scene scene, Transform root, HouseAdOverlay overlay, HouseAdBase shown)
+    {
+        var offset = new Vector2(ControlOffset.X - ControlSize.X - 16f, 20f);
+        overlay.Countdown = UiBuilder.Label(scene, "Countdown", root, "", Theme.BodySize, UiBuilder.TopRight, CountdownSize, offset, MainMenuBuilder.Aligned(scene, TextAlignment.Right));
+        overlay.Countdown.Shadow = true;
+        overlay.CountdownFormat = LocalizedFormat.Of(scene.Runtime, shown.CountdownKey);
+        overlay.CountdownDone = shown.CountdownDoneKey is { } done ? LocalizedText.Resolve(scene.Runtime, overlay.Countdown, done) : "";
     }
 
     private static Vector2 AnchorOf(AdPosition position) => position switch
@@ -92,15 +106,16 @@ internal static class HouseAdLook
     private static void StandardBanner(Scene scene, Transform view, HouseAd ad)
     {
         Icon(scene, view, ad, new Vector2(38f, 38f), new Vector2(6f, 6f), UiBuilder.TopLeft);
-        var headline = UiBuilder.Label(scene, "Headline", view, ad.Headline, 15f, UiBuilder.TopLeft, new Vector2(226f, 24f), new Vector2(52f, 5f), TextAlignment.Left);
+        var headline = UiBuilder.Label(scene, "Headline", view, "", 15f, UiBuilder.TopLeft, new Vector2(226f, 24f), new Vector2(52f, 5f), TextAlignment.Left);
         headline.Bold = true;
-        UiBuilder.Label(scene, "Action", view, ad.Action, 13f, UiBuilder.TopLeft, new Vector2(226f, 20f), new Vector2(52f, 27f), TextAlignment.Left);
+        UiBuilder.Keyed(headline, ad.Headline);
+        UiBuilder.KeyedLabel(scene, "Action", view, ad.Action, 13f, UiBuilder.TopLeft, new Vector2(226f, 20f), new Vector2(52f, 27f), TextAlignment.Left);
     }
 
     private static void MediumRectangle(Scene scene, Transform view, HouseAd ad)
     {
         Icon(scene, view, ad, new Vector2(76f, 76f), new Vector2(0f, 16f));
-        Text(scene, view, "Headline", ad.Headline, 22f, new Vector2(280f, 30f), new Vector2(0f, 98f)).Bold = true;
+        Text(scene, view, "Headline", ad.Headline, 22f, new Vector2(280f, 30f), new Vector2(0f, 98f), bold: true);
         Text(scene, view, "Body", ad.Body, 15f, new Vector2(270f, 64f), new Vector2(0f, 130f));
         Pill(scene, view, ad, new Vector2(190f, 34f), new Vector2(0f, -12f), 16f);
     }
@@ -115,11 +130,12 @@ internal static class HouseAdLook
         image.RaycastTarget = false;
     }
 
-    private static UiLabel Text(Scene scene, Transform parent, string name, string text, float size, Vector2 rect, Vector2 offset)
+    private static void Text(Scene scene, Transform parent, string name, string key, float size, Vector2 rect, Vector2 offset, bool bold = false)
     {
-        var label = UiBuilder.Label(scene, name, parent, text, size, UiBuilder.TopCenter, rect, offset);
+        var label = UiBuilder.Label(scene, name, parent, "", size, UiBuilder.TopCenter, rect, offset);
         label.Shadow = true;
-        return label;
+        label.Bold = bold;
+        UiBuilder.Keyed(label, key);
     }
 
     /// <summary>The call to action, drawn as a pill; the whole ad is what takes the click.</summary>
@@ -128,10 +144,10 @@ internal static class HouseAdLook
         var pill = UiBuilder.Rect(scene, "Action", parent, UiBuilder.BottomCenter, size, offset);
         UiBuilder.Image(pill, Theme.Text, ImageShape.Rounded).RaycastTarget = false;
         var label = UiBuilder.Fill(scene, "Text", pill.Transform).AddComponent<UiLabel>();
-        label.Text = ad.Action;
         label.FontSize = textSize;
         label.Color = Ink;
         label.Bold = true;
+        UiBuilder.Keyed(label, ad.Action);
     }
 
     private static void Badge(Scene scene, Transform parent, bool test, Vector2 offset, float textSize, Vector2? anchor = null)

@@ -1,6 +1,6 @@
-using System.Globalization;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
+using Velmora.Game.Startup;
 
 namespace Velmora.Game.Sdk.Ads;
 
@@ -12,6 +12,10 @@ internal sealed class HouseAdOverlay : Component
 {
     public HouseAdBase Ad = null!;
     public UiLabel Countdown = null!;
+
+    /// <summary>The countdown's text, with the seconds left as {0}, and what it says once it has run out.</summary>
+    public LocalizedFormat CountdownFormat = null!;
+    public string CountdownDone = "";
     public UiImage? Progress;
     public GameObject CloseControl = null!;
     public GameObject? SkipControl;
@@ -41,7 +45,7 @@ internal sealed class HouseAdOverlay : Component
             return;
         }
 
-        Countdown.Text = Ad.CountdownDone;
+        Countdown.Text = CountdownDone;
         CloseControl.SetActive(true);
         SkipControl?.SetActive(false);
         Ad.CountdownEnded();
@@ -59,7 +63,7 @@ internal sealed class HouseAdOverlay : Component
         if (second != _shownSecond)
         {
             _shownSecond = second;
-            Countdown.Text = string.Format(CultureInfo.InvariantCulture, Ad.CountdownFormat, second);
+            Countdown.Text = CountdownFormat.Fill(second);
         }
     }
 }

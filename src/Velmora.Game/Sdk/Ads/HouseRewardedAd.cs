@@ -7,9 +7,9 @@ internal sealed class HouseRewardedAd(HouseAdNetwork network, string adUnitId) :
 {
     public event Action? OnUserEarnedReward;
 
-    public override string CountdownFormat => "Reward in {0}";
+    public override string CountdownKey => "ads.reward_in";
 
-    public override string CountdownDone => "Reward earned";
+    public override string? CountdownDoneKey => "ads.reward_earned";
 
     public void Show() => Network.ShowRewarded(this);
 

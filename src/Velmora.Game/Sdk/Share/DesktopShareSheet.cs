@@ -10,14 +10,15 @@ namespace Velmora.Game.Sdk.Share;
 /// </summary>
 public sealed class DesktopShareSheet : Component, IShareSheet
 {
-    public const string CopiedText = "Copied. Paste it wherever you like.";
-    public const string RefusedText = "The desktop did not take the text: nothing was copied.";
-
     public UiLabel Title = null!;
     public UiLabel Subject = null!;
     public UiLabel Message = null!;
     public UiLabel Status = null!;
     public IClipboard Clipboard = null!;
+
+    /// <summary>What the status line says once the text is copied, or when the desktop refused it; in the chosen language.</summary>
+    public string CopiedText = "";
+    public string RefusedText = "";
 
     private string _text = "";
 

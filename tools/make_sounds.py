@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
-"""Makes Velmora's sound effects from noise and tones: python3 make_sounds.py (writes the .wav files beside it).
+"""Makes Velmora's sound effects from noise and tones: python3 tools/make_sounds.py (writes assets/sounds/*.wav).
 
-Standard library only, seeded, so the same files come out every time.
+Standard library only, seeded, so the same files come out every time. The spoken lines and cries come from
+tools/make_voices.py. Both outputs are committed, so building and testing the game needs neither script.
 """
 import math
 import os
@@ -10,7 +11,7 @@ import struct
 import wave
 
 RATE = 22050
-HERE = os.path.dirname(os.path.abspath(__file__))
+OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "assets", "sounds")
 rng = random.Random(1927)
 
 
@@ -72,7 +73,7 @@ def normalise(samples, peak=0.9):
 
 def write(name, samples):
     samples = normalise(samples)
-    with wave.open(os.path.join(HERE, name + ".wav"), "wb") as out:
+    with wave.open(os.path.join(OUT, name + ".wav"), "wb") as out:
         out.setnchannels(1)
         out.setsampwidth(2)
         out.setframerate(RATE)
@@ -135,27 +136,47 @@ def ui_click():
     return mix((decay(tone(0.06, 1250), 0.012, attack=0.0005), 1.0, 0), (click(3000, 0.02), 0.25, 0))
 
 
-def helicopter_loop():
-    # A whole number of blade beats, so the loop point falls between two beats.
-    beats, rate = 26, 13.0
-    length = seconds(beats / rate)
+def fade(samples, fade_in, fade_out):
+    rise, fall = max(1, seconds(fade_in)), max(1, seconds(fade_out))
+    count = len(samples)
+    return [s * min(1.0, i / rise, (count - i) / fall) for i, s in enumerate(samples)]
+
+
+def helicopter_arrival():
+    # Blades beat faster as it comes in and slow once it has landed; the turbine follows the blades.
+    length = seconds(11.0)
     chop = [0.0] * length
-    for beat in range(beats):
-        pulse = decay(low_pass(noise(1.0 / rate), 400), 0.018, attack=0.003)
-        start = seconds(beat / rate)
+    t = 0.0
+    while t < 11.0:
+        rate = 13.0 if t < 8.0 else 13.0 - 6.0 * (t - 8.0) / 3.0
+        pulse = decay(low_pass(noise(1.0 / 13.0), 400), 0.02, attack=0.003)
+        start = seconds(t)
         for i, s in enumerate(pulse):
-            chop[(start + i) % length] += s
-    # The turbine's pitch is rounded to a whole number of cycles over the loop, for the same reason.
-    cycles = round(440 * length / RATE)
-    whine = [0.12 * math.sin(math.tau * cycles * i / length) for i in range(length)]
-    hiss = low_pass(high_pass(noise(length / RATE), 1500), 5000)
-    return mix((chop, 1.0, 0), (whine, 0.5, 0), (hiss, 0.06, 0))
+            if start + i < length:
+                chop[start + i] += s
+        t += 1.0 / rate
+    whine, phase = [], 0.0
+    for i in range(length):
+        t = i / RATE
+        phase += math.tau * (440.0 if t < 8.0 else 440.0 - 200.0 * (t - 8.0) / 3.0) / RATE
+        whine.append(0.12 * math.sin(phase))
+    hiss = low_pass(high_pass(noise(11.0), 1500), 5000)
+    return fade(mix((chop, 1.0, 0), (whine, 0.5, 0), (hiss, 0.06, 0)), 3.0, 2.5)
 
 
-def voice_cue():
-    first = decay(tone(0.14, 880), 0.08, attack=0.005)
-    second = decay(tone(0.2, 1320), 0.1, attack=0.005)
-    return mix((first, 1.0, 0), (second, 0.9, 0.16))
+def impact():
+    snap = decay(high_pass(noise(0.16), 1800), 0.012, attack=0.0005)
+    knock = decay(low_pass(noise(0.16), 700), 0.03)
+    ping = decay(sweep(0.16, 2600, 1700), 0.02)
+    return mix((snap, 1.0, 0), (knock, 0.7, 0), (ping, 0.15, 0.004))
+
+
+def heal():
+    # A rising chord: three soft bells a little apart.
+    notes = [(523.25, 0.0), (659.25, 0.09), (783.99, 0.18), (1046.5, 0.27)]
+    parts = [(decay(tone(0.9, f), 0.3, attack=0.01), 0.8, at) for f, at in notes]
+    shimmer = decay(high_pass(noise(0.9), 6000), 0.2, attack=0.05)
+    return mix(*parts, (shimmer, 0.05, 0.1), length=seconds(1.2))
 
 
 SOUNDS = {
@@ -168,8 +189,9 @@ SOUNDS = {
     "grenade_explosion": grenade_explosion,
     "hit_marker": hit_marker,
     "ui_click": ui_click,
-    "helicopter_loop": helicopter_loop,
-    "voice_cue": voice_cue,
+    "helicopter_arrival": helicopter_arrival,
+    "impact": impact,
+    "heal": heal,
 }
 
 if __name__ == "__main__":

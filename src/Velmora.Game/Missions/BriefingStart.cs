@@ -1,0 +1,21 @@
+using Velmora.Engine.Core;
+using Velmora.Game.Menu;
+
+namespace Velmora.Game.Missions;
+
+/// <summary>
+/// A map's first stage opens with the controller's cutscene: the mission briefing over the tour. Started after the
+/// controller's own set-up, so the stage loader has begun before the stages are hidden.
+/// </summary>
+public sealed class BriefingStart : Component
+{
+    public GameManager gameManager = null!;
+
+    protected override void Start()
+    {
+        if (MenuManager.Checkstage == 0)
+        {
+            gameManager.StartSequence(gameManager.CutscencePlay());
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Text.Json.Nodes;
+using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Missions;
+using Velmora.Game.Startup;
+using Velmora.Tests.Engine.Storage;
+
+namespace Velmora.Tests.Missions;
+
+/// <summary>The content check's reading of a map's stage table: each fault is named with file, map and stage.</summary>
+public sealed class MapTableTests
+{
+    private const string Scene = "IndustryScene";
+    private const string At = "maps/IndustryScene.json: map 1, stage ";
+
+    private static (MapTable? Table, List<string> Problems) Load(Action<JsonArray> spoil)
+    {
+        using var content = new TempFolder();
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(GameContext.DefaultContentDir, MapTable.Folder, Scene + ".json")))!;
+        spoil(shipped["stages"]!.AsArray());
+        Directory.CreateDirectory(content.File(MapTable.Folder));
+        File.WriteAllText(Path.Combine(content.File(MapTable.Folder), Scene + ".json"), shipped.ToJsonString());
+        var problems = new List<string>();
+        var table = MapTable.Load(content.Path, Scene, problems);
+        table?.CheckKinds(SoldierData.Load(GameContext.DefaultContentDir, []), problems);
+        return (table, problems);
+    }
+
+    public static TheoryData<string, Action<JsonArray>, string[]> BadStages => new()
+    {
+        { "no total", s => s[3]!.AsObject().Remove("enemies"), [At + "3: missing \"enemies\""] },
+        { "negative total", s => s[22]!["enemies"] = -2, [At + "22: enemies: -2, must be 0 or more"] },
+        { "nothing for the loader", s => s[0]!["enemies"] = 0, [At + "0: enemies: 0, the stage's loader needs at least 1"] },
+        { "negative loader total", s => s[4]!["enemies"] = -1, [At + "4: enemies: -1, must be 0 or more", At + "4: enemies: -1, the stage's loader needs at least 1"] },
+        { "short anchor list", s => Shorten(s[7]!["anchors"]!.AsArray(), 2), [At + $"7: anchors: 2 anchors for {Total(7)} enemies"] },
+        { "a stage left out", s => s.RemoveAt(5), [At + "5: missing from the stages list"] },
+        { "a stage twice", s => s[6]!["stage"] = 5, [At + "5: listed 2 times", At + "6: missing from the stages list"] },
+        { "a stage past the last", s => s[25]!["stage"] = 26, [At + "26: no such stage, stages run 0 to 25", At + "25: missing from the stages list"] },
+        { "stages out of order", s => (s[1]!["stage"], s[2]!["stage"]) = (2, 1), ["maps/IndustryScene.json: map 1: stages: not listed in stage order"] },
+        { "no kinds", s => s[9]!["kinds"] = new JsonArray(), [At + "9: kinds: none, at least 1 needed"] },
+        { "a kind naming no soldier", s => s[2]!["kinds"] = new JsonArray("rifleman", "ghost"), [At + "2: kinds: \"ghost\" names no soldier in soldiers.json"] },
+    };
+
+    [Fact]
+    public void The_shipped_maps_have_no_faults()
+    {
+        foreach (var scene in new[] { "IndustryScene", "TownScene", "SnowScene" })
+        {
+            var problems = new List<string>();
+            MapTable.Load(GameContext.DefaultContentDir, scene, problems)!.CheckKinds(SoldierData.Load(GameContext.DefaultContentDir, []), problems);
+            Assert.Empty(problems);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(BadStages))]
+    public void A_bad_stage_is_reported_with_file_map_and_stage(string fault, Action<JsonArray> spoil, string[] expected)
+    {
+        var (_, problems) = Load(spoil);
+
+        Assert.True(expected.Order().SequenceEqual(problems.Order()), $"{fault}: {string.Join(" | ", problems)}");
+    }
+
+    [Fact]
+    public void A_stage_that_cannot_be_read_leaves_no_table_to_play()
+    {
+        var (table, _) = Load(s => s[3]!.AsObject().Remove("anchors"));
+
+        Assert.Null(table);
+    }
+
+    private static int Total(int stage) => MapTable.Load(GameContext.DefaultContentDir, Scene, [])!.Stages[stage].Enemies;
+
+    private static void Shorten(JsonArray list, int keep)
+    {
+        while (list.Count > keep)
+        {
+            list.RemoveAt(list.Count - 1);
+        }
+    }
+}
