@@ -50,21 +50,26 @@ public sealed class PlaytestBot : Component, IInputDriver
     private const float WastedBeyond = 1f;
     private const float Degrees = 180f / MathF.PI;
 
+    /// <summary>How often a scene without a player in it yet is looked over again.</summary>
+    private const float BindSeconds = 0.5f;
+
     private static readonly int Crouch = VirtualNames.ButtonIndex(VirtualNames.Crouch);
     private static readonly int Prone = VirtualNames.ButtonIndex(VirtualNames.Prone);
     private static readonly int Sprint = VirtualNames.ButtonIndex(VirtualNames.Sprint);
 
     private readonly BotControls _hands = new();
     private Random _random = null!;
+    private PanelClicker _panels = null!;
     private TouchControls? _controls;
     private Mind? _mind;
-    private bool _bound;
+    private double _nextBind;
 
     /// <summary>Lets the bot play every scene of the run from the next one loaded on; its choices follow the run's seed.</summary>
     public static PlaytestBot Join(Runtime runtime)
     {
         var bot = runtime.Scenes.Survivors.Create(ObjectName).AddComponent<PlaytestBot>();
         bot._random = new Random(runtime.Seed);
+        bot._panels = new PanelClicker(runtime);
         runtime.Scenes.Loaded += bot.Enter;
         return bot;
     }
@@ -88,8 +93,17 @@ public sealed class PlaytestBot : Component, IInputDriver
         }
     }
 
-    /// <summary>Panels come up over hidden controls, which then drive nothing: the bot reads them every frame.</summary>
-    protected override void Update() => Bind()?.Panels.Answer();
+    /// <summary>
+    /// Panels come up over hidden controls, which then drive nothing, and over a cutscene with no player yet: the bot
+    /// reads them every frame of a scene with a player's controls.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_controls is not null)
+        {
+            _panels.Answer();
+        }
+    }
 
     /// <summary>A scene with touch controls is one with a player: the bot takes its place beside them.</summary>
     private void Enter(Scene scene)
@@ -97,7 +111,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         _controls?.RemoveDriver(this);
         _controls = null;
         _mind = null;
-        _bound = false;
+        _nextBind = 0d;
         foreach (var root in scene.Roots)
         {
             if (root.GetComponentInChildren<TouchControls>(includeInactive: true) is { } controls)
@@ -109,13 +123,17 @@ public sealed class PlaytestBot : Component, IInputDriver
         }
     }
 
-    /// <summary>The player and the stage are looked up once, at the first frame the bot drives.</summary>
+    /// <summary>
+    /// The player and the stage are looked up once the player is there (a cutscene may keep him away a while), and
+    /// looked for again now and then until he is, in unscaled time as a paused game does not stop the bot.
+    /// </summary>
     private Mind? Bind()
     {
-        if (!_bound)
+        var now = Runtime.Time.UnscaledTime;
+        if (_mind is null && now >= _nextBind)
         {
-            _bound = true;
-            _mind = BotBody.Find(Runtime) is { } body ? new Mind(Runtime, body, _random) : null;
+            _nextBind = now + BindSeconds;
+            _mind = BotBody.Find(Runtime) is { } body ? new Mind(Runtime, body, _random, _panels) : null;
         }
 
         return _mind;
@@ -285,7 +303,7 @@ public sealed class PlaytestBot : Component, IInputDriver
     /// <summary>Everything the bot holds for one scene's player.</summary>
     private sealed class Mind
     {
-        public Mind(Runtime runtime, BotBody body, Random random)
+        public Mind(Runtime runtime, BotBody body, Random random, PanelClicker panels)
         {
             Body = body;
             Grid = GridUnder(runtime, body.Feet);
@@ -294,8 +312,7 @@ public sealed class PlaytestBot : Component, IInputDriver
             Walker = new RouteWalker(Grid);
             Feet = new Footwork(random, Grid);
             Cover = new CoverSense(runtime, Grid, random);
-            Panels = new PanelClicker(runtime);
-            Medikits = new MedikitHand(runtime, Panels, runtime.Find(MissionPanelsBuilder.MedikitCounter)?.GetComponent<UiLabel>());
+            Medikits = new MedikitHand(runtime, panels, runtime.Find(MissionPanelsBuilder.MedikitCounter)?.GetComponent<UiLabel>());
         }
 
         public BotBody Body { get; }
@@ -319,8 +336,6 @@ public sealed class PlaytestBot : Component, IInputDriver
         public GrenadeHand Grenades { get; } = new();
 
         public AmmoSense Ammo { get; } = new();
-
-        public PanelClicker Panels { get; }
 
         public MedikitHand Medikits { get; }
 
