@@ -105,5 +105,6 @@ internal sealed class RouteWalker(NavGrid? grid)
         }
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    /// <summary>A direction or offset on the ground plane.</summary>
+    internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -122,7 +122,7 @@ internal sealed class TargetSight
             var position = target.Transform.Position;
             sum += position;
             count++;
-            var distance = Flat(position - feet).Length();
+            var distance = RouteWalker.Flat(position - feet).Length();
             if (distance <= mapRadius && distance < contactDistance)
             {
                 contactDistance = distance;
@@ -227,6 +227,4 @@ internal sealed class TargetSight
         return !runtime.Physics.Raycast(eye, toward, toward.Length(), out var hit, ignore: body.Player.GameObject) ||
             hit.Collider.Transform.IsChildOf(target.Transform);
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
