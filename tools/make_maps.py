@@ -12,7 +12,12 @@ from pathlib import Path
 
 STAGES = 26
 SURVIVAL = 25
+# The survival stage is won by this many kills, the same in every run (its garrison, then the replacements).
+SURVIVAL_KILLS = 12
 SPACING = 140.0
+# Room kept around a soldier's spot, and the height below which a prop (ice) is walked over, not into.
+CLEARANCE = 1.0
+FLAT_PROP = 0.3
 OUT = Path(__file__).resolve().parent.parent / "src" / "Velmora.Game" / "Content" / "maps"
 
 MAPS = [
@@ -49,7 +54,7 @@ SIZES = {
 
 def enemy_total(stage):
     if stage == SURVIVAL:
-        return 0
+        return SURVIVAL_KILLS
     return 3 + round(17 * stage / 24)
 
 
@@ -88,14 +93,31 @@ def stage_table(layout, stage, rng):
         toward = math.degrees(math.atan2(start[0] - x, start[2] - z))
         facing = toward if rng.random() < 0.3 else toward + rng.choice([90, 180, 270]) + rng.uniform(-30, 30)
         anchors.append([round(x, 2), 0.0, round(z, 2), round(facing % 360, 1)])
+    spawn_points = ([[round(ox + math.cos(a) * 36, 2), 0.0, round(oz + math.sin(a) * 36, 2)]
+                     for a in [k * math.pi / 4 for k in range(8)]] if stage == SURVIVAL else [])
+    # Nobody starts inside a prop: a soldier there shoots out through its walls, and nothing can shoot in.
+    props = [p for p in props if not any(covers(p, spot) for spot in [start] + [a[:3] for a in anchors] + spawn_points)]
     table = {"stage": stage, "enemies": enemy_total(stage), "origin": [ox, 0.0, oz],
              "start": {"position": start, "yaw": start_yaw}, "kinds": kinds(stage), "anchors": anchors, "props": props}
     if stage == 15:
-        table["squad"] = {"leader": anchors[0], "followers": 4}
+        # The squad gathers at the far end of the stage, so the player meets the garrison first, not both at once.
+        far = max(anchors, key=lambda a: math.hypot(a[0] - start[0], a[2] - start[2]))
+        table["squad"] = {"leader": far, "followers": 4}
     if stage == SURVIVAL:
-        table["spawnPoints"] = [[round(ox + math.cos(a) * 36, 2), 0.0, round(oz + math.sin(a) * 36, 2)]
-                                for a in [k * math.pi / 4 for k in range(8)]]
+        table["spawnPoints"] = spawn_points
     return table
+
+
+def covers(prop, spot):
+    """Whether a standing prop's footprint, turned by its yaw and grown by a soldier's clearance, holds the spot."""
+    width, height, depth = SIZES[prop["kind"]]
+    if height < FLAT_PROP:
+        return False
+    dx, dz = spot[0] - prop["position"][0], spot[2] - prop["position"][2]
+    yaw = math.radians(prop["yaw"])
+    across = dx * math.cos(yaw) - dz * math.sin(yaw)
+    along = dx * math.sin(yaw) + dz * math.cos(yaw)
+    return abs(across) < width / 2 + CLEARANCE and abs(along) < depth / 2 + CLEARANCE
 
 
 def main():

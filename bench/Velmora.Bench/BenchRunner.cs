@@ -14,7 +14,9 @@ internal static class BenchRunner
         ("services_frame", ServicesFrameBenchmark.Run),
         ("combat_frame", CombatFrameBenchmark.Run),
         ("raycast", RaycastBenchmark.Run),
+        ("mission", MissionBenchmark.Run),
         ("tdm_frame", TdmFrameBenchmark.Run),
+        ("tdm_match", TdmMatchBenchmark.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)
@@ -30,7 +32,9 @@ internal static class BenchRunner
         {
             foreach (var figure in run())
             {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure.Name}: {figure.Value:0.###} {figure.Unit}"));
+                output.WriteLine(figure.Text is { } text
+                    ? $"{figure.Name}: {text}"
+                    : string.Create(CultureInfo.InvariantCulture, $"{figure.Name}: {figure.Value:0.###} {figure.Unit}"));
             }
         }
 

@@ -97,7 +97,9 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        if (Stage <= LastLevel)
+        // The survival stage counts down its own kill target too, so it can be won the same way in every run,
+        // whatever the mission before it left in the counter.
+        if (Stage <= SurvivalStage)
         {
             enemycounter = enemiesnumbers[Stage];
         }

@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace Velmora.Game.Missions;
 
-/// <summary>One stage of a map: its part of the map, enemy total, start marker, enemy anchors (with the way each faces) and props.</summary>
+/// <summary>
+/// One stage of a map: its part of the map, enemy total, start marker, enemy anchors (with the way each faces),
+/// props, and where a squad of the stage gathers.
+/// </summary>
 public sealed record StageTable(
     int Stage,
     int Enemies,
@@ -14,6 +17,7 @@ public sealed record StageTable(
     IReadOnlyList<(Vector3 Position, float Yaw)> Anchors,
     IReadOnlyList<PropPlacement> Props,
     int SquadFollowers,
+    (Vector3 Position, float Yaw)? SquadLeader,
     IReadOnlyList<Vector3> SpawnPoints)
 {
     private static readonly string[] Required = ["stage", "enemies", "origin", "start", "kinds", "anchors", "props"];
@@ -55,9 +59,10 @@ public sealed record StageTable(
             MapTable.Vec3(start.GetProperty("position")),
             start.GetProperty("yaw").GetSingle(),
             [.. stage.GetProperty("kinds").EnumerateArray().Select(k => k.GetString()!)],
-            [.. stage.GetProperty("anchors").EnumerateArray().Select(a => (new Vector3(a[0].GetSingle(), a[1].GetSingle(), a[2].GetSingle()), a[3].GetSingle()))],
+            [.. stage.GetProperty("anchors").EnumerateArray().Select(Placed)],
             PropsOf(stage.GetProperty("props"), sizes, at, problems),
             stage.TryGetProperty("squad", out var squad) ? squad.GetProperty("followers").GetInt32() : 0,
+            squad.ValueKind == JsonValueKind.Object && squad.TryGetProperty("leader", out var leader) ? Placed(leader) : null,
             stage.TryGetProperty("spawnPoints", out var points) ? [.. points.EnumerateArray().Select(MapTable.Vec3)] : []);
     }
 
@@ -103,4 +108,7 @@ public sealed record StageTable(
             problems.Add($"{at}: kinds: none, at least 1 needed");
         }
     }
+
+    /// <summary>A placing as the tables write it: x, y, z and the yaw it faces.</summary>
+    private static (Vector3 Position, float Yaw) Placed(JsonElement a) => (new Vector3(a[0].GetSingle(), a[1].GetSingle(), a[2].GetSingle()), a[3].GetSingle());
 }

@@ -165,10 +165,10 @@ public static class MissionBuilder
         spawner.Terrorists = [.. Enumerable.Range(0, SpawnTemplates).Select(i => enemies.Template(stage.Kinds[i % stage.Kinds.Count], problems))];
     }
 
-    /// <summary>Stage 15 also holds a squad of enemy soldiers; each one killed orders a replacement.</summary>
+    /// <summary>Stage 15 also holds a squad of enemy soldiers, gathered where the table says; each one killed orders a replacement.</summary>
     private static void Squad(Scene scene, StageTable stage, GameObject root, EnemyFactory enemies)
     {
-        var leaderAt = stage.Anchors[0];
+        var leaderAt = stage.SquadLeader ?? stage.Anchors[0];
         var leader = scene.Create("SquadLeader", root.Transform).AddComponent<Kits.Squad.SquadLeader>();
         leader.Transform.Position = leaderAt.Position;
         for (var i = 0; i < stage.SquadFollowers; i++)

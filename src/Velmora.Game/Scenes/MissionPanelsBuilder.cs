@@ -18,6 +18,14 @@ namespace Velmora.Game.Scenes;
 public static class MissionPanelsBuilder
 {
     public const int SortOrder = 10;
+
+    /// <summary>The HUD's medikit control, its counter and the shop's opener, by their objects' names.</summary>
+    public const string MedikitControl = "MedikitButton";
+    public const string MedikitCounter = "Medi";
+    public const string MediShopControl = "MediShopButton";
+
+    /// <summary>The rating panel's "not now".</summary>
+    public const string RateLaterControl = "NotNow";
     public const string DescriptionKeyPrefix = "mission.description.";
     private static readonly Vector2 WideButton = new(300f, 60f);
     private static readonly Color32 Healing = new(60, 220, 90, 70);
@@ -64,11 +72,11 @@ public static class MissionPanelsBuilder
 
     private static void Medikits(Scene scene, Transform readouts, Transform root, GameManager manager)
     {
-        var button = UiBuilder.Button(scene, "MedikitButton", readouts, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-150f, 16f), manager, nameof(GameManager.Medikit), Theme.Panel);
+        var button = UiBuilder.Button(scene, MedikitControl, readouts, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-150f, 16f), manager, nameof(GameManager.Medikit), Theme.Panel);
         Icon(scene, button.Transform, "medkit", new Vector2(12f, 0f), new Color32(230, 70, 70));
-        manager.Medi = Value(scene, button.Transform, "Medi");
+        manager.Medi = Value(scene, button.Transform, MedikitCounter);
         manager.MediPanel = Shop(scene, root, manager);
-        UiBuilder.Button(scene, "MediShopButton", readouts, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
+        UiBuilder.Button(scene, MediShopControl, readouts, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
         UiBuilder.Button(scene, "PauseButton", readouts, "II", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-20f, 16f), manager, nameof(GameManager.Pause), Theme.Panel);
         manager.Healthgreenimg = UiBuilder.Fill(scene, "Healthgreenimg", root);
         UiBuilder.Image(manager.Healthgreenimg, Healing).RaycastTarget = false;
@@ -148,7 +156,7 @@ public static class MissionPanelsBuilder
         var (holder, frame) = Modal(scene, root, "RateusPanel", "mission.rate.heading", new Vector2(560f, 300f));
         var toggle = holder.AddComponent<PanelToggle>();
         UiBuilder.KeyedButton(scene, "RateGame", frame, "mission.rate.yes", UiBuilder.Center, WideButton, new Vector2(0f, 0f), manager, nameof(GameManager.RateGame), Theme.ButtonStrong);
-        UiBuilder.KeyedButton(scene, "NotNow", frame, "mission.rate.later", UiBuilder.Center, WideButton, new Vector2(0f, 75f), toggle, nameof(PanelToggle.Close)).IsCancel = true;
+        UiBuilder.KeyedButton(scene, RateLaterControl, frame, "mission.rate.later", UiBuilder.Center, WideButton, new Vector2(0f, 75f), toggle, nameof(PanelToggle.Close)).IsCancel = true;
         return holder;
     }
 

@@ -4,6 +4,7 @@ using Velmora.Engine.Application;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Autoplay;
 using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Soldiers;
@@ -65,8 +66,9 @@ public static class GameLauncher
         });
 
     /// <summary>
-    /// Sets the mission identity as the menu would, creates the run's services, then loads the first scene. The splash
-    /// places the ad manager and the analytics starter itself; a run started in another scene gets them first.
+    /// Sets the mission identity as the menu would, creates the run's services, lets the playtest bot in when asked,
+    /// then loads the first scene. The splash places the ad manager and the analytics starter itself; a run started in
+    /// another scene gets them first.
     /// </summary>
     public static void Begin(Runtime runtime, GameContext context)
     {
@@ -83,6 +85,11 @@ public static class GameLauncher
         if (first != SceneCatalog.Splash)
         {
             ServicesBuilder.Build(runtime.Scenes.Survivors, context);
+        }
+
+        if (options.Autoplay)
+        {
+            PlaytestBot.Join(runtime);
         }
 
         runtime.Start(first);

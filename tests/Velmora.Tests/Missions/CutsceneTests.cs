@@ -121,6 +121,9 @@ public sealed class CutsceneTests
 
         game.Press("SkipButton");
         var atOnce = (game.Component<GameManager>().Allstages.ActiveSelf, game.Component<GameManager>().CFpanel.ActiveSelf, game.Runtime.Find("descriptionPanel") is null, game.Component<GameManager>().TotalEnemyTxt.Text);
+
+        // Nobody plays here: the idle player is kept standing, so a lost fight does not take the controls away.
+        game.Component<GameManager>().fps_player!.hitPoints = float.MaxValue;
         game.Frames();
         var seen = Timeline(game, 0.1f, 15f, 19f, 25f, 30f);
 

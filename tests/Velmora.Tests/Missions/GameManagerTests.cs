@@ -61,14 +61,14 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void The_survival_stage_keeps_the_count_it_was_left_and_shows_the_kill_count()
+    public void The_survival_stage_counts_its_own_kill_target_whatever_was_left_and_shows_the_kill_count()
     {
         CrossSceneState.Reset();
         GameManager.enemycounter = 3;
         GameManager.totalkills = 4;
         var mission = new MissionFixture(map: 1, stage: 25, reset: false);
         mission.Frames();
-        Assert.Equal("3/3", mission.Manager.TotalEnemyTxt.Text);
+        Assert.Equal("27/27", mission.Manager.TotalEnemyTxt.Text);
         Assert.True(mission.Manager.totalkilling.ActiveSelf);
         Assert.False(mission.Manager.imagetoclose.ActiveSelf);
         GameManager.totalkills = 9;

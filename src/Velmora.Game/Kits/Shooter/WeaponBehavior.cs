@@ -18,7 +18,8 @@ public sealed class WeaponBehavior : Component
     private const float CrouchedSpreadShare = 0.8f;
     private const float ProneSpreadShare = 0.6f;
     private const float AirSpread = 3f;
-    private const float ThrowLift = 2.5f;
+    /// <summary>Metres per second upward a throw gets besides the throw itself.</summary>
+    public const float ThrowLift = 2.5f;
     private const float ThrowReach = 0.5f;
     private const float ThrowClearance = 0.15f;
     private const float KickSettle = 14f;

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Globalization;
+using Velmora.Engine;
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Storage;
+using Velmora.Game.Scenes;
+using Velmora.Game.Startup;
+using Velmora.Game.State;
+
+namespace Velmora.Bench;
+
+/// <summary>
+/// The story missions: building each mission scene with all its stages and running its scene start; a headless
+/// frame of the heaviest stage with the playtest bot fighting; and how many simulated seconds the bot takes to
+/// clear the sample stages of every map, as `--headless --autoplay --seed 1` plays them.
+/// </summary>
+internal static class MissionBenchmark
+{
+    public const string FailedValue = "failed";
+    private const int Builds = 5;
+    private const int HeaviestMap = 3;
+    private const int HeaviestStage = 24;
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 900;
+    private const float MostSeconds = 300f;
+    private const int Seed = 1;
+
+    private static readonly string[] Scenes = [SceneCatalog.IndustryScene, SceneCatalog.TownScene, SceneCatalog.SnowScene];
+    private static readonly int[] SampleStages = [0, 3, 15, 20, 24, 25];
+
+    public static IEnumerable<Figure> Run()
+    {
+        for (var map = 1; map <= Scenes.Length; map++)
+        {
+            yield return new Figure($"mission_build_ms_{Scenes[map - 1]}", BuildMilliseconds(map), "ms");
+        }
+
+        var (median, bytes) = HeaviestFrame();
+        yield return new Figure("mission_frame_us", median, "us");
+        yield return new Figure("mission_frame_bytes", bytes, "B");
+        for (var map = 1; map <= Scenes.Length; map++)
+        {
+            foreach (var stage in SampleStages)
+            {
+                yield return Clear(map, stage);
+            }
+        }
+    }
+
+    private static double BuildMilliseconds(int map)
+    {
+        var builds = new List<double>(Builds);
+        for (var i = 0; i < Builds; i++)
+        {
+            using var run = new MissionRun(map, 1, autoplay: false);
+            var start = Stopwatch.GetTimestamp();
+            run.Begin();
+            builds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        return Median.Of(builds);
+    }
+
+    /// <summary>The last story stage (the most enemies, with its props) of the snow field, the bot in the thick of it.</summary>
+    private static (double Median, double Bytes) HeaviestFrame()
+    {
+        using var run = new MissionRun(HeaviestMap, HeaviestStage, autoplay: true);
+        run.Begin();
+        return SteadyFrames.Measure(run.Runtime, WarmupFrames, MeasuredFrames);
+    }
+
+    private static Figure Clear(int map, int stage)
+    {
+        using var run = new MissionRun(map, stage, autoplay: true);
+        run.Begin();
+        for (var frames = 0; frames * SteadyFrames.Step < MostSeconds && !GameLauncher.RunIsOver(run.Runtime); frames++)
+        {
+            run.Runtime.Step(SteadyFrames.Step);
+        }
+
+        var name = string.Create(CultureInfo.InvariantCulture, $"bot_clear_s_{map}_{stage}");
+        return RunOutcome.Outcome == Game.Missions.GameManager.CompleteOutcome && RunOutcome.EndedAt is { } ended && RunOutcome.StartedAt is { } started
+            ? new Figure(name, ended - started, "s")
+            : new Figure(name, double.NaN, "s", FailedValue);
+    }
+
+    /// <summary>One mission run from a fresh store and data folder, started as the command line starts it.</summary>
+    private sealed class MissionRun : IDisposable
+    {
+        private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "velmora-bench", Guid.NewGuid().ToString("N"));
+        private readonly GameContext _context;
+
+        public MissionRun(int map, int stage, bool autoplay)
+        {
+            CrossSceneState.Reset();
+            _context = GameLauncher.CreateContext(new LaunchOptions
+            {
+                Scene = Scenes[map - 1],
+                Map = map,
+                Stage = stage,
+                Autoplay = autoplay,
+                Headless = true,
+                Seed = Seed,
+                DataDir = _dataDir,
+            });
+            Runtime = GameLauncher.CreateRuntime(_context, new MemoryPreferences(), new MemoryLog(), new QuietAudio(), rethrowComponentErrors: true);
+        }
+
+        public Runtime Runtime { get; }
+
+        /// <summary>Builds the scene and runs its first frame, the scene start.</summary>
+        public void Begin()
+        {
+            GameLauncher.Begin(Runtime, _context);
+            Runtime.Step(SteadyFrames.Step);
+        }
+
+        public void Dispose()
+        {
+            Runtime.Shutdown();
+            try
+            {
+                Directory.Delete(_dataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+                // The analytics writer may still hold its file a moment; the temp folder is the system's to clear.
+            }
+        }
+    }
+}

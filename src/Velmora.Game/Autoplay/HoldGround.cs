@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Velmora.Game.Autoplay;
+
+/// <summary>
+/// The opening of a fight against many: back off to a spot well out from the enemy's part of the map, facing it,
+/// draw them with a shot now and then, and let them come on, one or two at a time, into the sights. Once none has
+/// shown for a while, the bot goes and finds the rest.
+/// </summary>
+internal sealed class HoldGround
+{
+    private const float HoldDistance = 75f;
+    private const float PatienceSeconds = 12f;
+    private const float LureSeconds = 3f;
+
+    private Vector3? _spot;
+    private double _quietSince = double.NaN;
+    private bool _over;
+    private double _nextLure = double.NegativeInfinity;
+
+    /// <summary>The spot to hold while the enemies come; none once the bot has moved on to hunting.</summary>
+    public Vector3? Spot(Vector3 feet, Vector3? enemyArea, double lastSeen, double now)
+    {
+        if (_over || enemyArea is not { } area)
+        {
+            return null;
+        }
+
+        _spot ??= Away(feet, area);
+        if (double.IsNaN(_quietSince))
+        {
+            _quietSince = now;
+        }
+
+        _over = now - Math.Max(_quietSince, lastSeen) > PatienceSeconds;
+        return _over ? null : _spot;
+    }
+
+    /// <summary>Whether it is time for a shot to draw the enemy on, once at the spot with no one in sight.</summary>
+    public bool Lure(double lastSeen, double now)
+    {
+        if (now < _nextLure || now - lastSeen < LureSeconds)
+        {
+            return false;
+        }
+
+        _nextLure = now + LureSeconds;
+        return true;
+    }
+
+    /// <summary>Where the player stands, or farther out along the same line if it starts nearer the enemy than that.</summary>
+    private static Vector3 Away(Vector3 feet, Vector3 area)
+    {
+        var outward = new Vector3(feet.X - area.X, 0f, feet.Z - area.Z);
+        var distance = outward.Length();
+        return distance >= HoldDistance || distance < 1e-3f ? feet : area + (outward / distance * HoldDistance) with { Y = feet.Y };
+    }
+}
