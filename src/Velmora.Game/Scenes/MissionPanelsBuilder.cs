@@ -13,7 +13,9 @@ namespace Velmora.Game.Scenes;
 /// The mission controller's displays and panels: the enemy display, the survival kill count, the medikit
 /// counter and shop, the wave banner, the healing flash, the minimap, and the pause, complete, failed,
 /// accomplished, rating and description panels, each control bound to the command of its map. The readouts go
-/// away with the controls (the controller's panel for them must be set first).
+/// away with the controls (the controller's panel for them must be set first). For Arabic the panels mirror, and
+/// each readout's icon and number trade sides; the readouts themselves keep their corners, as the minimap does, so
+/// a glance finds them where it always has.
 /// </summary>
 public static class MissionPanelsBuilder
 {
@@ -48,6 +50,7 @@ public static class MissionPanelsBuilder
         manager.RateusPanel = Rating(scene, root, manager);
         RateFromComplete(scene, manager);
         manager.descriptionPanel = Description(scene, root, manager, map);
+        MirrorPanels(scene, manager);
         var capture = canvas.AddComponent<CursorCapture>();
         capture.panels = [manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel];
         canvas.AddComponent<PauseKey>().menu = manager;
@@ -59,6 +62,19 @@ public static class MissionPanelsBuilder
         return canvas;
     }
 
+    /// <summary>Mirrors each panel once every control is on it.</summary>
+    private static void MirrorPanels(Scene scene, GameManager manager)
+    {
+        GameObject[] panels =
+        [
+            manager.WaveTxt, manager.accomplishedpanel, manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel,
+        ];
+        foreach (var panel in panels)
+        {
+            RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
+        }
+    }
+
     private static void EnemyDisplay(Scene scene, Transform root, GameManager manager)
     {
         manager.imagetoclose = Plate(scene, root, "EnemyDisplay", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
@@ -67,6 +83,8 @@ public static class MissionPanelsBuilder
         manager.totalkilling = Plate(scene, root, "KillCount", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
         UiBuilder.KeyedLabel(scene, "Caption", manager.totalkilling.Transform, "mission.kills", 18f, new Vector2(0f, 0.5f), new Vector2(90f, 40f), new Vector2(14f, 0f), TextAlignment.Left).Color = Theme.TextDim;
         manager.killingtext = Value(scene, manager.totalkilling.Transform, "killingtext");
+        RightToLeftLayout.MirrorForChosenLanguage(scene, manager.imagetoclose);
+        RightToLeftLayout.MirrorForChosenLanguage(scene, manager.totalkilling);
         manager.totalkilling.SetActive(false);
     }
 
@@ -75,6 +93,7 @@ public static class MissionPanelsBuilder
         var button = UiBuilder.Button(scene, MedikitControl, readouts, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-150f, 16f), manager, nameof(GameManager.Medikit), Theme.Panel);
         Icon(scene, button.Transform, "medkit", new Vector2(12f, 0f), new Color32(230, 70, 70));
         manager.Medi = Value(scene, button.Transform, MedikitCounter);
+        RightToLeftLayout.MirrorForChosenLanguage(scene, button.GameObject);
         manager.MediPanel = Shop(scene, root, manager);
         UiBuilder.Button(scene, MediShopControl, readouts, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
         UiBuilder.Button(scene, "PauseButton", readouts, "II", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-20f, 16f), manager, nameof(GameManager.Pause), Theme.Panel);
@@ -203,7 +222,7 @@ public static class MissionPanelsBuilder
 
     private static UiLabel Value(Scene scene, Transform parent, string name)
     {
-        var label = UiBuilder.Label(scene, name, parent, "", 30f, new Vector2(1f, 0.5f), new Vector2(140f, 44f), new Vector2(-14f, 0f), TextAlignment.Right);
+        var label = UiBuilder.Label(scene, name, parent, "", 30f, new Vector2(1f, 0.5f), new Vector2(140f, 44f), new Vector2(-14f, 0f), MainMenuBuilder.Aligned(scene, TextAlignment.Right));
         label.Bold = true;
         label.Shadow = true;
         return label;

@@ -12,7 +12,9 @@ namespace Velmora.Game.Scenes;
 /// <summary>
 /// The match's displays and panels: the live tallies toward 20, the kill feed, the minimap, the respawn panel,
 /// the two result banners, the win and loss screens and the pause screen, each control bound to the match
-/// handler's command. Each side shows its own colour and mark, a blue square or an orange-red triangle.
+/// handler's command. Each side shows its own colour and mark, a blue square or an orange-red triangle. For Arabic
+/// the panels, the tallies and each kill of the feed read from the right; the feed, the minimap and the pause
+/// control keep their corners.
 /// </summary>
 public static class TdmPanelsBuilder
 {
@@ -35,6 +37,11 @@ public static class TdmPanelsBuilder
         handler.complete = Won(scene, root, manager, handler);
         handler.fail = Lost(scene, root, handler);
         handler.pause = Paused(scene, root, handler);
+        foreach (var panel in new[] { manager.RespawningPanel, handler.blueteamwins, handler.RedTeamwins, handler.complete, handler.fail, handler.pause })
+        {
+            RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
+        }
+
         (handler.RedKill, handler.BlueKill) = (manager.RedKill, manager.BlueKill);
         canvas.AddComponent<CursorCapture>().panels = [handler.pause, handler.complete, handler.fail];
         canvas.AddComponent<PauseKey>().menu = handler;
@@ -42,7 +49,7 @@ public static class TdmPanelsBuilder
         return canvas;
     }
 
-    /// <summary>Blue's kills on the left, red's on the right, the goal between.</summary>
+    /// <summary>Blue's kills on the left, red's on the right (the other way round in Arabic), the goal between.</summary>
     private static void Tallies(Scene scene, Transform root, Mode1_Manager manager)
     {
         var plate = MissionPanelsBuilder.Plate(scene, root, "Tallies", UiBuilder.TopCenter, new Vector2(360f, 72f), new Vector2(0f, 16f)).Transform;
@@ -53,11 +60,12 @@ public static class TdmPanelsBuilder
         var goal = UiBuilder.Label(scene, "Goal", plate, MainMenuBuilder.Filled(scene, "tdm.goal", Mode1_Manager.KillsToWin), 18f, UiBuilder.Center, new Vector2(160f, 30f), new Vector2(0f, -8f));
         goal.Color = Theme.TextDim;
         UiBuilder.KeyedLabel(scene, "Caption", plate, "tdm.kills", 14f, UiBuilder.BottomCenter, new Vector2(200f, 22f), new Vector2(0f, -4f)).Color = Theme.TextDim;
+        RightToLeftLayout.MirrorForChosenLanguage(scene, plate.GameObject);
     }
 
     private static UiLabel Tally(Scene scene, Transform plate, string name, Team team, Vector2 anchor, Vector2 offset, TextAlignment alignment)
     {
-        var label = UiBuilder.Label(scene, name, plate, "", 36f, anchor, new Vector2(80f, 48f), offset, alignment);
+        var label = UiBuilder.Label(scene, name, plate, "", 36f, anchor, new Vector2(80f, 48f), offset, MainMenuBuilder.Aligned(scene, alignment));
         label.Bold = true;
         label.Shadow = true;
         label.Color = Theme.TeamColour(team);
@@ -73,7 +81,7 @@ public static class TdmPanelsBuilder
         return image;
     }
 
-    /// <summary>The kill feed under the pause control: killer, weapon, victim, newest on top.</summary>
+    /// <summary>The kill feed under the pause control: killer, weapon, victim, newest on top; in Arabic the killer stands on the right.</summary>
     private static void Feed(Scene scene, Transform root)
     {
         var feed = UiBuilder.Rect(scene, "KillFeed", root, UiBuilder.TopRight, new Vector2(470f, FeedRows * 34f), new Vector2(-20f, 84f));
@@ -82,6 +90,8 @@ public static class TdmPanelsBuilder
         {
             component.rows.Add(FeedRow(scene, feed.Transform, i));
         }
+
+        RightToLeftLayout.MirrorForChosenLanguage(scene, feed);
     }
 
     private static KillFeedRow FeedRow(Scene scene, Transform feed, int index)
@@ -101,7 +111,7 @@ public static class TdmPanelsBuilder
 
     private static UiLabel FeedText(Scene scene, Transform row, string name, Vector2 anchor, Vector2 offset, float width, TextAlignment alignment)
     {
-        var label = UiBuilder.Label(scene, name, row, "", 18f, anchor, new Vector2(width, 28f), offset, alignment);
+        var label = UiBuilder.Label(scene, name, row, "", 18f, anchor, new Vector2(width, 28f), offset, MainMenuBuilder.Aligned(scene, alignment));
         label.Bold = true;
         label.Shadow = true;
         return label;
@@ -149,7 +159,7 @@ public static class TdmPanelsBuilder
         var row = UiBuilder.Rect(scene, name + "Row", frame, UiBuilder.TopCenter, new Vector2(420f, 40f), new Vector2(0f, y)).Transform;
         Mark(scene, row, team, new Vector2(0f, 0.5f), new Vector2(10f, 0f));
         UiBuilder.KeyedLabel(scene, "Caption", row, key, Theme.BodySize, new Vector2(0f, 0.5f), new Vector2(280f, 36f), new Vector2(50f, 0f), TextAlignment.Left).Color = Theme.TeamColour(team);
-        var value = UiBuilder.Label(scene, name, row, "", 32f, new Vector2(1f, 0.5f), new Vector2(90f, 40f), new Vector2(-10f, 0f), TextAlignment.Right);
+        var value = UiBuilder.Label(scene, name, row, "", 32f, new Vector2(1f, 0.5f), new Vector2(90f, 40f), new Vector2(-10f, 0f), MainMenuBuilder.Aligned(scene, TextAlignment.Right));
         value.Bold = true;
         return value;
     }

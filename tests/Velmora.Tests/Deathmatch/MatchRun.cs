@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Storage;
 using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Shooter.Enemies;
@@ -14,9 +15,9 @@ internal sealed class MatchRun
 {
     private const float Lethal = 10000f;
 
-    public MatchRun()
+    public MatchRun(IPreferences? prefs = null)
     {
-        Game = GameFixture.Start(SceneCatalog.Tdm);
+        Game = GameFixture.Start(SceneCatalog.Tdm, prefs);
         CustomAnalytics.Connect(Analytics, Game.Log, Game.Prefs);
         Game.Frames(2);
     }

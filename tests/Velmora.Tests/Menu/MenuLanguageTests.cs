@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Text.Json;
-using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
@@ -8,16 +6,13 @@ using Velmora.Game.Sdk;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Startup;
 using Velmora.Tests.Services;
+using static Velmora.Tests.Startup.ArabicLayout;
 
 namespace Velmora.Tests.Menu;
 
 /// <summary>The main menu in each language: every text found, numbers put in, Arabic shaped and every panel mirrored.</summary>
 public sealed class MenuLanguageTests
 {
-    private const int English = 0;
-    private const int Arabic = 1;
-    private static readonly Vector2 Window = new(1280f, 720f);
-
     public static TheoryData<int> Languages()
     {
         var data = new TheoryData<int>();
@@ -43,13 +38,6 @@ public sealed class MenuLanguageTests
         { ["ShareButton"], ["CopyButton", "ShareCloseButton"] },
     };
 
-    private static MemoryPreferences Chosen(int language)
-    {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt("LangNo", language);
-        return prefs;
-    }
-
     private static GameFixture Menu(int language, params string[] presses)
     {
         var game = GameFixture.Start(SceneCatalog.MainMenu, Chosen(language));
@@ -66,13 +54,7 @@ public sealed class MenuLanguageTests
     private static Dictionary<string, string> Table(string code) =>
         JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(GameContext.DefaultContentDir, StringTables.Folder, code + ".json")))!;
 
-    private static Dictionary<string, RectF> Rects(GameFixture game) =>
-        game.Runtime.Ui.Layout(Window).GroupBy(e => e.Object.Name).ToDictionary(g => g.Key, g => g.First().Rect);
-
     private static UiLabel Label(GameFixture game, string name) => game.Find(name).GetComponentInChildren<UiLabel>()!;
-
-    private static bool IsShaped(string text) =>
-        text.Any(c => c is >= '\uFE70' and <= '\uFEFF') && !text.Any(c => c is >= '\u0621' and <= '\u064A');
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -156,15 +138,10 @@ public sealed class MenuLanguageTests
         var arabic = Rects(game);
         foreach (var name in controls)
         {
-            var (left, mirrored) = (english[name], arabic[name]);
-            Assert.True(Math.Abs(Window.X - (left.X + left.Width) - mirrored.X) < 0.01f, $"{name}: {left} mirrors to {mirrored}");
-            Assert.Equal((left.Y, left.Width, left.Height), (mirrored.Y, mirrored.Width, mirrored.Height));
+            Mirrors(english[name], arabic[name], name);
         }
 
-        var shown = game.Runtime.Ui.Layout(Window).Where(e => e.Label is not null && e.Object.GetComponent<LocalizedText>() is not null).ToList();
-        Assert.NotEmpty(shown);
-        Assert.All(shown, e => Assert.True(IsShaped(e.Label!.Text), $"{e.Object.Name}: {e.Label!.Text}"));
-        Assert.All(shown, e => Assert.NotEqual(TextAlignment.Left, e.Label!.Alignment));
+        KeyedTextsReadFromTheRight(game);
     }
 
     [Fact]
