@@ -12,6 +12,7 @@ using Velmora.Game.Platform;
 using Velmora.Game.Sdk;
 using Velmora.Game.Spawning;
 using Velmora.Game.Startup;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Scenes;
 
@@ -207,6 +208,7 @@ public static class MissionBuilder
         manager.player = rig.Player.GameObject;
         manager.MainPlayer = rig.Player.GameObject;
         manager.fps_player = rig.Player;
+        manager.GameObject.AddComponent<FightDevKeys>().player = rig.Player;
         manager.fpsc = rig.Camera.GameObject;
         rig.Camera.GameObject.AddComponent<RadialBlur>().Enabled = false;
         manager.Letsgo = Sound(scene, "Letsgo", "lets_go");

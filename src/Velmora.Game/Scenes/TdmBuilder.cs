@@ -7,6 +7,7 @@ using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Shooter.Enemies;
 using Velmora.Game.Startup;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Scenes;
 
@@ -39,7 +40,7 @@ public static class TdmBuilder
         var manager = scene.Create(nameof(Mode1_Manager)).AddComponent<Mode1_Manager>();
         Player(scene, arena, manager, handler, context, problems);
         Soldiers(scene, arena, manager, context);
-        manager.GameObject.AddComponent<MatchDevKeys>().manager = manager;
+        manager.GameObject.AddComponent<FightDevKeys>().player = manager.MainPLayer;
         MissionBuilder.Adjuster(scene);
         foreach (var problem in problems)
         {

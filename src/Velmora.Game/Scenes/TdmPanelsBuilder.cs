@@ -23,6 +23,9 @@ public static class TdmPanelsBuilder
     private const float MarkSize = 26f;
     private static readonly Vector2 WideButton = new(300f, 60f);
 
+    // The respawn panel and the result banners sit below the reticle: above it they cover the last rows of the kill feed.
+    private static readonly Vector2 MessageOffset = new(0f, 120f);
+
     public static GameObject Build(Scene scene, Mode1_Manager manager, Gameplay_Handler handler)
     {
         var canvas = UiBuilder.Canvas(scene, "MatchCanvas", SortOrder);
@@ -119,7 +122,7 @@ public static class TdmPanelsBuilder
 
     private static GameObject Respawning(Scene scene, Transform root)
     {
-        var panel = UiBuilder.Rect(scene, "RespawningPanel", root, UiBuilder.Center, new Vector2(560f, 110f), new Vector2(0f, -60f));
+        var panel = UiBuilder.Rect(scene, "RespawningPanel", root, UiBuilder.Center, new Vector2(560f, 110f), MessageOffset);
         UiBuilder.Image(panel, Theme.Panel with { A = 220 }, ImageShape.Rounded).RaycastTarget = false;
         UiBuilder.Image(UiBuilder.Fill(scene, "Edge", panel.Transform), Theme.PanelEdge, ImageShape.Outline).RaycastTarget = false;
         var text = UiBuilder.KeyedLabel(scene, "Text", panel.Transform, "tdm.respawning", 40f, UiBuilder.TopCenter, new Vector2(520f, 56f), new Vector2(0f, 10f));
@@ -132,7 +135,7 @@ public static class TdmPanelsBuilder
 
     private static GameObject ResultBanner(Scene scene, Transform root, string name, string key, Team team)
     {
-        var banner = UiBuilder.Rect(scene, name, root, UiBuilder.Center, new Vector2(760f, 120f), new Vector2(0f, -80f));
+        var banner = UiBuilder.Rect(scene, name, root, UiBuilder.Center, new Vector2(760f, 120f), MessageOffset);
         UiBuilder.Image(banner, Theme.TeamColour(team) with { A = 225 }, ImageShape.Rounded).RaycastTarget = false;
         UiBuilder.Keyed(MissionPanelsBuilder.WhiteText(scene, banner.Transform, 52f), key);
         var mark = Mark(scene, banner.Transform, team, new Vector2(0f, 0.5f), new Vector2(28f, 0f));

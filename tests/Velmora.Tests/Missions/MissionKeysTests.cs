@@ -1,3 +1,4 @@
+using Velmora.Engine.Input;
 using Velmora.Engine.Storage;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
@@ -49,5 +50,22 @@ public sealed class MissionKeysTests
         locked.Add(game.Runtime.Input.CursorLocked);
 
         Assert.Equal([true, false, true], locked);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_test_keys_fell_an_enemy_then_the_player_only_in_a_run_started_with_them(bool devKeys)
+    {
+        var game = new GameFixture(null, new LaunchOptions { Scene = SceneCatalog.IndustryScene, Map = 1, Stage = 2, DevKeys = devKeys }).Begin();
+        game.Frames(3);
+        var manager = game.Component<GameManager>();
+        var enemies = GameManager.enemycounter;
+
+        game.Tap(Key.J);
+        game.Tap(Key.K);
+
+        Assert.Equal(devKeys ? enemies - 1 : enemies, GameManager.enemycounter);
+        Assert.Equal(devKeys, manager.fps_player!.hitPoints <= 0f);
     }
 }

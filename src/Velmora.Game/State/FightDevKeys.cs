@@ -1,20 +1,20 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
 using Velmora.Game.Kits.Combat;
+using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Shooter.Enemies;
-using Velmora.Game.State;
 
-namespace Velmora.Game.Deathmatch;
+namespace Velmora.Game.State;
 
 /// <summary>
-/// The match's test keys, only with --dev-keys: J kills a red soldier, L kills a companion, K kills the player,
-/// so the respawn and both results can be seen without playing a whole match.
+/// The fight's test keys, only with --dev-keys: J kills a red soldier, L kills a companion, K kills the player,
+/// so a match's respawn and results, and a mission's complete and failed panels, can be seen without playing through.
 /// </summary>
-public sealed class MatchDevKeys : Component
+public sealed class FightDevKeys : Component
 {
     private const float Lethal = 10000f;
 
-    public Mode1_Manager manager = null!;
+    public FPSPlayer player = null!;
 
     protected override void Update()
     {
@@ -30,7 +30,7 @@ public sealed class MatchDevKeys : Component
 
         if (DevKeys.Pressed(Input, Key.K))
         {
-            manager.MainPLayer.ApplyDamage(Lethal, null);
+            player.ApplyDamage(Lethal, null);
         }
     }
 
