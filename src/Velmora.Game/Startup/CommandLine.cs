@@ -23,7 +23,7 @@ public static class CommandLine
           --screenshot FILE   save the last frame as PNG
           --autoplay          the playtest bot plays
           --seed N            seed every random choice of the run
-          --dev-keys          enable the keyboard test keys (erase store, add cash)
+          --dev-keys          enable the keyboard test keys (erase store, add cash, kill a soldier or the player)
           --check-content     build every scene headless, validate every data file, report and exit
           --help              show this text
         """;
