@@ -67,6 +67,7 @@ public static class SoldierBuilder
         var kind = roster.Data.Kind(kindName);
         var parts = Fighter(scene, soldier, kind, Team.Red, EnemyUniform, EnemyVest, EnemyHelmet);
         var mind = soldier.AddComponent<EnemyAI>();
+        mind.searchParty = kind.SearchParty;
         Arm(soldier, mind, parts, kind, roster.Level);
         var damage = soldier.AddComponent<CharacterDamage>();
         damage.hitPoints = kind.HitPoints;
