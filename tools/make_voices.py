@@ -12,8 +12,7 @@ import subprocess
 import tempfile
 import wave
 
-RATE = 22050
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "assets", "sounds")
+from make_sounds import RATE, low_pass, write
 
 # name: (text, espeak voice, words a minute, pitch 0-99, radio)
 LINES = {
@@ -54,15 +53,6 @@ def resample(samples, rate):
     return out
 
 
-def low_pass(samples, cutoff):
-    alpha = 1.0 - math.exp(-math.tau * cutoff / RATE)
-    out, state = [], 0.0
-    for s in samples:
-        state += alpha * (s - state)
-        out.append(state)
-    return out
-
-
 def radio(samples):
     # A hand radio's narrow band and a little drive.
     band = [s - l for s, l in zip(low_pass(samples, 3200), low_pass(samples, 350))]
@@ -75,15 +65,6 @@ def trim(samples, floor=0.01):
         return samples
     pad = int(0.03 * RATE)
     return samples[max(0, loud[0] - pad):loud[-1] + pad]
-
-
-def write(name, samples, peak=0.9):
-    top = max(1e-9, max(abs(s) for s in samples))
-    with wave.open(os.path.join(OUT, name + ".wav"), "wb") as out:
-        out.setnchannels(1)
-        out.setsampwidth(2)
-        out.setframerate(RATE)
-        out.writeframes(b"".join(struct.pack("<h", int(max(-1.0, min(1.0, s * peak / top)) * 32767)) for s in samples))
 
 
 if __name__ == "__main__":

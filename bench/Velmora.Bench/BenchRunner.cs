@@ -15,6 +15,8 @@ internal static class BenchRunner
         ("combat_frame", CombatFrameBenchmark.Run),
         ("raycast", RaycastBenchmark.Run),
         ("mission", MissionBenchmark.Run),
+        ("tdm_frame", TdmFrameBenchmark.Run),
+        ("tdm_match", TdmMatchBenchmark.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)

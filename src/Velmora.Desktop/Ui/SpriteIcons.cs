@@ -15,6 +15,8 @@ internal static class SpriteIcons
         ["arrow_right"] = pen => pen.Triangle(-0.25f, -0.4f, -0.25f, 0.4f, 0.3f, 0f),
         ["arrow_up"] = pen => pen.Triangle(-0.4f, 0.25f, 0.4f, 0.25f, 0f, -0.3f),
         ["arrow_down"] = pen => pen.Triangle(-0.4f, -0.25f, 0.4f, -0.25f, 0f, 0.3f),
+        ["square"] = pen => pen.Box(-0.38f, -0.38f, 0.76f, 0.76f),
+        ["triangle"] = pen => pen.Triangle(-0.45f, 0.38f, 0.45f, 0.38f, 0f, -0.42f),
         ["play"] = pen => pen.Triangle(-0.3f, -0.4f, -0.3f, 0.4f, 0.4f, 0f),
         ["pause"] = Pause,
         ["close"] = Cross,

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
+using Velmora.Game.Deathmatch;
 using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 
 namespace Velmora.Game.Kits.Shooter;
 
 /// <summary>
-/// The game's steps in the player: it finds the mission controller, keeps the health bar filled, shows where
-/// each hit came from, and hands the player's death to the mission's fail sequence.
+/// The game's steps in the player: it finds the match manager and the mission controller, keeps the health bar
+/// filled, shows where each hit came from, and hands the player's death to the match manager's respawn in a
+/// team-deathmatch match, else to the mission's fail sequence.
 /// </summary>
 public sealed partial class FPSPlayer
 {
@@ -17,6 +19,9 @@ public sealed partial class FPSPlayer
 
     /// <summary>The image whose fill shows the player's health.</summary>
     public UiImage? HealthBar;
+
+    /// <summary>The scene's match manager, found at start; none in a scene without one.</summary>
+    public Mode1_Manager? tdm;
 
     /// <summary>The scene's mission controller, found at start; none in a scene without one.</summary>
     public GameManager? gamemanger;
@@ -27,7 +32,11 @@ public sealed partial class FPSPlayer
     /// <summary>The HUD canvas that receives the indicators.</summary>
     public GameObject? MainCanvas;
 
-    partial void OnStarting() => gamemanger = Runtime.FindObjectOfType<GameManager>();
+    partial void OnStarting()
+    {
+        tdm = Runtime.FindObjectOfType<Mode1_Manager>();
+        gamemanger = Runtime.FindObjectOfType<GameManager>();
+    }
 
     partial void OnFrame()
     {
@@ -51,9 +60,9 @@ public sealed partial class FPSPlayer
 
     partial void OnDied()
     {
-        // A match's deaths belong to its match manager, which respawns the player.
         if (MenuManager.TeamDeathMatch == 1)
         {
+            tdm?.Player_Respwan();
             return;
         }
 

@@ -1,21 +1,19 @@
 using System.Numerics;
 using Velmora.Engine.Core;
-using Velmora.Engine.Rendering;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
+using Velmora.Game.Scenes;
 
 namespace Velmora.Game.Missions;
 
 /// <summary>
-/// The round minimap: the player at the centre facing up, living fighters around as dots (orange-red enemies,
-/// blue friends) within <see cref="Radius"/> metres. It only reads where everyone is.
+/// The round minimap: the player at the centre facing up, living fighters around within <see cref="Radius"/>
+/// metres, enemies as orange-red triangles and friends as blue squares. It only reads where everyone is.
 /// </summary>
 public sealed class Minimap : Component
 {
     private const int Dots = 32;
-    private static readonly Color32 Red = new(240, 90, 40);
-    private static readonly Color32 Blue = new(70, 150, 255);
 
     /// <summary>Metres from the player to the map's edge.</summary>
     public float Radius = 60f;
@@ -34,7 +32,6 @@ public sealed class Minimap : Component
             var rect = dot.AddComponent<UiRect>();
             rect.SizeDelta = new Vector2(9f, 9f);
             var image = dot.AddComponent<UiImage>();
-            image.Shape = ImageShape.Circle;
             image.RaycastTarget = false;
             _dots.Add((rect, image));
         }
@@ -84,7 +81,8 @@ public sealed class Minimap : Component
         var (sin, cos) = MathF.SinCos(heading);
         var turned = new Vector2((flat.X * cos) - (flat.Y * sin), (flat.X * sin) + (flat.Y * cos));
         dot.Rect.AnchoredPosition = new Vector2(turned.X, -turned.Y) * (_halfSize / Radius);
-        dot.Image.Color = target.Team == Team.Red ? Red : Blue;
+        dot.Image.Color = Theme.TeamColour(target.Team);
+        dot.Image.Sprite = Theme.TeamMark(target.Team);
         return true;
     }
 }

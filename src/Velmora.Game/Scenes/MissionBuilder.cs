@@ -38,7 +38,7 @@ public static class MissionBuilder
         var problems = new List<string>();
         var table = MapTable.Load(context.ContentDir, sceneName, problems) ?? throw new InvalidOperationException($"{sceneName}: no stage table");
         var weapons = WeaponTable.Load(context.ContentDir, problems);
-        Look(scene, table);
+        Look(scene, table.Look);
         var manager = scene.Create(nameof(GameManager)).AddComponent<GameManager>();
         manager.RateUrl = context.Config.MissionRateUrl;
         var delivery = scene.Create("AssetDelivery").AddComponent<LocalAssetDelivery>();
@@ -61,15 +61,16 @@ public static class MissionBuilder
         yield return 1f;
     }
 
-    private static void Look(Scene scene, MapTable table)
+    /// <summary>A map's light, fog, sky, sun and ground.</summary>
+    public static void Look(Scene scene, MapLook look)
     {
-        table.Look.Apply(scene.Runtime.RenderSettings);
+        look.Apply(scene.Runtime.RenderSettings);
         var sun = scene.Create("Sun");
-        sun.Transform.EulerAngles = new Vector3(table.Look.SunPitch, table.Look.SunYaw, 0f);
+        sun.Transform.EulerAngles = new Vector3(look.SunPitch, look.SunYaw, 0f);
         var light = sun.AddComponent<Light>();
-        light.Color = table.Look.Sun;
+        light.Color = look.Sun;
         light.Intensity = 1.2f;
-        var ground = Props.Block(scene, null, "Ground", new Vector3(GroundSize.X * 0.35f, -0.5f, GroundSize.Z * 0.3f), GroundSize, table.Look.Ground, texture: table.Look.GroundTexture);
+        var ground = Props.Block(scene, null, "Ground", new Vector3(GroundSize.X * 0.35f, -0.5f, GroundSize.Z * 0.3f), GroundSize, look.Ground, texture: look.GroundTexture);
         ground.Layer = 0;
     }
 
@@ -188,7 +189,7 @@ public static class MissionBuilder
     }
 
     /// <summary>A dropped rifle: walking over it refills the gun the player holds.</summary>
-    private static GameObject DroppedGun(Scene scene)
+    public static GameObject DroppedGun(Scene scene)
     {
         var gun = scene.CreateTemplate("DroppedGun");
         var model = GunModels.Build(scene, gun.Transform, "AK47");
@@ -221,14 +222,15 @@ public static class MissionBuilder
         scene.Create(nameof(WaveCall)).AddComponent<WaveCall>().gameManager = manager;
     }
 
-    private static AudioSource Sound(Scene scene, string name, string clip)
+    public static AudioSource Sound(Scene scene, string name, string clip)
     {
         var source = scene.Create(name).AddComponent<AudioSource>();
         source.Clip = clip;
         return source;
     }
 
-    private static void Adjuster(Scene scene)
+    /// <summary>The frame-rate watcher of a gameplay scene.</summary>
+    public static void Adjuster(Scene scene)
     {
         var adjuster = scene.Create(nameof(QualitySettingsAdjuster)).AddComponent<QualitySettingsAdjuster>();
         adjuster.thisSceneType = SceneType.Gameplay;

@@ -9,7 +9,7 @@ using Velmora.Game.Menu;
 namespace Velmora.Game.Scenes;
 
 /// <summary>
-/// The menu's way into a mission: the mode choice, the three maps, each map's level panel (its level cards
+/// The menu's way into a mission or a match: the mode choice (story, grenade missions, team deathmatch), the three maps, each map's level panel (its level cards
 /// with paging, the scrolling row of locked and open levels, the typed objective) and the grenade missions.
 /// </summary>
 public static class MissionMapBuilder
@@ -30,12 +30,13 @@ public static class MissionMapBuilder
     /// <summary>The mode panel (shown after equipping a gun); the rest hang off it.</summary>
     public static GameObject Build(Scene scene, Transform canvas, MenuManager menu)
     {
-        var mode = Panel(scene, canvas, "modepanel", "missionmap.heading", new Vector2(640f, 380f));
+        var mode = Panel(scene, canvas, "modepanel", "missionmap.heading", new Vector2(640f, 460f));
         menu.MapPanel = Panel(scene, canvas, "MapPanel", "missionmap.maps", new Vector2(1100f, 460f));
         menu.Mapselectionpanel = Panel(scene, canvas, "Mapselectionpanel", "missionmap.grenade_maps", new Vector2(1000f, 420f));
-        var story = Button(scene, mode.Transform, "StoryButton", "missionmap.story", new Vector2(0f, -30f), menu, nameof(MenuManager.backfromgrenade), show: menu.MapPanel, hide: mode);
+        var story = Button(scene, mode.Transform, "StoryButton", "missionmap.story", new Vector2(0f, -60f), menu, nameof(MenuManager.backfromgrenade), show: menu.MapPanel, hide: mode);
         story.GetComponent<UiImage>()!.Color = Theme.ButtonStrong;
-        Button(scene, mode.Transform, "GrenadeButton", "missionmap.grenade", new Vector2(0f, 50f), menu, nameof(MenuManager.GMC), show: menu.Mapselectionpanel, hide: mode);
+        Button(scene, mode.Transform, "GrenadeButton", "missionmap.grenade", new Vector2(0f, 20f), menu, nameof(MenuManager.GMC), show: menu.Mapselectionpanel, hide: mode);
+        UiBuilder.KeyedButton(scene, "TdmButton", mode.Transform.Find("Frame")!, "missionmap.tdm", UiBuilder.Center, new Vector2(420f, 64f), new Vector2(0f, 100f), menu, nameof(MenuManager.LoadTDM));
         Back(scene, mode.Transform, menu.MainMenupanel, mode, menu, nameof(MenuManager.backfromgrenade));
         StoryMaps(scene, canvas, menu);
         GrenadeMaps(scene, canvas, menu);

@@ -50,7 +50,7 @@ public static class MissionPanelsBuilder
         manager.descriptionPanel = Description(scene, root, manager, map);
         var capture = canvas.AddComponent<CursorCapture>();
         capture.panels = [manager.pausepanel, manager.Completepanel, manager.failpaenl, manager.RateusPanel, manager.MediPanel, manager.descriptionPanel];
-        canvas.AddComponent<PauseKey>().gameManager = manager;
+        canvas.AddComponent<PauseKey>().menu = manager;
         canvas.AddComponent<MedikitKey>().gameManager = manager;
         var follow = canvas.AddComponent<ReadoutsWithControls>();
         follow.controls = manager.CFpanel;
@@ -106,7 +106,8 @@ public static class MissionPanelsBuilder
         manager.accomplishedpanel.SetActive(false);
     }
 
-    private static GameObject Minimap(Scene scene, Transform root)
+    /// <summary>The round minimap in the top left corner.</summary>
+    public static GameObject Minimap(Scene scene, Transform root)
     {
         var frame = UiBuilder.Rect(scene, "map", root, UiBuilder.TopLeft, new Vector2(180f, 180f), new Vector2(16f, 16f));
         UiBuilder.Image(frame, new Color32(12, 18, 20, 170), ImageShape.Circle).RaycastTarget = false;
@@ -171,7 +172,8 @@ public static class MissionPanelsBuilder
         return panel;
     }
 
-    private static (GameObject Holder, Transform Frame) Modal(Scene scene, Transform root, string name, string headingKey, Vector2 size)
+    /// <summary>A panel over a dimmed screen with its heading; it starts hidden.</summary>
+    public static (GameObject Holder, Transform Frame) Modal(Scene scene, Transform root, string name, string headingKey, Vector2 size)
     {
         var holder = UiBuilder.Fill(scene, name, root);
         UiBuilder.Image(holder, Theme.Backdrop with { A = 150 });
@@ -183,7 +185,8 @@ public static class MissionPanelsBuilder
         return (holder, frame.Transform);
     }
 
-    private static GameObject Plate(Scene scene, Transform root, string name, Vector2 anchor, Vector2 size, Vector2 offset)
+    /// <summary>A half-clear plate that holds a display over the 3D view.</summary>
+    public static GameObject Plate(Scene scene, Transform root, string name, Vector2 anchor, Vector2 size, Vector2 offset)
     {
         var plate = UiBuilder.Rect(scene, name, root, anchor, size, offset);
         UiBuilder.Image(plate, Theme.Panel with { A = 210 }, ImageShape.Rounded).RaycastTarget = false;
@@ -214,7 +217,8 @@ public static class MissionPanelsBuilder
         return label.GameObject;
     }
 
-    private static UiLabel WhiteText(Scene scene, Transform parent, float size)
+    /// <summary>Large shadowed text filling its parent, for banners.</summary>
+    public static UiLabel WhiteText(Scene scene, Transform parent, float size)
     {
         var label = UiBuilder.Fill(scene, "Text", parent).AddComponent<UiLabel>();
         label.FontSize = size;

@@ -12,6 +12,7 @@ public static class SceneCatalog
     public const string IndustryScene = Menu.MenuManager.IndustrySceneName;
     public const string TownScene = Menu.MenuManager.TownSceneName;
     public const string SnowScene = Menu.MenuManager.SnowSceneName;
+    public const string Tdm = Menu.MenuManager.TdmSceneName;
 
     public static IReadOnlyList<SceneDefinition> BuildList(GameContext context) =>
     [
@@ -19,6 +20,7 @@ public static class SceneCatalog
         new(MainMenu, scene => MainMenuBuilder.Build(scene, context)),
         new(IndustryScene, scene => MissionBuilder.Build(scene, context, IndustryScene)),
         new(TownScene, scene => MissionBuilder.Build(scene, context, TownScene)),
+        new(Tdm, scene => TdmBuilder.Build(scene, context)),
         new(SnowScene, scene => MissionBuilder.Build(scene, context, SnowScene)),
         new(Language, scene => LanguageBuilder.Build(scene, context)),
         new(RangeBuilder.SceneName, scene => RangeBuilder.Build(scene, context)),

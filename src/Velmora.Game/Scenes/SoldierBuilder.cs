@@ -61,14 +61,17 @@ public static class SoldierBuilder
         return grid;
     }
 
-    /// <summary>An enemy soldier of the shooter kit (team Red) of the named kind, at the chosen difficulty.</summary>
-    public static GameObject Enemy(Scene scene, GameObject soldier, Roster roster, string kindName, GameObject? droppedGun, KillSlowMotion? slowMotion)
+    /// <summary>
+    /// A soldier of the shooter kit of the named kind: an enemy (team Red, at the chosen difficulty) unless he is
+    /// given the player's side, where he fights at the plain level in the player's colours.
+    /// </summary>
+    public static GameObject Enemy(Scene scene, GameObject soldier, Roster roster, string kindName, GameObject? droppedGun, KillSlowMotion? slowMotion, Team team = Team.Red)
     {
         var kind = roster.Data.Kind(kindName);
-        var parts = Fighter(scene, soldier, kind, Team.Red, EnemyUniform, EnemyVest, EnemyHelmet);
+        var parts = Fighter(scene, soldier, kind, team);
         var mind = soldier.AddComponent<EnemyAI>();
         mind.searchParty = kind.SearchParty;
-        Arm(soldier, mind, parts, kind, roster.Level);
+        Arm(soldier, mind, parts, kind, LevelOf(team, roster));
         var damage = soldier.AddComponent<CharacterDamage>();
         damage.hitPoints = kind.HitPoints;
         damage.model = parts.Model;
@@ -82,10 +85,9 @@ public static class SoldierBuilder
     public static FormationFollower Squad(Scene scene, GameObject soldier, Roster roster, string kindName, Team team, GameObject? droppedGun)
     {
         var kind = roster.Data.Kind(kindName);
-        var blue = team == Team.Blue;
-        var parts = Fighter(scene, soldier, kind, team, blue ? SquadUniform : EnemyUniform, blue ? SquadVest : EnemyVest, blue ? SquadHelmet : EnemyHelmet);
+        var parts = Fighter(scene, soldier, kind, team);
         var mind = soldier.AddComponent<FormationFollower>();
-        Arm(soldier, mind, parts, kind, blue ? new DifficultyLevel() : roster.Level);
+        Arm(soldier, mind, parts, kind, LevelOf(team, roster));
         var health = soldier.AddComponent<SoldierHealth>();
         health.health = health.maxHealth = kind.HitPoints;
         health.shields = health.maxShields = kind.Shields;
@@ -96,8 +98,11 @@ public static class SoldierBuilder
         return mind;
     }
 
-    /// <summary>Side, hit boxes, body, legs and the pose that moves them: what every soldier has.</summary>
-    private static SoldierModel.Parts Fighter(Scene scene, GameObject soldier, SoldierKind kind, Team team, Color32 uniform, Color32 vest, Color32 helmet)
+    /// <summary>Only the enemy plays at the difficulty the player chose.</summary>
+    private static DifficultyLevel LevelOf(Team team, Roster roster) => team == Team.Red ? roster.Level : new DifficultyLevel();
+
+    /// <summary>Side, hit boxes, body in the side's colours, legs and the pose that moves them: what every soldier has.</summary>
+    private static SoldierModel.Parts Fighter(Scene scene, GameObject soldier, SoldierKind kind, Team team)
     {
         soldier.AddComponent<CombatTarget>().Team = team;
         var mover = soldier.AddComponent<SoldierMover>();
@@ -114,7 +119,9 @@ public static class SoldierBuilder
         var legs = Box(scene, soldier, LegsName, limbTag, kind.LimbMultiplier, new Vector3(0f, 0.45f, 0f)).AddComponent<BoxCollider>();
         legs.Size = new Vector3(0.42f, 0.9f, 0.28f);
 
-        var parts = SoldierModel.Build(scene, soldier.Transform, uniform, vest, helmet);
+        var parts = team == Team.Red
+            ? SoldierModel.Build(scene, soldier.Transform, EnemyUniform, EnemyVest, EnemyHelmet)
+            : SoldierModel.Build(scene, soldier.Transform, SquadUniform, SquadVest, SquadHelmet);
         var pose = soldier.AddComponent<SoldierAnimator>();
         pose.upper = parts.Upper;
         pose.legLeft = parts.LegLeft;

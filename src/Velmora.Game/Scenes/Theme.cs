@@ -1,4 +1,5 @@
 using Velmora.Engine.Rendering;
+using Velmora.Game.Kits.Combat;
 
 namespace Velmora.Game.Scenes;
 
@@ -18,8 +19,18 @@ public static class Theme
     public static readonly Color32 Accent = new(255, 176, 32, 255);
     public static readonly Color32 Link = new(120, 190, 255, 255);
 
+    // The two sides differ in shape as well as colour (a square and a triangle), so no one has to tell them by hue.
+    public static readonly Color32 BlueTeam = new(70, 150, 255, 255);
+    public static readonly Color32 RedTeam = new(240, 90, 40, 255);
+    public const string BlueMark = "square";
+    public const string RedMark = "triangle";
+
     public const float TitleSize = 96f;
     public const float HeadingSize = 40f;
     public const float BodySize = 24f;
     public const float ButtonTextSize = 26f;
+
+    public static Color32 TeamColour(Team team) => team == Team.Red ? RedTeam : BlueTeam;
+
+    public static string TeamMark(Team team) => team == Team.Red ? RedMark : BlueMark;
 }

@@ -5,6 +5,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Autoplay;
+using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Kits.Touch;
@@ -39,6 +40,7 @@ public static class GameLauncher
         (SceneCatalog.IndustryScene, (dir, problems) => CheckMap(dir, SceneCatalog.IndustryScene, problems)),
         (SceneCatalog.TownScene, (dir, problems) => CheckMap(dir, SceneCatalog.TownScene, problems)),
         (SceneCatalog.SnowScene, (dir, problems) => CheckMap(dir, SceneCatalog.SnowScene, problems)),
+        (ArenaTable.FileName, (dir, problems) => ArenaTable.Load(dir, problems)),
         (BindingFile.FileName, (dir, problems) => BindingFile.Load(dir, problems)),
     ];
 
@@ -74,6 +76,7 @@ public static class GameLauncher
         MenuManager.CheckMap = options.Map ?? MenuManager.CheckMap;
         MenuManager.Checkstage = options.Stage ?? MenuManager.Checkstage;
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
+        MenuManager.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : MenuManager.TeamDeathMatch;
         DevKeys.Enabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);

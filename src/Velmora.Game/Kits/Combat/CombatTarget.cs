@@ -21,12 +21,20 @@ public sealed class CombatTarget : Component
     /// <summary>Who answers <see cref="IsAlive"/>; the object's own receiver when not set.</summary>
     public IDamageable? Body;
 
+    /// <summary>Scaled time until which hits do the fighter no harm (a fresh spawn's cover); his first shot ends it.</summary>
+    public double ShieldedUntil;
+
+    public bool IsShielded => Time.ScaledTime < ShieldedUntil;
+
     // Soldiers ask many times a second whether a target lives, so the object's own receiver is looked up once it has one.
     private IDamageable? _own;
 
     public bool IsAlive => (Body ?? Own)?.IsAlive ?? true;
 
     public Vector3 AimPoint => Transform.Position + new Vector3(0f, AimHeight, 0f);
+
+    /// <summary>He fired: whoever shoots gives up his spawn cover.</summary>
+    public void Fired() => ShieldedUntil = 0d;
 
     /// <summary>Every live target of the run, in the order they appeared. The list is the registry's own: do not change it.</summary>
     public static IReadOnlyList<CombatTarget> All(Runtime runtime) => Registry.GetOrCreateValue(runtime);

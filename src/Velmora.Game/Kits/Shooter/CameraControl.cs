@@ -128,6 +128,9 @@ public sealed class CameraControl : Component
         _dropFrom = Transform.LocalPosition;
     }
 
+    /// <summary>The player stands again: the view comes back up to his eyes.</summary>
+    public void Rise() => _dropped = -1f;
+
     private static float Tan(float fieldOfView) => MathF.Tan(fieldOfView * (MathF.PI / 360f));
 
     private void Look()

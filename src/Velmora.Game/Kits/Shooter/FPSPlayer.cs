@@ -4,14 +4,15 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Combat;
+using Velmora.Game.Kits.Soldiers;
 
 namespace Velmora.Game.Kits.Shooter;
 
 /// <summary>
 /// The player: walks, sprints, crouches, goes prone, jumps and leans on a character motor, with weight in
 /// starting and stopping; takes hits with the attacker known and dies with a sound, the movement stopped and the
-/// camera dropping. Reads the input record on its own object every frame; the camera control on its camera does
-/// the looking. The object stands at the player's feet.
+/// camera dropping; given hit points again, he stands up. Reads the input record on its own object every frame;
+/// the camera control on its camera does the looking. The object stands at the player's feet.
 /// </summary>
 public sealed partial class FPSPlayer : Component, IDamageable
 {
@@ -98,6 +99,7 @@ public sealed partial class FPSPlayer : Component, IDamageable
     private float _painFlash;
     private float _pain;
     private bool _dead;
+    private bool _lastHitExploded;
 
     public bool IsAlive => !_dead;
 
@@ -131,6 +133,9 @@ public sealed partial class FPSPlayer : Component, IDamageable
 
     public Team Team => _target?.Team ?? Team.Blue;
 
+    /// <summary>The player as the other side sees him.</summary>
+    public CombatTarget? Side => _target;
+
     public CharacterMotor Motor => _motor;
 
     protected override void Start()
@@ -155,10 +160,15 @@ public sealed partial class FPSPlayer : Component, IDamageable
     {
         OnFrame();
         FadePainFlash();
-        if (_dead)
+        if (_dead && hitPoints < 1f)
         {
             Settle();
             return;
+        }
+
+        if (_dead)
+        {
+            StandUp();
         }
 
         var input = Record;
@@ -175,7 +185,9 @@ public sealed partial class FPSPlayer : Component, IDamageable
             return;
         }
 
+        _lastHitExploded = hit.IsExplosion;
         ApplyDamage(hit.Amount, hit.Attacker);
+        _lastHitExploded = false;
     }
 
     /// <summary>Takes <paramref name="damage"/> hit points, dealt by <paramref name="attacker"/> (none for the world).</summary>
@@ -229,8 +241,17 @@ public sealed partial class FPSPlayer : Component, IDamageable
         Sprinting = false;
         _voice?.PlayOneShot(deathSound);
         cameraControl?.Drop();
-        Log.Line($"Kill: {attacker?.Name ?? "world"} {GameObject.Name}");
+        KillLog.Write(Log, attacker, this, _lastHitExploded);
         OnDied();
+    }
+
+    /// <summary>A dead player given hit points again (a match's respawn) stands up where he now is.</summary>
+    private void StandUp()
+    {
+        _dead = false;
+        restarting = false;
+        _velocity = Vector3.Zero;
+        cameraControl?.Rise();
     }
 
     private void FadePainFlash()

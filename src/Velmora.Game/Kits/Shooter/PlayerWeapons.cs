@@ -5,6 +5,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Timing;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits.Combat;
 
 namespace Velmora.Game.Kits.Shooter;
 
@@ -14,9 +15,10 @@ namespace Velmora.Game.Kits.Shooter;
 /// weapon that is out (its rounds, its name and mode, the hit marker, the scope). The game decides at start which
 /// weapons the player holds.
 /// </summary>
-public sealed partial class PlayerWeapons : Component
+public sealed partial class PlayerWeapons : Component, IArmed
 {
     public const int NoWeapon = -1;
+    public const string UnarmedName = "hands";
 
     private const float OffHandQuickness = 2f;
     private const float ThrowSeconds = 0.3f;
@@ -102,6 +104,8 @@ public sealed partial class PlayerWeapons : Component
 
     public WeaponBehavior? CurrentWeapon => WeaponAt(currentWeapon);
 
+    public string WeaponName => CurrentWeapon?.Name ?? UnarmedName;
+
     public bool Aiming => CurrentWeapon?.Aiming ?? false;
 
     /// <summary>The magnification the camera should show now.</summary>
@@ -141,6 +145,7 @@ public sealed partial class PlayerWeapons : Component
             return;
         }
 
+        TakeOutAgain();
         if (_player.Record is { } input)
         {
             Choose(input);
@@ -464,6 +469,18 @@ public sealed partial class PlayerWeapons : Component
         CurrentWeapon?.Lower();
         scopeOverlay?.SetActive(false);
         hitMarker?.SetActive(false);
+    }
+
+    /// <summary>A player who stood up again (a match's respawn) raises the weapon he put away.</summary>
+    private void TakeOutAgain()
+    {
+        if (!_putAway)
+        {
+            return;
+        }
+
+        _putAway = false;
+        CurrentWeapon?.Raise();
     }
 
     private void ShowRounds()

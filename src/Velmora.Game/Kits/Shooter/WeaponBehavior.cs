@@ -338,6 +338,7 @@ public sealed class WeaponBehavior : Component
 
         _set.PlaySound(stats.FireSound);
         Noise.Emit(Runtime, _eye.Position, stats.NoiseRadius, _player.Team);
+        _player.Side?.Fired();
     }
 
     /// <summary>The camera's forward turned by up to <paramref name="spread"/> degrees, evenly over the cone's disc.</summary>
@@ -390,6 +391,7 @@ public sealed class WeaponBehavior : Component
         _set.PlaySound(stats.FireSound);
         Strike(_eye.Forward, stats.Range, DamageKind.Melee);
         Noise.Emit(Runtime, _eye.Position, stats.NoiseRadius, _player.Team);
+        _player.Side?.Fired();
         return true;
     }
 

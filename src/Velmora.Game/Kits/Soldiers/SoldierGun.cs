@@ -10,7 +10,7 @@ namespace Velmora.Game.Kits.Soldiers;
 /// A soldier's rifle: rounds in the magazine, fire rate, reloads. A shot is one ray from the soldier's eyes:
 /// whatever it meets first takes the hit, so a wall in between stops it. Every shot flashes, sounds and is heard.
 /// </summary>
-public sealed class SoldierGun : Component
+public sealed class SoldierGun : Component, IArmed
 {
     private const float FlashSeconds = 0.05f;
 
@@ -33,9 +33,13 @@ public sealed class SoldierGun : Component
     /// <summary>Push given to a body the shot kills.</summary>
     public float force = 40f;
 
+    /// <summary>What the kill feed calls this gun.</summary>
+    public string weaponName = "rifle";
+
     public MeshRenderer? muzzleFlash;
     public AudioSource? shotSound;
 
+    private CombatTarget? _side;
     private int _rounds;
     private double _readyAt;
     private double _reloadedAt;
@@ -43,6 +47,8 @@ public sealed class SoldierGun : Component
     private Vector3 _flashSize;
 
     public int Rounds => _rounds;
+
+    public string WeaponName => weaponName;
 
     public bool IsReloading => Time.ScaledTime < _reloadedAt;
 
@@ -71,6 +77,7 @@ public sealed class SoldierGun : Component
         }
 
         _rounds--;
+        _side?.Fired();
         _readyAt = Time.ScaledTime + shotInterval;
         Show(eye, team);
         var struck = Physics.Raycast(eye, direction, MathF.Min(reach, range), out var hit, ignore: GameObject) &&
@@ -86,6 +93,7 @@ public sealed class SoldierGun : Component
     protected override void Awake()
     {
         _rounds = magazine;
+        _side = GetComponent<CombatTarget>();
         _flashSize = muzzleFlash?.Transform.LocalScale ?? Vector3.One;
         SetFlash(false);
     }

@@ -58,7 +58,7 @@ public sealed class PlayerDamageTests
         Assert.Equal(range.Camera.deathRoll, range.Camera.Transform.LocalEulerAngles.Z, 0.1f);
         Assert.Equal(rounds, range.Weapons.CurrentWeapon!.ammo);
         Assert.Equal(0f, range.Weapons.CurrentWeapon.RaiseShare);
-        Assert.Contains("Kill: Sniper Player", range.Log.Lines);
+        Assert.Contains("Kill: Sniper Player gunfire", range.Log.Lines);
 
         range.Player.ApplyDamage(60f, killer);
         Assert.Equal(-20f, range.Player.hitPoints);
