@@ -52,6 +52,13 @@ SIZES = {
 }
 
 
+# The furthest a soldier sees (the gunner, soldiers.json), a standing soldier's eyes, and where an enemy in the
+# open is moved to: beyond that sight, still inside the stage's walking grid (MissionBuilder).
+SIGHT = 50.0
+EYE = 1.6
+BEYOND_SIGHT = 52.0
+
+
 def enemy_total(stage):
     if stage == SURVIVAL:
         return SURVIVAL_KILLS
@@ -97,6 +104,9 @@ def stage_table(layout, stage, rng):
                      for a in [k * math.pi / 4 for k in range(8)]] if stage == SURVIVAL else [])
     # Nobody starts inside a prop: a soldier there shoots out through its walls, and nothing can shoot in.
     props = [p for p in props if not any(covers(p, spot) for spot in [start] + [a[:3] for a in anchors] + spawn_points)]
+    # Nor with an open line to the start inside a soldier's sight: he would see the player before the player can move.
+    anchors = [out_of_sight(a, start, props) for a in anchors]
+    props = [p for p in props if not any(covers(p, spot) for spot in [start] + [a[:3] for a in anchors] + spawn_points)]
     table = {"stage": stage, "enemies": enemy_total(stage), "origin": [ox, 0.0, oz],
              "start": {"position": start, "yaw": start_yaw}, "kinds": kinds(stage), "anchors": anchors, "props": props}
     if stage == 15:
@@ -106,6 +116,42 @@ def stage_table(layout, stage, rng):
     if stage == SURVIVAL:
         table["spawnPoints"] = spawn_points
     return table
+
+
+def out_of_sight(anchor, start, props):
+    """The anchor, or the same line pushed out beyond sight when nothing tall stands between it and the start."""
+    dx, dz = anchor[0] - start[0], anchor[2] - start[2]
+    distance = math.hypot(dx, dz)
+    if distance >= SIGHT or any(blocks(p, start, anchor) for p in props):
+        return anchor
+    share = BEYOND_SIGHT / distance
+    return [round(start[0] + dx * share, 2), 0.0, round(start[2] + dz * share, 2), anchor[3]]
+
+
+def blocks(prop, a, b):
+    """Whether a prop taller than a standing soldier's eyes stands across the ground line from a to b."""
+    width, height, depth = SIZES[prop["kind"]]
+    if height < EYE:
+        return False
+    yaw = math.radians(prop["yaw"])
+
+    def local(spot):
+        dx, dz = spot[0] - prop["position"][0], spot[2] - prop["position"][2]
+        return dx * math.cos(yaw) - dz * math.sin(yaw), dx * math.sin(yaw) + dz * math.cos(yaw)
+
+    (ax, az), (bx, bz) = local(a), local(b)
+    enter, leave = 0.0, 1.0
+    for start, end, half in ((ax, bx, width / 2), (az, bz, depth / 2)):
+        step = end - start
+        if abs(step) < 1e-9:
+            if abs(start) > half:
+                return False
+            continue
+        t0, t1 = sorted(((-half - start) / step, (half - start) / step))
+        enter, leave = max(enter, t0), min(leave, t1)
+        if enter > leave:
+            return False
+    return True
 
 
 def covers(prop, spot):

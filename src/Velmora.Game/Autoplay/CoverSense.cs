@@ -7,8 +7,9 @@ namespace Velmora.Game.Autoplay;
 
 /// <summary>
 /// When to duck out of a fight: taking hits fast while more than one enemy has a line on the player, or while
-/// already hurt, or reloading. It then picks the nearest spot beside something solid that hides a crouching head from the
-/// enemy (else well back, away from him), and stays there a moment (a reload's worth) before peeking out again.
+/// already hurt, or reloading; but not with the enemy close, where turning to run only offers him a back. It then
+/// picks the nearest spot beside something solid that hides a crouching head from the enemy (else well back, away
+/// from him), and stays there a moment (a reload's worth) before peeking out again.
 /// </summary>
 internal sealed class CoverSense(Runtime runtime, NavGrid? grid, Random random)
 {
@@ -18,6 +19,7 @@ internal sealed class CoverSense(Runtime runtime, NavGrid? grid, Random random)
     private const float StaySeconds = 1.5f;
     private const float StaySpread = 1.5f;
     private const float BackOff = 16f;
+    private const float StandWithin = 12f;
 
     private double _windowStart;
     private float _healthAtStart;
@@ -43,7 +45,8 @@ internal sealed class CoverSense(Runtime runtime, NavGrid? grid, Random random)
             _healthAtStart = health;
         }
 
-        if (IsHiding(now) || grid is null || _healthAtStart - health < HurtHitPoints || (threats < 2 && body.HealthShare >= HurtShare))
+        if (IsHiding(now) || grid is null || _healthAtStart - health < HurtHitPoints || (threats < 2 && body.HealthShare >= HurtShare) ||
+            Vector3.Distance(body.Feet, threat) < StandWithin)
         {
             return;
         }

@@ -146,6 +146,11 @@ public sealed class PlaytestBot : Component, IInputDriver
         var body = mind.Body;
         mind.Sight.Look(Runtime, body);
         mind.Aim.Notice(mind.Sight.Target, now);
+        if (mind.Sight.Target is not null && Vector3.Distance(body.Eye, mind.Sight.TargetPoint) <= FightRange)
+        {
+            mind.InRangeAt = now;
+        }
+
         mind.Medikits.Tend(body, now);
         var fighting = mind.Sight.Target is not null && mind.Aim.HasReacted(now);
         if ((AmmoSense.IsOut(body) || (!fighting && AmmoSense.IsLow(body))) && mind.Ammo.Nearest(Runtime, body, now) is { } rounds)
@@ -200,7 +205,7 @@ public sealed class PlaytestBot : Component, IInputDriver
             mind.Finger.Ease();
         }
 
-        if (distance > FightRange && !mind.Cover.IsHiding(now) && mind.Hold.Spot(body.Feet, mind.Sight.EnemyArea, mind.Sight.LastSeenTime, now) is null)
+        if (distance > FightRange && !mind.Cover.IsHiding(now) && mind.Hold.Spot(body.Feet, mind.Sight.EnemyArea, mind.InRangeAt, now) is null)
         {
             mind.Walker.WalkTo(_hands, body, mind.Sight.LastSeenAt, now);
         }
@@ -256,7 +261,7 @@ public sealed class PlaytestBot : Component, IInputDriver
     {
         var sight = mind.Sight;
         var body = mind.Body;
-        var held = mind.Hold.Spot(body.Feet, sight.EnemyArea, sight.LastSeenTime, now);
+        var held = mind.Hold.Spot(body.Feet, sight.EnemyArea, mind.InRangeAt, now);
         Vector3? goal = held ?? (now - sight.LastSeenTime < MemorySeconds ? sight.LastSeenAt : sight.Heard ?? sight.Contact ?? sight.EnemyArea);
         if (mind.Cover.IsHiding(now))
         {
@@ -338,6 +343,9 @@ public sealed class PlaytestBot : Component, IInputDriver
         public AmmoSense Ammo { get; } = new();
 
         public MedikitHand Medikits { get; }
+
+        /// <summary>When an enemy was last in sight within fighting range: one standing off beyond it does not keep the bot holding.</summary>
+        public double InRangeAt { get; set; } = double.NegativeInfinity;
 
         /// <summary>The walking grid of the part of the map the player stands in.</summary>
         private static NavGrid? GridUnder(Runtime runtime, Vector3 feet)

@@ -70,6 +70,7 @@ public static class SoldierBuilder
         var kind = roster.Data.Kind(kindName);
         var parts = Fighter(scene, soldier, kind, team);
         var mind = soldier.AddComponent<EnemyAI>();
+        mind.searchParty = kind.SearchParty;
         Arm(soldier, mind, parts, kind, LevelOf(team, roster));
         var damage = soldier.AddComponent<CharacterDamage>();
         damage.hitPoints = kind.HitPoints;

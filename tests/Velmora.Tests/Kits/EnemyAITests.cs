@@ -179,6 +179,39 @@ public sealed class EnemyAITests
     }
 
     [Fact]
+    public void A_shot_heard_draws_only_a_few_from_their_posts_and_another_comes_up_when_one_falls()
+    {
+        var battle = new Battle(scene =>
+        {
+            Battle.Ground(scene);
+            Battle.Wall(scene, -5f, width: 40f);
+            for (var i = 0; i < 6; i++)
+            {
+                Battle.Enemy(scene, $"Enemy{i}", new Vector3((i * 4f) - 10f, 0f, 0f), 0f);
+            }
+        });
+        var enemies = Enumerable.Range(0, 6).Select(i => battle.Runtime.Find($"Enemy{i}")!.GetComponent<EnemyAI>()!).ToList();
+        var party = Battle.Roster.Data.Kind("rifleman").SearchParty;
+        int Away() => enemies.Count(e => e.State is EnemyState.Search or EnemyState.Attack or EnemyState.TakeCover);
+        void ShotBehindTheWall() => Noise.Emit(battle.Runtime, new Vector3(0f, 1.5f, -20f), 50f, Team.Blue);
+        battle.Frames(1);
+
+        ShotBehindTheWall();
+        battle.Seconds(3f);
+
+        Assert.InRange(party, 1, enemies.Count - 1);
+        Assert.Equal(party, Away());
+        Assert.All(enemies.Where(e => e.State is not (EnemyState.Search or EnemyState.Attack or EnemyState.TakeCover)),
+            e => Assert.Equal(EnemyState.Idle, e.State));
+
+        enemies.First(e => e.State == EnemyState.Search).Die();
+        ShotBehindTheWall();
+        battle.Seconds(3f);
+
+        Assert.Equal(party, Away());
+    }
+
+    [Fact]
     public void He_walks_his_patrol_route_point_by_point()
     {
         var route = new List<Vector3> { new(6f, 0f, 0f), new(6f, 0f, 6f), new(0f, 0f, 6f) };

@@ -45,13 +45,14 @@ public sealed class SoldierDataTests
         var (data, problems) = Load("""
             {
               "difficulty": { "easy": { "damage": 0.5 }, "normal": {}, "brutal": {} },
-              "soldiers": { "rifleman": { "magazine": 0 }, "gunner": { "hitPoints": 150 } }
+              "soldiers": { "rifleman": { "magazine": 0 }, "gunner": { "hitPoints": 150 }, "squad": { "searchParty": -1 } }
             }
             """);
 
         Assert.Equal(
             [
                 "soldiers.json: soldier \"rifleman\": magazine must be at least 1; the built-in numbers are used for it",
+                "soldiers.json: soldier \"squad\": searchParty must not be below 0; the built-in numbers are used for it",
                 "soldiers.json: unknown difficulty \"brutal\" (known: easy, normal, hard)",
                 "soldiers.json: missing difficulty \"hard\"; it plays as normal",
             ],

@@ -89,6 +89,7 @@ public sealed class SoldierData
         { Magazine: < 1 } => "magazine must be at least 1",
         { ShotInterval: <= 0f } => "shotInterval must be above 0",
         { BurstMin: < 1 } => "burstMin must be at least 1",
+        { SearchParty: < 0 } => "searchParty must not be below 0",
         _ when kind.BurstMax < kind.BurstMin => "burstMax must not be below burstMin",
         { WalkSpeed: <= 0f } or { RunSpeed: <= 0f } => "walkSpeed and runSpeed must be above 0",
         { ReactionFalloff: <= 0f } or { AccuracyFalloff: <= 0f } => "reactionFalloff and accuracyFalloff must be above 0",

@@ -62,6 +62,9 @@ public sealed record SoldierKind
 
     public float LimbMultiplier { get; init; } = 0.6f;
 
+    /// <summary>How many of his side may be away from their posts before a shot he only heard no longer draws him (0: no limit).</summary>
+    public int SearchParty { get; init; }
+
     /// <summary>The chance that the player's kill of this soldier slows time for a moment.</summary>
     public float SlowMotionChance { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Soldiers;
 
 namespace Velmora.Game.Kits.Shooter.Enemies;
@@ -8,7 +9,8 @@ namespace Velmora.Game.Kits.Shooter.Enemies;
 /// An enemy soldier's mind. He stands guard or patrols until he sees, hears or feels the other side; turns to
 /// it while he reacts; then fights: faces his target and fires bursts while he sees him, closes in from afar,
 /// sidesteps now and then, runs for cover when the fire gets hot and comes back out. A target lost from sight is
-/// searched for where he was last seen. He only shoots at what he sees.
+/// searched for where he was last seen. He only shoots at what he sees. A shot he only heard sends him searching
+/// while few enough of his side are already away from their posts; otherwise he turns to it and holds his post.
 /// </summary>
 public sealed class EnemyAI : SoldierMind
 {
@@ -35,6 +37,9 @@ public sealed class EnemyAI : SoldierMind
     /// <summary>Without a route, he strolls to spots this far about his post (0 stands guard).</summary>
     public float wanderRadius;
 
+    /// <summary>How many of his side may be away from their posts before a shot he only heard no longer draws him (0: no limit).</summary>
+    public int searchParty;
+
     private Vector3 _post;
     private float _postYaw;
     private double _stateSince;
@@ -48,12 +53,24 @@ public sealed class EnemyAI : SoldierMind
     private bool _hasWanderPoint;
     private Vector3 _wanderPoint;
     private Vector3 _searchPoint;
+    private SearchParty _party = null!;
+    private bool _away;
+    private Team _awayFor;
 
     public EnemyState State { get; private set; } = EnemyState.Idle;
 
     private float InState => (float)(Now - _stateSince);
 
     private bool Roams => patrolRoute.Count > 0 || wanderRadius > 0f;
+
+    /// <summary>Already out, or there is room for one more of his side out of place.</summary>
+    private bool MayLeavePost => _away || searchParty <= 0 || _party.Away(Side.Team) < searchParty;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _party = SearchParty.Of(Runtime);
+    }
 
     protected override void Start()
     {
@@ -63,7 +80,15 @@ public sealed class EnemyAI : SoldierMind
         Enter(Roams ? EnemyState.Patrol : EnemyState.Idle);
     }
 
-    protected override void Died() => Enter(EnemyState.Dead);
+    protected override void OnEnable() => KeepAway(State is EnemyState.Search or EnemyState.Attack or EnemyState.TakeCover);
+
+    protected override void OnDisable() => KeepAway(false);
+
+    protected override void Died()
+    {
+        Enter(EnemyState.Dead);
+        KeepAway(false);
+    }
 
     protected override void Think()
     {
@@ -97,7 +122,7 @@ public sealed class EnemyAI : SoldierMind
         }
         else if (State == EnemyState.Alert && InState > AlertSeconds)
         {
-            StartSearch(Senses.Target is null ? _searchPoint : Senses.LastKnown);
+            AnswerAlert();
         }
         else if (State == EnemyState.Search && _arrived && InState > LookAboutSeconds)
         {
@@ -119,6 +144,23 @@ public sealed class EnemyAI : SoldierMind
         else if (State == EnemyState.Attack && FireIsHot())
         {
             SeekCover();
+        }
+    }
+
+    /// <summary>Goes to look for a figure he saw; for a shot he only heard, only when his turn has come.</summary>
+    private void AnswerAlert()
+    {
+        if (Senses.Target is not null)
+        {
+            StartSearch(Senses.LastKnown);
+        }
+        else if (MayLeavePost)
+        {
+            StartSearch(_searchPoint);
+        }
+        else
+        {
+            ReturnToPost();
         }
     }
 
@@ -157,6 +199,30 @@ public sealed class EnemyAI : SoldierMind
         Mover.crouching = false;
         Mover.FaceAlongPath();
         _nextGlance = Now;
+        if (state is EnemyState.Search or EnemyState.Attack or EnemyState.TakeCover)
+        {
+            KeepAway(true);
+        }
+    }
+
+    /// <summary>Counts him among his side's soldiers away from their posts, or no longer.</summary>
+    private void KeepAway(bool away)
+    {
+        if (away == _away)
+        {
+            return;
+        }
+
+        _away = away;
+        if (away)
+        {
+            _awayFor = Side.Team;
+            _party.Join(_awayFor);
+        }
+        else
+        {
+            _party.Leave(_awayFor);
+        }
     }
 
     private void StartSearch(Vector3 point)
@@ -167,6 +233,7 @@ public sealed class EnemyAI : SoldierMind
 
     private void ReturnToPost()
     {
+        KeepAway(false);
         Senses.Forget();
         Enter(Roams ? EnemyState.Patrol : EnemyState.Idle);
         if (State == EnemyState.Idle)
