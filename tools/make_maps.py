@@ -34,6 +34,8 @@ MAPS = [
                  "skyTop": [110, 140, 190], "skyHorizon": [220, 200, 170], "sun": [255, 226, 180], "sunYaw": 60, "sunPitch": 35,
                  "ground": [112, 104, 92], "groundTexture": "cobble"},
         "props": ["house", "car", "stall", "wall", "crate", "barrel"],
+        # Houses beside the start hide soldiers until they are upon the player: the start stands in an open square.
+        "openAroundStart": 12.0,
     },
     {
         "map": 3, "scene": "SnowScene", "name": "Snow field", "seed": 33,
@@ -104,6 +106,7 @@ def stage_table(layout, stage, rng):
                      for a in [k * math.pi / 4 for k in range(8)]] if stage == SURVIVAL else [])
     # Nobody starts inside a prop: a soldier there shoots out through its walls, and nothing can shoot in.
     props = [p for p in props if not any(covers(p, spot) for spot in [start] + [a[:3] for a in anchors] + spawn_points)]
+    props = [p for p in props if not hides_beside(p, start, layout.get("openAroundStart", 0.0))]
     # Nor with an open line to the start inside a soldier's sight: he would see the player before the player can move.
     anchors = [out_of_sight(a, start, props) for a in anchors]
     props = [p for p in props if not any(covers(p, spot) for spot in [start] + [a[:3] for a in anchors] + spawn_points)]
@@ -154,7 +157,12 @@ def blocks(prop, a, b):
     return True
 
 
-def covers(prop, spot):
+def hides_beside(prop, spot, open_ground):
+    """Whether a prop taller than a standing soldier's eyes comes within the open ground kept around the spot."""
+    return open_ground > 0 and SIZES[prop["kind"]][1] >= EYE and covers(prop, spot, open_ground)
+
+
+def covers(prop, spot, clearance=CLEARANCE):
     """Whether a standing prop's footprint, turned by its yaw and grown by a soldier's clearance, holds the spot."""
     width, height, depth = SIZES[prop["kind"]]
     if height < FLAT_PROP:
@@ -163,7 +171,7 @@ def covers(prop, spot):
     yaw = math.radians(prop["yaw"])
     across = dx * math.cos(yaw) - dz * math.sin(yaw)
     along = dx * math.sin(yaw) + dz * math.cos(yaw)
-    return abs(across) < width / 2 + CLEARANCE and abs(along) < depth / 2 + CLEARANCE
+    return abs(across) < width / 2 + clearance and abs(along) < depth / 2 + clearance
 
 
 def main():
