@@ -29,7 +29,7 @@ public static class MissionPanelsBuilder
     /// <summary>The rating panel's "not now".</summary>
     public const string RateLaterControl = "NotNow";
     public const string DescriptionKeyPrefix = "mission.description.";
-    private static readonly Vector2 WideButton = new(300f, 60f);
+    public static readonly Vector2 WideButton = new(300f, 60f);
     private static readonly Color32 Healing = new(60, 220, 90, 70);
     private static readonly Color32 Banner = new(196, 128, 20, 230);
 
@@ -135,12 +135,16 @@ public static class MissionPanelsBuilder
         return frame;
     }
 
-    private static GameObject Pause(Scene scene, Transform root, GameManager manager, int map)
+    private static GameObject Pause(Scene scene, Transform root, GameManager manager, int map) =>
+        PausePanel(scene, root, "pausepanel", manager, nameof(GameManager.Resume), ("mission.restart", RestartOf(map)), nameof(GameManager.Home));
+
+    /// <summary>The pause screen of a mission or a match: resume (also what Esc presses), restart and home on the commands of <paramref name="target"/>.</summary>
+    public static GameObject PausePanel(Scene scene, Transform root, string name, Component target, string resume, (string Key, string Operation) restart, string home)
     {
-        var (holder, frame) = Modal(scene, root, "pausepanel", "mission.paused", new Vector2(520f, 420f));
-        UiBuilder.KeyedButton(scene, "Resume", frame, "mission.resume", UiBuilder.Center, WideButton, new Vector2(0f, -50f), manager, nameof(GameManager.Resume), Theme.ButtonStrong).IsCancel = true;
-        UiBuilder.KeyedButton(scene, "Restart", frame, "mission.restart", UiBuilder.Center, WideButton, new Vector2(0f, 25f), manager, RestartOf(map));
-        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 100f), manager, nameof(GameManager.Home));
+        var (holder, frame) = Modal(scene, root, name, "mission.paused", new Vector2(520f, 420f));
+        UiBuilder.KeyedButton(scene, "Resume", frame, "mission.resume", UiBuilder.Center, WideButton, new Vector2(0f, -50f), target, resume, Theme.ButtonStrong).IsCancel = true;
+        UiBuilder.KeyedButton(scene, "Restart", frame, restart.Key, UiBuilder.Center, WideButton, new Vector2(0f, 25f), target, restart.Operation);
+        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 100f), target, home);
         return holder;
     }
 

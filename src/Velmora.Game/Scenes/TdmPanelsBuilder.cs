@@ -21,7 +21,6 @@ public static class TdmPanelsBuilder
     public const int SortOrder = 10;
     public const int FeedRows = 5;
     private const float MarkSize = 26f;
-    private static readonly Vector2 WideButton = new(300f, 60f);
 
     // The respawn panel and the result banners sit below the reticle: above it they cover the last rows of the kill feed.
     private static readonly Vector2 MessageOffset = new(0f, 120f);
@@ -150,9 +149,9 @@ public static class TdmPanelsBuilder
         var (holder, frame) = MissionPanelsBuilder.Modal(scene, root, "complete", "tdm.won", new Vector2(600f, 480f));
         manager.BlueKill = ScoreRow(scene, frame, "BlueKill", "tdm.blue_kills", Team.Blue, 96f);
         manager.RedKill = ScoreRow(scene, frame, "RedKill", "tdm.red_kills", Team.Red, 140f);
-        UiBuilder.KeyedButton(scene, "Next", frame, "tdm.continue", UiBuilder.Center, WideButton, new Vector2(0f, 30f), handler, nameof(Gameplay_Handler.Next), Theme.ButtonStrong);
-        UiBuilder.KeyedButton(scene, "Restart", frame, "tdm.again", UiBuilder.Center, WideButton, new Vector2(0f, 105f), handler, nameof(Gameplay_Handler.Restart));
-        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 180f), handler, nameof(Gameplay_Handler.Home));
+        UiBuilder.KeyedButton(scene, "Next", frame, "tdm.continue", UiBuilder.Center, MissionPanelsBuilder.WideButton, new Vector2(0f, 30f), handler, nameof(Gameplay_Handler.Next), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "Restart", frame, "tdm.again", UiBuilder.Center, MissionPanelsBuilder.WideButton, new Vector2(0f, 105f), handler, nameof(Gameplay_Handler.Restart));
+        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, MissionPanelsBuilder.WideButton, new Vector2(0f, 180f), handler, nameof(Gameplay_Handler.Home));
         return holder;
     }
 
@@ -171,17 +170,11 @@ public static class TdmPanelsBuilder
     {
         var (holder, frame) = MissionPanelsBuilder.Modal(scene, root, "fail", "tdm.lost", new Vector2(560f, 360f));
         UiBuilder.KeyedLabel(scene, "Note", frame, "tdm.lost_note", Theme.BodySize, UiBuilder.TopCenter, new Vector2(500f, 36f), new Vector2(0f, 92f)).Color = Theme.TextDim;
-        UiBuilder.KeyedButton(scene, "Restart", frame, "tdm.again", UiBuilder.Center, WideButton, new Vector2(0f, 20f), handler, nameof(Gameplay_Handler.Restart), Theme.ButtonStrong);
-        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 95f), handler, nameof(Gameplay_Handler.Home));
+        UiBuilder.KeyedButton(scene, "Restart", frame, "tdm.again", UiBuilder.Center, MissionPanelsBuilder.WideButton, new Vector2(0f, 20f), handler, nameof(Gameplay_Handler.Restart), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, MissionPanelsBuilder.WideButton, new Vector2(0f, 95f), handler, nameof(Gameplay_Handler.Home));
         return holder;
     }
 
-    private static GameObject Paused(Scene scene, Transform root, Gameplay_Handler handler)
-    {
-        var (holder, frame) = MissionPanelsBuilder.Modal(scene, root, "pause", "mission.paused", new Vector2(520f, 420f));
-        UiBuilder.KeyedButton(scene, "Resume", frame, "mission.resume", UiBuilder.Center, WideButton, new Vector2(0f, -50f), handler, nameof(Gameplay_Handler.Resume), Theme.ButtonStrong).IsCancel = true;
-        UiBuilder.KeyedButton(scene, "Restart", frame, "tdm.again", UiBuilder.Center, WideButton, new Vector2(0f, 25f), handler, nameof(Gameplay_Handler.Restart));
-        UiBuilder.KeyedButton(scene, "Home", frame, "mission.home", UiBuilder.Center, WideButton, new Vector2(0f, 100f), handler, nameof(Gameplay_Handler.Home));
-        return holder;
-    }
+    private static GameObject Paused(Scene scene, Transform root, Gameplay_Handler handler) =>
+        MissionPanelsBuilder.PausePanel(scene, root, "pause", handler, nameof(Gameplay_Handler.Resume), ("tdm.again", nameof(Gameplay_Handler.Restart)), nameof(Gameplay_Handler.Home));
 }
