@@ -29,6 +29,9 @@ internal sealed class AimHand(Random random)
     /// <summary>Whether the bot has taken in the enemy it is looking at, so the hand moves onto him.</summary>
     public bool HasReacted(double now) => _target is not null && now >= _reactAt;
 
+    /// <summary>Whether the one taken in last still lives.</summary>
+    public bool IsOnLive => _target is { IsAlive: true };
+
     /// <summary>
     /// Notes the enemy in sight; a new one starts the reaction and a fresh first error. One lost from sight for a
     /// moment and seen again is still the one the bot had taken in.

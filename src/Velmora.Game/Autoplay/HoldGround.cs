@@ -13,23 +13,34 @@ internal sealed class HoldGround
     private const float PatienceSeconds = 12f;
     private const float LureSeconds = 3f;
 
+    private Vector3? _start;
     private Vector3? _spot;
+    private bool _fixed;
     private double _quietSince = double.NaN;
     private bool _over;
     private double _nextLure = double.NegativeInfinity;
 
-    /// <summary>The spot to hold while the enemies come; none once the bot has moved on to hunting.</summary>
-    public Vector3? Spot(Vector3 feet, Vector3? enemyArea, double lastSeen, double now)
+    /// <summary>
+    /// The spot to hold while the enemies come, read off their part of the map once it has settled; none once the
+    /// bot has moved on to hunting.
+    /// </summary>
+    public Vector3? Spot(Vector3 feet, Vector3? enemyArea, bool settled, double lastSeen, double now)
     {
         if (_over || enemyArea is not { } area)
         {
             return null;
         }
 
-        _spot ??= Away(feet, area);
+        _start ??= feet;
         if (double.IsNaN(_quietSince))
         {
             _quietSince = now;
+        }
+
+        if (!_fixed)
+        {
+            _spot = Away(_start.Value, area);
+            _fixed = settled;
         }
 
         _over = now - Math.Max(_quietSince, lastSeen) > PatienceSeconds;
@@ -48,11 +59,14 @@ internal sealed class HoldGround
         return true;
     }
 
-    /// <summary>Where the player stands, or farther out along the same line if it starts nearer the enemy than that.</summary>
-    private static Vector3 Away(Vector3 feet, Vector3 area)
+    /// <summary>
+    /// Where the player started, or farther out along the same line if that is nearer the enemy than the holding
+    /// distance.
+    /// </summary>
+    private static Vector3 Away(Vector3 start, Vector3 area)
     {
-        var outward = new Vector3(feet.X - area.X, 0f, feet.Z - area.Z);
+        var outward = new Vector3(start.X - area.X, 0f, start.Z - area.Z);
         var distance = outward.Length();
-        return distance >= HoldDistance || distance < 1e-3f ? feet : area + (outward / distance * HoldDistance) with { Y = feet.Y };
+        return distance >= HoldDistance || distance < 1e-3f ? start : area + (outward / distance * HoldDistance) with { Y = start.Y };
     }
 }

@@ -35,11 +35,20 @@ public sealed class PlaytestBot : Component, IInputDriver
     /// <summary>Beyond this it lies down to shoot: the smallest target and the steadiest aim.</summary>
     private const float ProneBeyond = 30f;
 
+    /// <summary>How long it shoots from a crouch after lying down lost it the enemy behind a rise or a bank.</summary>
+    private const float ProneBlockedSeconds = 10f;
+
     /// <summary>With no enemy seen for this long, there is time to fill the magazine.</summary>
     private const float QuietSeconds = 3f;
 
     /// <summary>How long a seen enemy's spot stays worth walking to.</summary>
     private const float MemorySeconds = 6f;
+
+    /// <summary>How long an enemy lost from sight mid-fight is waited for where he showed, before the bot moves on.</summary>
+    private const float GlanceSeconds = 0.6f;
+
+    /// <summary>Only a fight with shots in it is worth waiting on: one who never showed enough to shoot at is gone after.</summary>
+    private const float ShotWithinSeconds = 2f;
 
     /// <summary>Half the width of a head and of a chest, for the trigger: a view off by less than that from either is on him.</summary>
     private const float HeadHalfWidth = 0.14f;
@@ -146,6 +155,12 @@ public sealed class PlaytestBot : Component, IInputDriver
         var body = mind.Body;
         mind.Sight.Look(Runtime, body);
         mind.Aim.Notice(mind.Sight.Target, now);
+        if (mind.LyingDown && mind.Sight.Target is null)
+        {
+            mind.ProneBlockedAt = now;
+        }
+
+        mind.LyingDown = false;
         if (mind.Sight.Target is not null && Vector3.Distance(body.Eye, mind.Sight.TargetPoint) <= FightRange)
         {
             mind.InRangeAt = now;
@@ -161,6 +176,11 @@ public sealed class PlaytestBot : Component, IInputDriver
         else if (fighting)
         {
             Fight(mind, now, seconds);
+        }
+        else if (!mind.Cover.IsHiding(now) && (mind.Sight.Target is not null || IsWaitingFor(mind, now)))
+        {
+            mind.Finger.Ease();
+            Steady(mind, now, seconds);
         }
         else
         {
@@ -200,19 +220,24 @@ public sealed class PlaytestBot : Component, IInputDriver
         var firing = (IsOn(body, point, HeadHalfWidth, distance) || IsOn(body, target.AimPoint, ChestHalfWidth, distance)) &&
             body.Gun is { } gun && gun.Spread <= MathF.Atan(WastedBeyond / distance) * Degrees &&
             mind.Finger.Shoot(_hands, body, Runtime, distance, now);
-        if (!firing)
+        if (firing)
+        {
+            mind.ShotAt = now;
+        }
+        else
         {
             mind.Finger.Ease();
         }
 
-        if (distance > FightRange && !mind.Cover.IsHiding(now) && mind.Hold.Spot(body.Feet, mind.Sight.EnemyArea, mind.InRangeAt, now) is null)
+        if (distance > FightRange && !mind.Cover.IsHiding(now) && mind.Hold.Spot(body.Feet, mind.Sight.EnemyArea, mind.Sight.Settled, mind.InRangeAt, now) is null)
         {
             mind.Walker.WalkTo(_hands, body, mind.Sight.LastSeenAt, now);
         }
         else if (distance > SidestepWithin || mind.Cover.IsHiding(now))
         {
             mind.Walker.Stop(now);
-            _hands.Hold(distance > ProneBeyond && !mind.Cover.IsHiding(now) ? Prone : Crouch);
+            mind.LyingDown = distance > ProneBeyond && !mind.Cover.IsHiding(now) && now - mind.ProneBlockedAt > ProneBlockedSeconds;
+            _hands.Hold(mind.LyingDown ? Prone : Crouch);
         }
         else
         {
@@ -223,6 +248,25 @@ public sealed class PlaytestBot : Component, IInputDriver
                 mind.Feet.Sidestep(_hands, body, point, now);
             }
         }
+    }
+
+    /// <summary>Whether the one it was shooting at just ducked or stepped behind something, and is worth waiting for.</summary>
+    private static bool IsWaitingFor(Mind mind, double now) =>
+        mind.Aim.HasReacted(now) && mind.Aim.IsOnLive && now - mind.Sight.LastSeenTime < GlanceSeconds && now - mind.ShotAt < ShotWithinSeconds;
+
+    /// <summary>
+    /// One just glimpsed, not yet taken in, is turned to; one who ducks or steps behind something for a moment is
+    /// waited for. Either way still and low, with the sights up on where he showed: turning away or walking off would
+    /// throw the aim and the steadiness the fight had built.
+    /// </summary>
+    private void Steady(Mind mind, double now, float seconds)
+    {
+        var body = mind.Body;
+        var point = mind.Sight.TargetPoint;
+        mind.Walker.Stop(now);
+        AimHand.LookAt(_hands, body, point, seconds);
+        TriggerFinger.Sight(_hands, body, Vector3.Distance(body.Eye, point));
+        _hands.Hold(Crouch);
     }
 
     private static bool IsOn(BotBody body, Vector3 part, float halfWidth, float distance) =>
@@ -261,7 +305,7 @@ public sealed class PlaytestBot : Component, IInputDriver
     {
         var sight = mind.Sight;
         var body = mind.Body;
-        var held = mind.Hold.Spot(body.Feet, sight.EnemyArea, mind.InRangeAt, now);
+        var held = mind.Hold.Spot(body.Feet, sight.EnemyArea, sight.Settled, mind.InRangeAt, now);
         Vector3? goal = held ?? (now - sight.LastSeenTime < MemorySeconds ? sight.LastSeenAt : sight.Heard ?? sight.Contact ?? sight.EnemyArea);
         if (mind.Cover.IsHiding(now))
         {
@@ -346,6 +390,14 @@ public sealed class PlaytestBot : Component, IInputDriver
 
         /// <summary>When an enemy was last in sight within fighting range: one standing off beyond it does not keep the bot holding.</summary>
         public double InRangeAt { get; set; } = double.NegativeInfinity;
+
+        /// <summary>Whether it lay down to shoot last frame, and when lying down last lost it the enemy.</summary>
+        public bool LyingDown { get; set; }
+
+        public double ProneBlockedAt { get; set; } = double.NegativeInfinity;
+
+        /// <summary>When it last fired on an enemy.</summary>
+        public double ShotAt { get; set; } = double.NegativeInfinity;
 
         /// <summary>The walking grid of the part of the map the player stands in.</summary>
         private static NavGrid? GridUnder(Runtime runtime, Vector3 feet)

@@ -31,6 +31,7 @@ internal sealed class TargetSight
     private readonly Minimap? _minimap;
     private double _nextLook;
     private float _pointAbove;
+    private int _lastCount;
 
     public TargetSight(Minimap? minimap) => _minimap = minimap;
 
@@ -54,6 +55,12 @@ internal sealed class TargetSight
 
     /// <summary>The middle of the live hostiles: where the stage's enemies (or the other base) are.</summary>
     public Vector3? EnemyArea { get; private set; }
+
+    /// <summary>
+    /// Whether no hostile came or went since the look before. Soldiers still being brought in stand where they were
+    /// made until their loader places them, so the middle of them means something only once they all have.
+    /// </summary>
+    public bool Settled { get; private set; }
 
     public void Look(Runtime runtime, BotBody body)
     {
@@ -136,6 +143,8 @@ internal sealed class TargetSight
         }
 
         Contact = contact;
+        Settled = count > 0 && count == _lastCount;
+        _lastCount = count;
         EnemyArea = count > 0 ? sum / count : null;
     }
 

@@ -33,6 +33,7 @@ internal sealed class TriggerFinger
     private double _pulledSince;
     private double _restUntil;
     private double _nextSwitch;
+    private bool _reloadHeld;
 
     /// <summary>
     /// Squeezes while on target: held in bursts for automatic guns, a fresh press each time for single shots.
@@ -90,8 +91,11 @@ internal sealed class TriggerFinger
             return;
         }
 
-        if (body.Gun is { kind: WeaponKind.Gun, Reloading: false } gun && gun.reserve > 0 &&
-            (gun.ammo == 0 || (quiet && gun.ammo < gun.stats.Magazine * QuietReloadShare)))
+        // A press is a fresh push: one that came while the gun could not reload is let go and pushed again.
+        var wanted = body.Gun is { kind: WeaponKind.Gun, Reloading: false } gun && gun.reserve > 0 &&
+            (gun.ammo == 0 || (quiet && gun.ammo < gun.stats.Magazine * QuietReloadShare));
+        _reloadHeld = wanted && !_reloadHeld;
+        if (_reloadHeld)
         {
             controls.Hold(Reload);
         }

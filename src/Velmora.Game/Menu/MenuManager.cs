@@ -3,6 +3,7 @@ using System.Globalization;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
+using Velmora.Engine.Storage;
 using Velmora.Engine.Timing;
 using Velmora.Engine.UI;
 using Velmora.Game.Sdk;
@@ -114,7 +115,7 @@ public sealed partial class MenuManager : Component
 
         scroll1.HorizontalNormalizedPosition = currentlevel / ScrollLevels;
         scroll2.HorizontalNormalizedPosition = currentlevel2 / ScrollLevels;
-        GrantFirstLaunchItems();
+        GrantFirstLaunchItems(Prefs);
         Prefs.Write(SavedKeys.Exit, 1);
         ShowCounters();
         OpenMapPanelAfterLastLevel();
@@ -308,13 +309,14 @@ public sealed partial class MenuManager : Component
         }
     }
 
-    private void GrantFirstLaunchItems()
+    /// <summary>The medikits and grenades of a first launch, once per store.</summary>
+    public static void GrantFirstLaunchItems(IPreferences prefs)
     {
-        if (Prefs.Read(SavedKeys.FirstTime) != 1)
+        if (prefs.Read(SavedKeys.FirstTime) != 1)
         {
-            Prefs.Write(SavedKeys.MediKit, FirstLaunchMediKits);
-            Prefs.Write(SavedKeys.Grenade, FirstLaunchGrenades);
-            Prefs.Write(SavedKeys.FirstTime, 1);
+            prefs.Write(SavedKeys.MediKit, FirstLaunchMediKits);
+            prefs.Write(SavedKeys.Grenade, FirstLaunchGrenades);
+            prefs.Write(SavedKeys.FirstTime, 1);
         }
     }
 

@@ -68,7 +68,7 @@ public static class GameLauncher
     /// <summary>
     /// Sets the mission identity as the menu would, creates the run's services, lets the playtest bot in when asked,
     /// then loads the first scene. The splash places the ad manager and the analytics starter itself; a run started in
-    /// another scene gets them first.
+    /// another scene gets them first, and the first-launch items the menu hands every new player.
     /// </summary>
     public static void Begin(Runtime runtime, GameContext context)
     {
@@ -85,6 +85,7 @@ public static class GameLauncher
         if (first != SceneCatalog.Splash)
         {
             ServicesBuilder.Build(runtime.Scenes.Survivors, context);
+            MenuManager.GrantFirstLaunchItems(runtime.Prefs);
         }
 
         if (options.Autoplay)

@@ -15,6 +15,7 @@ public sealed class PlaytestBotTests
     [InlineData(SceneCatalog.IndustryScene, 1, 1, false, "UnlockLevelPlayerPref", 2)]
     [InlineData(SceneCatalog.IndustryScene, 1, 3, true, "grenademode1", 1)]
     [InlineData(SceneCatalog.IndustryScene, 1, 15, false, "UnlockLevelPlayerPref", 16)]
+    [InlineData(SceneCatalog.TownScene, 2, 18, false, "UnlockLevelPlayerPref2", 19)]  // loaded soldiers, the first of them briefly at the world's middle
     [InlineData(SceneCatalog.TownScene, 2, 25, false, "UnlockLevelPlayerPref2", 26)]
     [InlineData(SceneCatalog.SnowScene, 3, 3, false, null, 0)]
     [InlineData(SceneCatalog.SnowScene, 3, 24, false, null, 0)]     // the largest garrison, which one shot once drew in all at once
