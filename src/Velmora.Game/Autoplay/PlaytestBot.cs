@@ -168,7 +168,14 @@ public sealed class PlaytestBot : Component, IInputDriver
 
         mind.Medikits.Tend(body, now);
         var fighting = mind.Sight.Target is not null && mind.Aim.HasReacted(now);
-        if ((AmmoSense.IsOut(body) || (!fighting && AmmoSense.IsLow(body))) && mind.Ammo.Nearest(Runtime, body, now) is { } rounds)
+        if (mind.Grenades.LiveNear(Runtime, body, now) is { } grenade)
+        {
+            // Its own grenade came down short or rolled back: away from it before anything else.
+            mind.Finger.Ease();
+            mind.Walker.Stop(now);
+            RouteWalker.Push(_hands, body, body.Feet - grenade);
+        }
+        else if ((AmmoSense.IsOut(body) || (!fighting && AmmoSense.IsLow(body))) && mind.Ammo.Nearest(Runtime, body, now) is { } rounds)
         {
             mind.Finger.Ease();
             FetchRounds(mind, rounds, now, seconds);
