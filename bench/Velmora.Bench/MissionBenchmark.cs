@@ -11,8 +11,9 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// The story missions: building each mission scene with all its stages and running its scene start; a headless
-/// frame of the heaviest stage with the playtest bot fighting; and how many simulated seconds the bot takes to
-/// clear the sample stages of every map, as `--headless --autoplay --seed 1` plays them.
+/// frame of the heaviest stage with the playtest bot fighting; and every stage of every map played by the bot, as
+/// `--headless --autoplay --seed 1` plays them: the simulated seconds it takes on the sample stages, and how many
+/// stages it clears in all.
 /// </summary>
 internal static class MissionBenchmark
 {
@@ -24,6 +25,7 @@ internal static class MissionBenchmark
     private const int MeasuredFrames = 900;
     private const float MostSeconds = 300f;
     private const int Seed = 1;
+    private const int Stages = 26;
 
     private static readonly string[] Scenes = [SceneCatalog.IndustryScene, SceneCatalog.TownScene, SceneCatalog.SnowScene];
     private static readonly int[] SampleStages = [0, 3, 15, 20, 24, 25];
@@ -38,13 +40,21 @@ internal static class MissionBenchmark
         var (median, bytes) = HeaviestFrame();
         yield return new Figure("mission_frame_us", median, "us");
         yield return new Figure("mission_frame_bytes", bytes, "B");
+        var cleared = 0;
         for (var map = 1; map <= Scenes.Length; map++)
         {
-            foreach (var stage in SampleStages)
+            for (var stage = 0; stage < Stages; stage++)
             {
-                yield return Clear(map, stage);
+                var figure = Clear(map, stage);
+                cleared += figure.Text is null ? 1 : 0;
+                if (SampleStages.Contains(stage))
+                {
+                    yield return figure;
+                }
             }
         }
+
+        yield return new Figure("bot_cleared_stages", cleared, $"of {Scenes.Length * Stages}");
     }
 
     private static double BuildMilliseconds(int map)
