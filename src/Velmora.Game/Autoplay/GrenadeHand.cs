@@ -31,13 +31,13 @@ internal sealed class GrenadeHand
     /// <summary>The room left around the flight, well over the grenade's own size: a throw is never quite the one planned.</summary>
     private const float FlightRoom = 0.25f;
 
-    private static readonly int Throw = VirtualNames.ButtonIndex(VirtualNames.ThrowGrenade);
-
     /// <summary>The longest the hand keeps the throw's aim while the grenade comes up: after that, it was not thrown.</summary>
     private const float LongestWindUp = 1.5f;
 
     /// <summary>How far past the blast's reach the bot keeps from its own grenade while the fuse burns.</summary>
     private const float KeepClearBy = 2f;
+
+    private static readonly int Throw = VirtualNames.ButtonIndex(VirtualNames.ThrowGrenade);
 
     private double _next;
     private double _windUpUntil = double.NegativeInfinity;
@@ -53,13 +53,15 @@ internal sealed class GrenadeHand
     public bool TryThrow(BotControls controls, BotBody body, Runtime runtime, Vector3 enemyFeet, double now, float seconds)
     {
         var weapons = body.Weapons;
-        if (now < _windUpUntil && weapons.WeaponAt(weapons.grenadeWeapon) is { } held && held.ammo + held.reserve == _grenadesBefore)
+        var grenade = weapons.WeaponAt(weapons.grenadeWeapon);
+        if (now < _windUpUntil && grenade is not null && grenade.ammo + grenade.reserve == _grenadesBefore)
         {
             AimHand.LookAt(controls, body, body.Eye + _launch, seconds);
             return true;
         }
+
         var flat = new Vector2(enemyFeet.X - body.Eye.X, enemyFeet.Z - body.Eye.Z).Length();
-        if (now < _next || flat is < NearestThrow or > FarthestThrow || weapons.WeaponAt(weapons.grenadeWeapon) is not { haveWeapon: true, ammo: > 0 } grenade)
+        if (now < _next || flat is < NearestThrow or > FarthestThrow || grenade is not { haveWeapon: true, ammo: > 0 })
         {
             return false;
         }
