@@ -11,7 +11,7 @@ namespace Velmora.Game.Autoplay;
 /// only when nothing on the way stops the grenade short of him: one that strikes the cover in front or a beam
 /// overhead bounces back and comes down at the thrower's own feet.
 /// </summary>
-internal sealed class GrenadeHand
+internal sealed class GrenadeHand(AimHand hand)
 {
     private const float NearestThrow = 14f;
     private const float FarthestThrow = 26f;
@@ -56,7 +56,7 @@ internal sealed class GrenadeHand
         var grenade = weapons.WeaponAt(weapons.grenadeWeapon);
         if (now < _windUpUntil && grenade is not null && grenade.ammo + grenade.reserve == _grenadesBefore)
         {
-            AimHand.LookAt(controls, body, body.Eye + _launch, seconds);
+            hand.LookAt(controls, body, body.Eye + _launch, seconds);
             return true;
         }
 
@@ -78,7 +78,7 @@ internal sealed class GrenadeHand
         }
 
         var aim = body.Eye + launch;
-        AimHand.LookAt(controls, body, aim, seconds);
+        hand.LookAt(controls, body, aim, seconds);
         if (AimHand.OffBy(body, aim) <= ReadyDegrees)
         {
             controls.Hold(Throw);

@@ -10,7 +10,7 @@ namespace Velmora.Game.Autoplay;
 /// line to the eye (head within reach, else chest), the dots of the minimap while it is shown, shots heard, and the part of the
 /// map the other side holds. It looks ten times a second and draws sight lines only to the few nearest in view; between looks it follows the one it fights.
 /// </summary>
-internal sealed class TargetSight
+internal sealed class TargetSight(Minimap? minimap, float areaRefreshSeconds)
 {
     public const float SightRange = 100f;
     private const float LookInterval = 0.1f;
@@ -28,12 +28,10 @@ internal sealed class TargetSight
 
     private readonly CombatTarget?[] _nearest = new CombatTarget?[SightLines];
     private readonly float[] _distances = new float[SightLines];
-    private readonly Minimap? _minimap;
     private double _nextLook;
+    private double _areaRefreshAt = double.NegativeInfinity;
     private float _pointAbove;
     private int _lastCount;
-
-    public TargetSight(Minimap? minimap) => _minimap = minimap;
 
     /// <summary>The hostile in sight the bot fights now, and the point of it that shows.</summary>
     public CombatTarget? Target { get; private set; }
@@ -53,7 +51,10 @@ internal sealed class TargetSight
 
     public Vector3? Heard { get; private set; }
 
-    /// <summary>The middle of the live hostiles: where the stage's enemies (or the other base) are.</summary>
+    /// <summary>
+    /// The middle of the live hostiles: where the stage's enemies (or the other base) are. With a refresh time it is
+    /// what a person knows instead: where they stood once all were placed, brought up to date only that often.
+    /// </summary>
     public Vector3? EnemyArea { get; private set; }
 
     /// <summary>
@@ -73,7 +74,7 @@ internal sealed class TargetSight
 
         _nextLook = now + LookInterval;
         var targets = CombatTarget.All(runtime);
-        Survey(targets, body);
+        Survey(targets, body, now);
         Target = PickInSight(runtime, body);
         if (Target is not null)
         {
@@ -106,7 +107,7 @@ internal sealed class TargetSight
     }
 
     /// <summary>The minimap's nearest dot, the middle of them all, and the few nearest on screen.</summary>
-    private void Survey(IReadOnlyList<CombatTarget> targets, BotBody body)
+    private void Survey(IReadOnlyList<CombatTarget> targets, BotBody body, double now)
     {
         Array.Clear(_nearest);
         Array.Fill(_distances, float.MaxValue);
@@ -114,7 +115,7 @@ internal sealed class TargetSight
         Vector3? contact = null;
         var sum = Vector3.Zero;
         var count = 0;
-        var mapRadius = _minimap is { IsActiveAndEnabled: true } map ? map.Radius : 0f;
+        var mapRadius = minimap is { IsActiveAndEnabled: true } map ? map.Radius : 0f;
         var feet = body.Feet;
         var eye = body.Eye;
         var forward = body.Forward;
@@ -145,7 +146,15 @@ internal sealed class TargetSight
         Contact = contact;
         Settled = count > 0 && count == _lastCount;
         _lastCount = count;
-        EnemyArea = count > 0 ? sum / count : null;
+        if (count == 0)
+        {
+            EnemyArea = null;
+        }
+        else if (areaRefreshSeconds <= 0f || (Settled && now >= _areaRefreshAt) || EnemyArea is null)
+        {
+            EnemyArea = sum / count;
+            _areaRefreshAt = Settled ? now + areaRefreshSeconds : _areaRefreshAt;
+        }
     }
 
     /// <summary>The one already fought if still in sight, else the nearest in sight; counts those in sight.</summary>

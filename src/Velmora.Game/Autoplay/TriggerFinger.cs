@@ -8,9 +8,9 @@ namespace Velmora.Game.Autoplay;
 /// <summary>
 /// The fingers on the buttons: the trigger (held for automatic fire, tapped for single shots, never with a friend
 /// in the line of fire), the sights at range, the reload in a quiet moment or on an empty magazine, and the best
-/// gun in hand that still has rounds.
+/// gun in hand that still has rounds. A forgetful hand lets some quiet moments pass without the reload.
 /// </summary>
-internal sealed class TriggerFinger
+internal sealed class TriggerFinger(Random random, float missedReloadChance)
 {
     private const float SightsBeyond = 5f;
     private const float SwitchPause = 0.6f;
@@ -34,6 +34,8 @@ internal sealed class TriggerFinger
     private double _restUntil;
     private double _nextSwitch;
     private bool _reloadHeld;
+    private bool _wasQuiet;
+    private bool _forgets;
 
     /// <summary>
     /// Squeezes while on target: held in bursts for automatic guns, a fresh press each time for single shots.
@@ -64,6 +66,9 @@ internal sealed class TriggerFinger
         return true;
     }
 
+    /// <summary>Whether the trigger was held at the last shot.</summary>
+    public bool IsPulled => _pulled;
+
     public void Ease() => _pulled = false;
 
     /// <summary>Sights up for a far enemy.</summary>
@@ -91,9 +96,17 @@ internal sealed class TriggerFinger
             return;
         }
 
+        // A person now and then lets a quiet moment pass without topping the magazine up.
+        if (quiet && !_wasQuiet && missedReloadChance > 0f)
+        {
+            _forgets = random.NextSingle() < missedReloadChance;
+        }
+
+        _wasQuiet = quiet;
+
         // A press is a fresh push: one that came while the gun could not reload is let go and pushed again.
         var wanted = body.Gun is { kind: WeaponKind.Gun, Reloading: false } gun && gun.reserve > 0 &&
-            (gun.ammo == 0 || (quiet && gun.ammo < gun.stats.Magazine * QuietReloadShare));
+            (gun.ammo == 0 || (quiet && !_forgets && gun.ammo < gun.stats.Magazine * QuietReloadShare));
         _reloadHeld = wanted && !_reloadHeld;
         if (_reloadHeld)
         {
