@@ -65,6 +65,20 @@ public sealed record BotProfile
     /// </summary>
     public float EnemyAreaRefreshSeconds { get; init; }
 
+    /// <summary>Whether it goes for the head where it shows at a range to hit it; else always the chest, as most people do.</summary>
+    public bool AimsForHead { get; init; } = true;
+
+    /// <summary>Whether it gets down to shoot at range: lying down beyond 30 m, crouched nearer.</summary>
+    public bool LiesDownToShoot { get; init; } = true;
+
+    public bool CrouchesToShoot { get; init; } = true;
+
+    /// <summary>Whether it holds fire until the gun's spread has closed enough to land the round.</summary>
+    public bool WaitsForSteadyGun { get; init; } = true;
+
+    /// <summary>The longest it holds the trigger of an automatic gun at range before a short rest.</summary>
+    public float LongestBurstSeconds { get; init; } = 0.35f;
+
     /// <summary>Whether it opens a fight against many by backing off to a spot and letting them come.</summary>
     public bool HoldsGround { get; init; } = true;
 
@@ -115,7 +129,7 @@ public sealed record BotProfile
     {
         { ReactionMinSeconds: < 0f } => "reactionMinSeconds must not be below 0",
         _ when profile.ReactionMaxSeconds < profile.ReactionMinSeconds => "reactionMaxSeconds must not be below reactionMinSeconds",
-        { SettleSeconds: <= 0f } => "settleSeconds must be above 0",
+        { SettleSeconds: <= 0f } or { LongestBurstSeconds: <= 0f } => "settleSeconds and longestBurstSeconds must be above 0",
         { TurnShare: <= 0f } or { TopTurnRate: <= 0f } => "turnShare and topTurnRate must be above 0",
         { RecoilCompensation: < 0f or > 1f } or { MissedReloadChance: < 0f or > 1f } => "recoilCompensation and missedReloadChance must be from 0 to 1",
         { EnemyAreaRefreshSeconds: < 0f } or { TrackingLagSeconds: < 0f } or { OvershootShare: < 0f } => "enemyAreaRefreshSeconds, trackingLagSeconds and overshootShare must not be below 0",

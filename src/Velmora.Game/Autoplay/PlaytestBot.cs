@@ -230,7 +230,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         mind.Aim.AimAt(_hands, body, point, now, seconds, mind.Finger.IsPulled);
         TriggerFinger.Sight(_hands, body, distance);
         var firing = (IsOn(body, point, HeadHalfWidth, distance) || IsOn(body, target.AimPoint, ChestHalfWidth, distance)) &&
-            body.Gun is { } gun && gun.Spread <= MathF.Atan(WastedBeyond / distance) * Degrees &&
+            body.Gun is { } gun && (!_profile.WaitsForSteadyGun || gun.Spread <= MathF.Atan(WastedBeyond / distance) * Degrees) &&
             mind.Finger.Shoot(_hands, body, Runtime, distance, now);
         if (firing)
         {
@@ -248,8 +248,11 @@ public sealed class PlaytestBot : Component, IInputDriver
         else if (distance > SidestepWithin || mind.Cover.IsHiding(now))
         {
             mind.Walker.Stop(now);
-            mind.LyingDown = distance > ProneBeyond && !mind.Cover.IsHiding(now) && now - mind.ProneBlockedAt > ProneBlockedSeconds;
-            _hands.Hold(mind.LyingDown ? Prone : Crouch);
+            mind.LyingDown = _profile.LiesDownToShoot && distance > ProneBeyond && !mind.Cover.IsHiding(now) && now - mind.ProneBlockedAt > ProneBlockedSeconds;
+            if (mind.LyingDown || _profile.CrouchesToShoot || mind.Cover.IsHiding(now))
+            {
+                _hands.Hold(mind.LyingDown ? Prone : Crouch);
+            }
         }
         else
         {
@@ -368,9 +371,9 @@ public sealed class PlaytestBot : Component, IInputDriver
         {
             Body = body;
             Grid = GridUnder(runtime, body.Feet);
-            Sight = new TargetSight(runtime.FindObjectOfType<Minimap>(), profile.EnemyAreaRefreshSeconds);
+            Sight = new TargetSight(runtime.FindObjectOfType<Minimap>(), profile.EnemyAreaRefreshSeconds, profile.AimsForHead);
             Aim = new AimHand(random, profile);
-            Finger = new TriggerFinger(random, profile.MissedReloadChance);
+            Finger = new TriggerFinger(random, profile.MissedReloadChance, profile.LongestBurstSeconds);
             Hold = new HoldGround(profile.HoldsGround);
             Grenades = new GrenadeHand(Aim);
             Walker = new RouteWalker(Grid);

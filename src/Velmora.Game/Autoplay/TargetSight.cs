@@ -10,7 +10,7 @@ namespace Velmora.Game.Autoplay;
 /// line to the eye (head within reach, else chest), the dots of the minimap while it is shown, shots heard, and the part of the
 /// map the other side holds. It looks ten times a second and draws sight lines only to the few nearest in view; between looks it follows the one it fights.
 /// </summary>
-internal sealed class TargetSight(Minimap? minimap, float areaRefreshSeconds)
+internal sealed class TargetSight(Minimap? minimap, float areaRefreshSeconds, bool aimsForHead)
 {
     public const float SightRange = 100f;
     private const float LookInterval = 0.1f;
@@ -163,7 +163,7 @@ internal sealed class TargetSight(Minimap? minimap, float areaRefreshSeconds)
         CombatTarget? picked = null;
         InSight = 0;
         if (Target is not null && IsHostileAlive(Target, body) && Vector3.Distance(Target.Transform.Position, body.Feet) <= SightRange &&
-            TryVisiblePoint(runtime, body, Target, out var kept))
+            TryVisiblePoint(runtime, body, Target, aimsForHead, out var kept))
         {
             picked = Target;
             TargetPoint = kept;
@@ -172,7 +172,7 @@ internal sealed class TargetSight(Minimap? minimap, float areaRefreshSeconds)
 
         for (var i = 0; i < SightLines; i++)
         {
-            if (_nearest[i] is { } candidate && candidate != picked && TryVisiblePoint(runtime, body, candidate, out var point))
+            if (_nearest[i] is { } candidate && candidate != picked && TryVisiblePoint(runtime, body, candidate, aimsForHead, out var point))
             {
                 InSight++;
                 if (picked is null)
@@ -215,13 +215,13 @@ internal sealed class TargetSight(Minimap? minimap, float areaRefreshSeconds)
         return length > 0f && Vector3.Dot(toward / length, forward) >= ViewCosine;
     }
 
-    /// <summary>The head when it shows at a range to hit it, else the chest, else a head over cover; none when hidden.</summary>
-    private static bool TryVisiblePoint(Runtime runtime, BotBody body, CombatTarget target, out Vector3 point)
+    /// <summary>The head when it shows at a range to hit it (for a bot that goes for it), else the chest, else a head over cover; none when hidden.</summary>
+    private static bool TryVisiblePoint(Runtime runtime, BotBody body, CombatTarget target, bool aimsForHead, out Vector3 point)
     {
         var chest = target.AimPoint;
         var head = chest + new Vector3(0f, HeadAbove, 0f);
         var distance = Vector3.Distance(body.Eye, head);
-        var near = distance is >= ChestWithin and <= HeadRange;
+        var near = aimsForHead && distance is >= ChestWithin and <= HeadRange;
         if (near && IsInClearLine(runtime, body, target, head))
         {
             point = head;

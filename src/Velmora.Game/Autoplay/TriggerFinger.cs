@@ -10,7 +10,7 @@ namespace Velmora.Game.Autoplay;
 /// in the line of fire), the sights at range, the reload in a quiet moment or on an empty magazine, and the best
 /// gun in hand that still has rounds. A forgetful hand lets some quiet moments pass without the reload.
 /// </summary>
-internal sealed class TriggerFinger(Random random, float missedReloadChance)
+internal sealed class TriggerFinger(Random random, float missedReloadChance, float longestBurst)
 {
     private const float SightsBeyond = 5f;
     private const float SwitchPause = 0.6f;
@@ -18,7 +18,6 @@ internal sealed class TriggerFinger(Random random, float missedReloadChance)
 
     // Automatic fire in short bursts, so the climb and spread settle between them; close up, no let-up.
     // The farther the enemy, the shorter the burst: a single round at long range.
-    private const float BurstSeconds = 0.35f;
     private const float BurstMetreSeconds = 3.5f;
     private const float ShortestBurst = 0.08f;
     private const float BurstRest = 0.18f;
@@ -54,7 +53,7 @@ internal sealed class TriggerFinger(Random random, float missedReloadChance)
         {
             _pulledSince = now;
         }
-        else if (!single && distance > SprayWithin && now - _pulledSince >= Math.Clamp(BurstMetreSeconds / distance, ShortestBurst, BurstSeconds))
+        else if (!single && distance > SprayWithin && now - _pulledSince >= Math.Clamp(BurstMetreSeconds / distance, ShortestBurst, longestBurst))
         {
             _pulled = false;
             _restUntil = now + BurstRest;

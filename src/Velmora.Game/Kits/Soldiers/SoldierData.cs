@@ -96,6 +96,16 @@ public sealed class SoldierData
         _ => null,
     };
 
+    private static string? FaultOf(DifficultyLevel level) => level switch
+    {
+        { Reaction: <= 0f } or { Accuracy: <= 0f } or { AccuracyRange: <= 0f } => "reaction, accuracy and accuracyRange must be above 0",
+        { Damage: < 0f } or { FarDamageShare: < 0f } => "damage and farDamageShare must not be below 0",
+        { BurstShare: <= 0f } => "burstShare must be above 0",
+        { EngageAtOnce: < 0 } => "engageAtOnce must not be below 0",
+        _ when level.FarDamageAt < level.FullDamageWithin => "farDamageAt must not be below fullDamageWithin",
+        _ => null,
+    };
+
     private static DifficultyLevel[] CheckedLevels(Dictionary<string, DifficultyLevel> levels, List<string> problems)
     {
         foreach (var name in levels.Keys.Where(n => !LevelNames.Contains(n)))
@@ -110,7 +120,13 @@ public sealed class SoldierData
     {
         if (levels.TryGetValue(name, out var level))
         {
-            return level;
+            var fault = FaultOf(level);
+            if (fault is not null)
+            {
+                problems.Add($"{FileName}: difficulty \"{name}\": {fault}; it plays as normal");
+            }
+
+            return fault is null ? level : new DifficultyLevel();
         }
 
         problems.Add($"{FileName}: missing difficulty \"{name}\"; it plays as normal");
