@@ -73,6 +73,9 @@ public sealed record BotProfile
 
     public bool CrouchesToShoot { get; init; } = true;
 
+    /// <summary>How far off the enemy, beyond his own width, the view may be when it pulls the trigger: a person fires when he looks on.</summary>
+    public float TriggerSlackDegrees { get; init; }
+
     /// <summary>Whether it holds fire until the gun's spread has closed enough to land the round.</summary>
     public bool WaitsForSteadyGun { get; init; } = true;
 
@@ -132,7 +135,8 @@ public sealed record BotProfile
         { SettleSeconds: <= 0f } or { LongestBurstSeconds: <= 0f } => "settleSeconds and longestBurstSeconds must be above 0",
         { TurnShare: <= 0f } or { TopTurnRate: <= 0f } => "turnShare and topTurnRate must be above 0",
         { RecoilCompensation: < 0f or > 1f } or { MissedReloadChance: < 0f or > 1f } => "recoilCompensation and missedReloadChance must be from 0 to 1",
-        { EnemyAreaRefreshSeconds: < 0f } or { TrackingLagSeconds: < 0f } or { OvershootShare: < 0f } => "enemyAreaRefreshSeconds, trackingLagSeconds and overshootShare must not be below 0",
+        { EnemyAreaRefreshSeconds: < 0f } or { TrackingLagSeconds: < 0f } or { OvershootShare: < 0f } or { TriggerSlackDegrees: < 0f } =>
+            "enemyAreaRefreshSeconds, trackingLagSeconds, overshootShare and triggerSlackDegrees must not be below 0",
         _ => null,
     };
 

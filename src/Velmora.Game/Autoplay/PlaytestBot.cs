@@ -284,8 +284,8 @@ public sealed class PlaytestBot : Component, IInputDriver
         _hands.Hold(Crouch);
     }
 
-    private static bool IsOn(BotBody body, Vector3 part, float halfWidth, float distance) =>
-        AimHand.OffBy(body, part) <= MathF.Max(LeastAimDegrees, MathF.Atan(halfWidth / distance) * Degrees);
+    private bool IsOn(BotBody body, Vector3 part, float halfWidth, float distance) =>
+        AimHand.OffBy(body, part) <= MathF.Max(LeastAimDegrees, MathF.Atan(halfWidth / distance) * Degrees) + _profile.TriggerSlackDegrees;
 
     /// <summary>Low on rounds, it runs for a gun lying about, looking where it goes.</summary>
     private void FetchRounds(Mind mind, Vector3 rounds, double now, float seconds)
