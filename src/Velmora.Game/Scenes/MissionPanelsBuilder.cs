@@ -40,6 +40,7 @@ public static class MissionPanelsBuilder
         var root = canvas.Transform;
         var readouts = UiBuilder.Fill(scene, "Readouts", root);
         SubtitlesBuilder.Build(scene, root, voiceCues);
+        TeachingPromptsBuilder.Build(scene, root, manager);
         EnemyDisplay(scene, readouts.Transform, manager);
         Medikits(scene, readouts.Transform, root, manager);
         Banners(scene, root, manager);
