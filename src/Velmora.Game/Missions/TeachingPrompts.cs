@@ -22,6 +22,7 @@ public sealed class TeachingPrompts : Component
     /// <summary>The shortest time a prompt stands, so it can be read, and the longest it waits for its action.</summary>
     public const float ReadSeconds = 1.5f;
     public const float LongestSeconds = 10f;
+    public const float SkipAfterSeconds = 0.3f;
 
     // Enough mouse travel to count as having looked about, in look-axis units.
     private const float LookTravel = 3f;
@@ -86,19 +87,21 @@ public sealed class TeachingPrompts : Component
             return;
         }
 
-        if (Input.GetKeyDown(SkipKey))
+        _record ??= Runtime.FindObjectOfType<FPSPlayer>()?.Record;
+        if (!plate.ActiveSelf)
+        {
+            Show();
+            return;
+        }
+
+        // The Enter that closed the briefing is not a skip: only one pressed once the prompt is up.
+        var shown = Time.ScaledTime - _shownAt;
+        if (Input.GetKeyDown(SkipKey) && shown >= SkipAfterSeconds)
         {
             Skip();
             return;
         }
 
-        _record ??= Runtime.FindObjectOfType<FPSPlayer>()?.Record;
-        if (!plate.ActiveSelf)
-        {
-            Show();
-        }
-
-        var shown = Time.ScaledTime - _shownAt;
         if (shown >= LongestSeconds || (shown >= ReadSeconds && Done((Step)_step)))
         {
             Next();
