@@ -14,6 +14,10 @@ internal sealed class AimHand(Random random, BotProfile profile)
 {
     // Three time constants take an error down to a twentieth.
     private const float SettleConstants = 3f;
+
+    // The swing has landed once the view is this near where it was flung, or this long after it began.
+    private const float LandedWithinDegrees = 1f;
+    private const float LongestSwingSeconds = 0.5f;
     private const float JitterSeconds = 0.25f;
 
     // A longer gap between aims is a new look, not a target moving.
@@ -26,6 +30,7 @@ internal sealed class AimHand(Random random, BotProfile profile)
     private Vector2 _firstError;
     private Vector2 _jitter;
     private bool _swung;
+    private double _landedAt;
     private Vector2 _lastBearing;
     private double _lastAimAt = double.NegativeInfinity;
 
@@ -50,6 +55,7 @@ internal sealed class AimHand(Random random, BotProfile profile)
         _reactAt = now + profile.ReactionMinSeconds + (random.NextSingle() * (profile.ReactionMaxSeconds - profile.ReactionMinSeconds));
         _firstError = Spread(profile.FlickErrorDegrees);
         _swung = false;
+        _landedAt = double.NaN;
         _jitter = Vector2.Zero;
         _nextJitter = _reactAt;
     }
@@ -71,9 +77,20 @@ internal sealed class AimHand(Random random, BotProfile profile)
             _firstError += new Vector2(yaw, pitch) * profile.OvershootShare;
         }
 
-        var settled = MathF.Exp(-(float)Math.Max(0d, now - _reactAt) * SettleConstants / profile.SettleSeconds);
+        var settled = Settled(yaw, pitch, now);
         var error = (_firstError * settled) + _jitter - (Sweep(body, point, now) * profile.TrackingLagSeconds);
         Turn(controls, body, yaw + error.X, pitch + error.Y, seconds, firing ? profile.RecoilCompensation : 1f);
+    }
+
+    /// <summary>How much of the first swing's error is left: all of it until the swing lands, then dying away.</summary>
+    private float Settled(float yaw, float pitch, double now)
+    {
+        if (double.IsNaN(_landedAt) && (new Vector2(yaw, pitch) + _firstError).Length() <= LandedWithinDegrees || now - _reactAt >= LongestSwingSeconds)
+        {
+            _landedAt = double.IsNaN(_landedAt) ? now : _landedAt;
+        }
+
+        return double.IsNaN(_landedAt) ? 1f : MathF.Exp(-(float)(now - _landedAt) * SettleConstants / profile.SettleSeconds);
     }
 
     /// <summary>Turns to look at a point (where the bot walks, a shot it heard), with no care for precision.</summary>

@@ -39,7 +39,7 @@ public sealed record BotProfile
     /// <summary>The share of the swing's own size by which it carries past the enemy.</summary>
     public float OvershootShare { get; init; }
 
-    /// <summary>Time for the first swing's error to die down to a twentieth.</summary>
+    /// <summary>Time for the first swing's error to die down to a twentieth once the swing has landed.</summary>
     public float SettleSeconds { get; init; } = 0.9f;
 
     /// <summary>The aim's wander once settled, at most, either way.</summary>
