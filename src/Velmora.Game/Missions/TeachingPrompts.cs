@@ -24,8 +24,8 @@ public sealed class TeachingPrompts : Component
     public const float LongestSeconds = 10f;
     public const float SkipAfterSeconds = 0.3f;
 
-    // Enough mouse travel to count as having looked about, in look-axis units.
-    private const float LookTravel = 3f;
+    // Enough travel of the look axes (mouse pixels, or the stick over a moment) to count as having looked about.
+    private const float LookTravel = 40f;
     private const float MoveThreshold = 0.5f;
 
     /// <summary>The string-table keys of the prompts, in the order of <see cref="Step"/>.</summary>
@@ -95,6 +95,11 @@ public sealed class TeachingPrompts : Component
         }
 
         // The Enter that closed the briefing is not a skip: only one pressed once the prompt is up.
+        if (_record is { } record)
+        {
+            _looked += MathF.Abs(record.lookX) + MathF.Abs(record.lookY);
+        }
+
         var shown = Time.ScaledTime - _shownAt;
         if (Input.GetKeyDown(SkipKey) && shown >= SkipAfterSeconds)
         {
@@ -136,7 +141,6 @@ public sealed class TeachingPrompts : Component
             return false;
         }
 
-        _looked += MathF.Abs(record.lookX) + MathF.Abs(record.lookY);
         return step switch
         {
             Step.Move => MathF.Abs(record.moveX) + MathF.Abs(record.moveY) > MoveThreshold,
