@@ -120,13 +120,13 @@ public sealed class ArabicShaper : ITextShaper
         var source = buffer[..Decode(line, buffer)];
         if (!BidiLine.HasRightToLeft(source))
         {
-            Append(output, source, easternDigits, dropControls: false);
+            Append(output, source, easternDigits);
             return;
         }
         var shaped = buffer.Slice(source.Length, source.Length);
         shaped = shaped[..Join(source, shaped, keepVowelMarks)];
         BidiLine.Reorder(shaped, levels[..shaped.Length]);
-        Append(output, shaped, easternDigits, dropControls: true);
+        Append(output, shaped, easternDigits);
     }
 
     // Unpaired surrogates are kept as they are, one code point each.
@@ -199,11 +199,11 @@ public sealed class ArabicShaper : ITextShaper
         return from;
     }
 
-    private static void Append(StringBuilder output, ReadOnlySpan<int> codePoints, bool easternDigits, bool dropControls)
+    private static void Append(StringBuilder output, ReadOnlySpan<int> codePoints, bool easternDigits)
     {
         foreach (var codePoint in codePoints)
         {
-            if (dropControls && IsInvisibleControl(codePoint))
+            if (IsInvisibleControl(codePoint))
             {
                 continue;
             }

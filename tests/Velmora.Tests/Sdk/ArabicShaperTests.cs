@@ -88,6 +88,7 @@ public class ArabicShaperTests
     [InlineData(AlSihha + " 75\u00B0", "\u0667\u0665\u00B0 " + AlSihhaShown, true)]
     [InlineData(AlSihha + " \u00B0 75", "75 \u00B0 " + AlSihhaShown)]
     [InlineData(AlSihha + " \u0667\u0665\u00B0", "\u0667\u0665\u00B0 " + AlSihhaShown)]
+    [InlineData(AlSihha + "\n75\u00B0", AlSihhaShown + "\n75\u00B0")]
     [InlineData(AlSihha + " 75%", "%75 " + AlSihhaShown)]
     public void Degrees_follow_their_number(string text, string expected, bool easternDigits = false)
     {
