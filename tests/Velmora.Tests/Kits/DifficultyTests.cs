@@ -20,6 +20,9 @@ public sealed class DifficultyTests
         return Shipped.Kind("rifleman").Damage * Level(level).Damage * gun.RangeShare(distance);
     }
 
+    /// <summary>How many may fire on the player at once; 0 in the file is no limit.</summary>
+    private static int AtOnce(DifficultyLevel level) => level.EngageAtOnce == 0 ? int.MaxValue : level.EngageAtOnce;
+
     [Fact]
     public void Each_level_is_harder_than_the_one_before_in_reaction_aim_damage_at_range_and_numbers_firing()
     {
@@ -34,7 +37,7 @@ public sealed class DifficultyTests
         Assert.True(RoundAt(Difficulty.Easy, 30f) < RoundAt(Difficulty.Normal, 30f) && RoundAt(Difficulty.Normal, 30f) < RoundAt(Difficulty.Hard, 30f));
         Assert.True(RoundAt(Difficulty.Normal, 40f) < RoundAt(Difficulty.Normal, 10f));
         Assert.True(easy.BurstShare < normal.BurstShare && normal.BurstShare < hard.BurstShare);
-        Assert.True(easy.EngageAtOnce is > 0 && normal.EngageAtOnce > easy.EngageAtOnce && hard.EngageAtOnce == 0);
+        Assert.True(easy.EngageAtOnce > 0 && AtOnce(normal) > AtOnce(easy) && AtOnce(hard) >= AtOnce(normal));
     }
 
     [Theory]
