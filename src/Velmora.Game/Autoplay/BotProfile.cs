@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Velmora.Game.Kits;
 
 namespace Velmora.Game.Autoplay;
 
@@ -15,15 +15,6 @@ public sealed record BotProfile
     public const string Human = "human";
 
     public static readonly string[] Names = [Expert, Human];
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DictionaryKeyPolicy = null,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <summary>The shortest and longest time from an enemy coming into view to the hand moving onto him.</summary>
     public float ReactionMinSeconds { get; init; } = 0.22f;
@@ -94,7 +85,7 @@ public sealed record BotProfile
         var path = Path.Combine(contentDir, FileName);
         try
         {
-            var file = JsonSerializer.Deserialize<PlaytestFile>(File.ReadAllText(path), Options) ?? new PlaytestFile();
+            var file = JsonSerializer.Deserialize<PlaytestFile>(File.ReadAllText(path), StrictJson.Options) ?? new PlaytestFile();
             foreach (var name in file.Profiles.Keys.Where(n => !Names.Contains(n)))
             {
                 problems.Add($"{FileName}: unknown profile \"{name}\" (known: {string.Join(", ", Names)})");

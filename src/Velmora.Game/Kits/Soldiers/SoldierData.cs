@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Velmora.Game.Kits.Soldiers;
 
@@ -12,15 +11,6 @@ public sealed class SoldierData
 {
     public const string FileName = "soldiers.json";
     private const string PathSuffix = " Path:";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DictionaryKeyPolicy = null,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     private static readonly string[] LevelNames = [.. Enum.GetNames<Difficulty>().Select(n => n.ToLowerInvariant())];
 
@@ -51,7 +41,7 @@ public sealed class SoldierData
         var path = Path.Combine(contentDir, FileName);
         try
         {
-            var file = JsonSerializer.Deserialize<SoldiersFile>(File.ReadAllText(path), Options) ?? new SoldiersFile();
+            var file = JsonSerializer.Deserialize<SoldiersFile>(File.ReadAllText(path), StrictJson.Options) ?? new SoldiersFile();
             return new SoldierData(CheckedKinds(file.Soldiers, problems), CheckedLevels(file.Difficulty, problems));
         }
         catch (JsonException error)
