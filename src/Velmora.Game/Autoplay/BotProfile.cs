@@ -70,8 +70,13 @@ public sealed record BotProfile
     /// <summary>Whether it holds fire until the gun's spread has closed enough to land the round.</summary>
     public bool WaitsForSteadyGun { get; init; } = true;
 
-    /// <summary>The longest it holds the trigger of an automatic gun at range before a short rest.</summary>
+    /// <summary>
+    /// The longest it holds the trigger of an automatic gun at range before a short rest, and how that shortens
+    /// with distance: this many seconds-metres over the distance (a single round far off, for a steady hand).
+    /// </summary>
     public float LongestBurstSeconds { get; init; } = 0.35f;
+
+    public float BurstMetreSeconds { get; init; } = 3.5f;
 
     /// <summary>Whether it opens a fight against many by backing off to a spot and letting them come.</summary>
     public bool HoldsGround { get; init; } = true;
@@ -123,7 +128,7 @@ public sealed record BotProfile
     {
         { ReactionMinSeconds: < 0f } => "reactionMinSeconds must not be below 0",
         _ when profile.ReactionMaxSeconds < profile.ReactionMinSeconds => "reactionMaxSeconds must not be below reactionMinSeconds",
-        { SettleSeconds: <= 0f } or { LongestBurstSeconds: <= 0f } => "settleSeconds and longestBurstSeconds must be above 0",
+        { SettleSeconds: <= 0f } or { LongestBurstSeconds: <= 0f } or { BurstMetreSeconds: <= 0f } => "settleSeconds, longestBurstSeconds and burstMetreSeconds must be above 0",
         { TurnShare: <= 0f } or { TopTurnRate: <= 0f } => "turnShare and topTurnRate must be above 0",
         { RecoilCompensation: < 0f or > 1f } or { MissedReloadChance: < 0f or > 1f } => "recoilCompensation and missedReloadChance must be from 0 to 1",
         { EnemyAreaRefreshSeconds: < 0f } or { TrackingLagSeconds: < 0f } or { OvershootShare: < 0f } or { TriggerSlackDegrees: < 0f } =>

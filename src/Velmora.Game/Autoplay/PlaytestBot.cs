@@ -373,7 +373,7 @@ public sealed class PlaytestBot : Component, IInputDriver
             Grid = GridUnder(runtime, body.Feet);
             Sight = new TargetSight(runtime.FindObjectOfType<Minimap>(), profile.EnemyAreaRefreshSeconds, profile.AimsForHead);
             Aim = new AimHand(random, profile);
-            Finger = new TriggerFinger(random, profile.MissedReloadChance, profile.LongestBurstSeconds);
+            Finger = new TriggerFinger(random, profile.MissedReloadChance, profile.LongestBurstSeconds, profile.BurstMetreSeconds);
             Hold = new HoldGround(profile.HoldsGround);
             Grenades = new GrenadeHand(Aim);
             Walker = new RouteWalker(Grid);

@@ -10,15 +10,14 @@ namespace Velmora.Game.Autoplay;
 /// in the line of fire), the sights at range, the reload in a quiet moment or on an empty magazine, and the best
 /// gun in hand that still has rounds. A forgetful hand lets some quiet moments pass without the reload.
 /// </summary>
-internal sealed class TriggerFinger(Random random, float missedReloadChance, float longestBurst)
+internal sealed class TriggerFinger(Random random, float missedReloadChance, float longestBurst, float burstMetreSeconds)
 {
     private const float SightsBeyond = 5f;
     private const float SwitchPause = 0.6f;
     private const float QuietReloadShare = 0.5f;
 
     // Automatic fire in short bursts, so the climb and spread settle between them; close up, no let-up.
-    // The farther the enemy, the shorter the burst: a single round at long range.
-    private const float BurstMetreSeconds = 3.5f;
+    // The farther the enemy, the shorter the burst (by how steady the hand is): a single round at long range.
     private const float ShortestBurst = 0.08f;
     private const float BurstRest = 0.18f;
     private const float SprayWithin = 10f;
@@ -53,7 +52,7 @@ internal sealed class TriggerFinger(Random random, float missedReloadChance, flo
         {
             _pulledSince = now;
         }
-        else if (!single && distance > SprayWithin && now - _pulledSince >= Math.Clamp(BurstMetreSeconds / distance, ShortestBurst, longestBurst))
+        else if (!single && distance > SprayWithin && now - _pulledSince >= Math.Clamp(burstMetreSeconds / distance, ShortestBurst, longestBurst))
         {
             _pulled = false;
             _restUntil = now + BurstRest;
