@@ -12,8 +12,14 @@ public sealed partial class GameManager
     public const float HealingFlashSeconds = 2.5f;
     private static readonly string[] MapScenes = [MenuManager.IndustrySceneName, MenuManager.TownSceneName, MenuManager.SnowSceneName];
 
+    /// <summary>Refused once a result has begun: there is nothing left to pause.</summary>
     public void Pause()
     {
+        if (ResultBegun)
+        {
+            return;
+        }
+
         CFpanel.SetActive(false);
         map.SetActive(false);
         pausepanel.SetActive(true);
@@ -22,8 +28,14 @@ public sealed partial class GameManager
         ShowAds();
     }
 
+    /// <summary>A lost mission stays stopped under its failed panel.</summary>
     public void Resume()
     {
+        if (failpaenl.ActiveSelf)
+        {
+            return;
+        }
+
         map.SetActive(true);
         CFpanel.SetActive(true);
         pausepanel.SetActive(false);
@@ -95,9 +107,24 @@ public sealed partial class GameManager
         Healthgreenimg.SetActive(false);
     }
 
+    /// <summary>Opens the medikit shop, unless a result has begun.</summary>
+    public void OpenMediPanel()
+    {
+        if (!ResultBegun)
+        {
+            MediPanel.SetActive(true);
+        }
+    }
+
+    /// <summary>Closes the shop; play goes on only while the mission is undecided.</summary>
     public void CancelMedi()
     {
         MediPanel.SetActive(false);
+        if (ResultBegun)
+        {
+            return;
+        }
+
         CFpanel.SetActive(true);
         Time.TimeScale = 1f;
     }

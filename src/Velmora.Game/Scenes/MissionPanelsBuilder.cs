@@ -28,10 +28,14 @@ public static class MissionPanelsBuilder
 
     /// <summary>The rating panel's "not now".</summary>
     public const string RateLaterControl = "NotNow";
+
+    /// <summary>The controller's hit marker, by its object's name.</summary>
+    public const string KillMarkerName = "KillImage";
     public const string DescriptionKeyPrefix = "mission.description.";
     public static readonly Vector2 WideButton = new(300f, 60f);
     private static readonly Color32 Healing = new(60, 220, 90, 70);
     private static readonly Color32 Banner = new(196, 128, 20, 230);
+    private static readonly Color32 KillMarkerColour = new(255, 190, 60, 230);
 
     /// <summary>The canvas with every display and panel; <paramref name="voiceCues"/> are the voices that get subtitles, under the panels.</summary>
     public static GameObject Build(Scene scene, GameManager manager, int map, IReadOnlyList<(AudioSource Voice, string LineKey)> voiceCues)
@@ -40,6 +44,7 @@ public static class MissionPanelsBuilder
         var root = canvas.Transform;
         var readouts = UiBuilder.Fill(scene, "Readouts", root);
         SubtitlesBuilder.Build(scene, root, voiceCues);
+        manager.KillImage = KillMarker(scene, root);
         EnemyDisplay(scene, readouts.Transform, manager);
         Medikits(scene, readouts.Transform, root, manager);
         Banners(scene, root, manager);
@@ -75,6 +80,20 @@ public static class MissionPanelsBuilder
         }
     }
 
+    /// <summary>
+    /// The controller's hit marker, an object of its own: the kit's marker beneath it goes out 0.2 s after its last
+    /// hit, this one stays the second the controller gives it.
+    /// </summary>
+    private static GameObject KillMarker(Scene scene, Transform root)
+    {
+        var marker = UiBuilder.Rect(scene, KillMarkerName, root, UiBuilder.Center, new Vector2(40f, 40f), Vector2.Zero);
+        var image = UiBuilder.Image(marker, KillMarkerColour);
+        image.Sprite = "close";
+        image.RaycastTarget = false;
+        marker.SetActive(false);
+        return marker;
+    }
+
     private static void EnemyDisplay(Scene scene, Transform root, GameManager manager)
     {
         manager.imagetoclose = Plate(scene, root, "EnemyDisplay", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
@@ -95,7 +114,7 @@ public static class MissionPanelsBuilder
         manager.Medi = Value(scene, button.Transform, MedikitCounter);
         RightToLeftLayout.MirrorForChosenLanguage(scene, button.GameObject);
         manager.MediPanel = Shop(scene, root, manager);
-        UiBuilder.Button(scene, MediShopControl, readouts, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
+        UiBuilder.Button(scene, MediShopControl, readouts, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager, nameof(GameManager.OpenMediPanel), Theme.Panel);
         UiBuilder.Button(scene, "PauseButton", readouts, "II", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-20f, 16f), manager, nameof(GameManager.Pause), Theme.Panel);
         manager.Healthgreenimg = UiBuilder.Fill(scene, "Healthgreenimg", root);
         UiBuilder.Image(manager.Healthgreenimg, Healing).RaycastTarget = false;
@@ -105,7 +124,6 @@ public static class MissionPanelsBuilder
     private static GameObject Shop(Scene scene, Transform root, GameManager manager)
     {
         var (holder, frame) = Modal(scene, root, "MediPanel", "mission.medikit.heading", new Vector2(560f, 320f));
-        holder.AddComponent<PanelToggle>();
         UiBuilder.KeyedButton(scene, "BuyMedi", frame, "mission.medikit.buy", UiBuilder.Center, WideButton, new Vector2(0f, -10f), manager, nameof(GameManager.BuyMedi), Theme.ButtonStrong);
         manager.MediBuy = Note(scene, frame, "MediBuy", "mission.medikit.bought", new Color32(120, 220, 120));
         manager.MediNotBuy = Note(scene, frame, "MediNotBuy", "mission.medikit.no_cash", new Color32(240, 110, 90));
