@@ -120,6 +120,8 @@ public sealed partial class GameManager
                 Prefs.Write(unlock, Stage + 1);
                 Log.Line(unlock.Name + Number(Stage + 1));
             }
+
+            FlagLevelDone();
         }
         else if (MenuManager.GrenadeModeCheck == 1)
         {
@@ -128,6 +130,15 @@ public sealed partial class GameManager
             {
                 Prefs.Add(counter, 1);
             }
+        }
+    }
+
+    /// <summary>Flag k of the map is level k − 1 done, so the map's level panel opens at the first level not yet done.</summary>
+    private void FlagLevelDone()
+    {
+        if (Stage < MenuManager.LastCard)
+        {
+            Prefs.Write(SavedKeys.MapLevelFlag(MenuManager.CheckMap, Stage + 1), 1);
         }
     }
 

@@ -26,6 +26,11 @@ public static class MissionPanelsBuilder
     public const string MedikitCounter = "Medi";
     public const string MediShopControl = "MediShopButton";
 
+    /// <summary>The HUD's grenade control, its counter and the hint shown when none are left.</summary>
+    public const string GrenadeControl = "GrenadeButton";
+    public const string GrenadeCounter = "GrenadeTxt";
+    public const string NoGrenadesName = "NoGrenadesHint";
+
     /// <summary>The rating panel's "not now".</summary>
     public const string RateLaterControl = "NotNow";
 
@@ -47,6 +52,7 @@ public static class MissionPanelsBuilder
         manager.KillImage = KillMarker(scene, root);
         EnemyDisplay(scene, readouts.Transform, manager);
         Medikits(scene, readouts.Transform, root, manager);
+        Grenades(scene, readouts.Transform, root, manager);
         Banners(scene, root, manager);
         manager.map = Minimap(scene, readouts.Transform);
         manager.pausepanel = Pause(scene, root, manager, map);
@@ -99,12 +105,24 @@ public static class MissionPanelsBuilder
         manager.imagetoclose = Plate(scene, root, "EnemyDisplay", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
         Icon(scene, manager.imagetoclose.Transform, "crosshair", new Vector2(16f, 0f), Theme.Accent);
         manager.TotalEnemyTxt = Value(scene, manager.imagetoclose.Transform, "TotalEnemyTxt");
-        manager.totalkilling = Plate(scene, root, "KillCount", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
+        manager.totalkilling = Plate(scene, root, "KillCount", UiBuilder.TopCenter, new Vector2(280f, 56f), new Vector2(0f, 16f));
         UiBuilder.KeyedLabel(scene, "Caption", manager.totalkilling.Transform, "mission.kills", 18f, new Vector2(0f, 0.5f), new Vector2(90f, 40f), new Vector2(14f, 0f), TextAlignment.Left).Color = Theme.TextDim;
         manager.killingtext = Value(scene, manager.totalkilling.Transform, "killingtext");
+        manager.killingtext.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-84f, 0f);
+        manager.KillTargetTxt = KillTarget(scene, manager.totalkilling.Transform);
         RightToLeftLayout.MirrorForChosenLanguage(scene, manager.imagetoclose);
         RightToLeftLayout.MirrorForChosenLanguage(scene, manager.totalkilling);
         manager.totalkilling.SetActive(false);
+    }
+
+    /// <summary>The survival stage's goal beside its kill count: "/ 20" when the stage is won at 20 kills.</summary>
+    private static UiLabel KillTarget(Scene scene, Transform plate)
+    {
+        var label = UiBuilder.Label(scene, "KillTargetTxt", plate, "", 24f, new Vector2(1f, 0.5f), new Vector2(70f, 44f), new Vector2(-14f, 0f), MainMenuBuilder.Aligned(scene, TextAlignment.Left));
+        label.Bold = true;
+        label.Shadow = true;
+        label.Color = Theme.TextDim;
+        return label;
     }
 
     private static void Medikits(Scene scene, Transform readouts, Transform root, GameManager manager)
@@ -119,6 +137,20 @@ public static class MissionPanelsBuilder
         manager.Healthgreenimg = UiBuilder.Fill(scene, "Healthgreenimg", root);
         UiBuilder.Image(manager.Healthgreenimg, Healing).RaycastTarget = false;
         manager.Healthgreenimg.SetActive(false);
+    }
+
+    /// <summary>The grenade supply beside the medikits: the control throws one, as G does; the hint says when none are left.</summary>
+    private static void Grenades(Scene scene, Transform readouts, Transform root, GameManager manager)
+    {
+        var button = UiBuilder.Button(scene, GrenadeControl, readouts, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-280f, 16f), manager, nameof(GameManager.Grenade), Theme.Panel);
+        Icon(scene, button.Transform, "grenade", new Vector2(12f, 0f), new Color32(150, 200, 110));
+        manager.GrenadeTxt = Value(scene, button.Transform, GrenadeCounter);
+        RightToLeftLayout.MirrorForChosenLanguage(scene, button.GameObject);
+        var hint = HudBuilder.Text(scene, root, NoGrenadesName, "", 26f, UiBuilder.Center, new Vector2(700f, 40f), new Vector2(0f, 170f));
+        UiBuilder.Keyed(hint, "mission.no_grenades");
+        hint.Color = new Color32(240, 180, 90);
+        manager.NoGrenadesHint = hint.GameObject;
+        manager.NoGrenadesHint.SetActive(false);
     }
 
     private static GameObject Shop(Scene scene, Transform root, GameManager manager)
