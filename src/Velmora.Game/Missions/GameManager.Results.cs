@@ -115,7 +115,8 @@ public sealed partial class GameManager
         if (MenuManager.GrenadeModeCheck == 0)
         {
             var key = MenuManager.CheckMap switch { 1 => SavedKeys.UnlockLevelPlayerPref, 2 => SavedKeys.UnlockLevelPlayerPref2, _ => (PrefKey?)null };
-            if (key is { } unlock && Stage >= Prefs.Read(unlock))
+            // The survival stage lies beyond the last level: it opens none.
+            if (key is { } unlock && Stage <= LastLevel && Stage >= Prefs.Read(unlock))
             {
                 Prefs.Write(unlock, Stage + 1);
                 Log.Line(unlock.Name + Number(Stage + 1));
