@@ -172,17 +172,18 @@ public sealed partial class PlayerWeapons : Component, IArmed
 
     /// <summary>
     /// The off-hand throw of a grenade that comes from outside the weapons' own rounds (a supply the game keeps):
-    /// the grenade weapon comes up, throws and goes back, held or not. False when none can be thrown now.
+    /// the grenade weapon comes up (after a selection under way), throws and goes back, held or not. False when the
+    /// player cannot throw at all.
     /// </summary>
     public bool ThrowSpare()
     {
         var grenade = WeaponAt(grenadeWeapon);
-        if (grenade is null || _player.Dead || IsSelecting)
+        if (grenade is null || _player.Dead)
         {
             return false;
         }
 
-        if (grenade == CurrentWeapon)
+        if (grenade == CurrentWeapon && !IsSelecting)
         {
             grenade.ThrowSpare();
         }
@@ -342,7 +343,11 @@ public sealed partial class PlayerWeapons : Component, IArmed
 
         currentWeapon = slot;
         yield return new WaitForSeconds(next.Raise(quickness));
-        if (throwing != OffHand.None && back != next)
+        if (throwing == OffHand.Spare && back == next)
+        {
+            next.ThrowSpare();
+        }
+        else if (throwing != OffHand.None && back != next)
         {
             yield return ThrowAndReturn(next, back, quickness, throwing);
         }
@@ -385,18 +390,21 @@ public sealed partial class PlayerWeapons : Component, IArmed
 
     private void Choose(InputRecord input)
     {
+        // A throw is never lost to a switch under way: it follows the switch.
         var throwing = input.grenadeHold && !_lastGrenadeHold;
         _lastGrenadeHold = input.grenadeHold;
+        if (throwing)
+        {
+            ThrowOffHand();
+            return;
+        }
+
         if (IsSelecting)
         {
             return;
         }
 
-        if (throwing)
-        {
-            ThrowOffHand();
-        }
-        else if (input.selectGrenPress)
+        if (input.selectGrenPress)
         {
             NextGrenade();
         }
