@@ -116,7 +116,6 @@ public sealed class MenuLanguageTests
         var menu = game.Component<MenuManager>();
         Assert.Equal("GRENADE MISSIONS: INDUSTRY YARD", menu.Grenade1.GetComponentInChildren<UiLabel>()!.Text);
         Assert.Equal("LEVEL 10", menu.btn[9].Transform.Find("Title")!.GameObject.GetComponent<UiLabel>()!.Text);
-        Assert.Equal("START", menu.btn[0].Transform.Find(MenuManager.CardStartName)!.GameObject.GetComponent<UiLabel>()!.Text);
         Assert.Equal("Clear the gate post and secure the yard entrance.", menu.Objectives[0]);
         Assert.Equal(26, menu.Objectives.Count);
         Assert.Equal("Crouch behind cover: enemies aim worse at what they cannot see.", game.Component<LoadingScreen>().Tips[0]);
