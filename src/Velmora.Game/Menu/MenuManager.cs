@@ -162,7 +162,6 @@ public sealed partial class MenuManager : Component
         if (SceneOfMap(CheckMap) is { } scene)
         {
             Checkstage = i;
-            Prefs.Write(SavedKeys.Selectedlevel, i);
             Log.Line(i.ToString(CultureInfo.InvariantCulture));
             load_fakeloading?.LoadScene(scene);
         }

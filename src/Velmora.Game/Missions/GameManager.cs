@@ -115,6 +115,8 @@ public sealed partial class GameManager : Component
         }
 
         CheckCompleter = 0;
+        // The level every analytics event of this mission carries, however the mission was reached.
+        Prefs.Write(SavedKeys.Selectedlevel, Stage);
         fps_player = FindPlayer();
         Completepanel.SetActive(false);
         ShowOnlyStage(Stage);

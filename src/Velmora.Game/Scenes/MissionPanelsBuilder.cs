@@ -108,7 +108,7 @@ public static class MissionPanelsBuilder
         manager.totalkilling = Plate(scene, root, "KillCount", UiBuilder.TopCenter, new Vector2(280f, 56f), new Vector2(0f, 16f));
         UiBuilder.KeyedLabel(scene, "Caption", manager.totalkilling.Transform, "mission.kills", 18f, new Vector2(0f, 0.5f), new Vector2(90f, 40f), new Vector2(14f, 0f), TextAlignment.Left).Color = Theme.TextDim;
         manager.killingtext = Value(scene, manager.totalkilling.Transform, "killingtext");
-        manager.killingtext.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-84f, 0f);
+        manager.killingtext.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-90f, 0f);
         manager.KillTargetTxt = KillTarget(scene, manager.totalkilling.Transform);
         RightToLeftLayout.MirrorForChosenLanguage(scene, manager.imagetoclose);
         RightToLeftLayout.MirrorForChosenLanguage(scene, manager.totalkilling);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velmora.Game.Scenes;
 using Velmora.Game.Menu;
+using Velmora.Game.Scenes;
 using Velmora.Game.Services;
 using Velmora.Game.State;
 
