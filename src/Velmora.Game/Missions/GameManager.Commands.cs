@@ -152,19 +152,20 @@ public sealed partial class GameManager
     /// </summary>
     public void Grenade()
     {
+        if (ResultBegun || Time.TimeScale <= PauseTimeScale)
+        {
+            return;
+        }
+
         var grenades = Prefs.Read(SavedKeys.Grenade);
         if (grenades < 1)
         {
             ShowNoGrenades();
-            return;
         }
-
-        if (ResultBegun || Time.TimeScale <= PauseTimeScale || fps_player?.GameObject.GetComponentInChildren<PlayerWeapons>() is not { } weapons || !weapons.ThrowSpare())
+        else if (fps_player?.GameObject.GetComponentInChildren<PlayerWeapons>() is { } weapons && weapons.ThrowSpare())
         {
-            return;
+            Prefs.Write(SavedKeys.Grenade, grenades - 1);
         }
-
-        Prefs.Write(SavedKeys.Grenade, grenades - 1);
     }
 
     /// <summary>The hint shows for a moment; a second press shows it afresh.</summary>

@@ -26,6 +26,7 @@ public sealed class LevelProgressTests
 
         game.Press("Card1");
         game.FramesUntil(() => game.SceneName == SceneCatalog.IndustryScene, 1200);
+        game.Frames(2);
         Assert.Equal((1, 1), (MenuManager.Checkstage, prefs.Read(SavedKeys.Selectedlevel)));
         WinWithTheTestKey(game);
         Assert.Equal(1, prefs.Read(SavedKeys.MapLevelFlag(1, 2)));
