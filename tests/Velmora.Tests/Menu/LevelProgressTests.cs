@@ -1,13 +1,12 @@
-using Velmora.Engine.Input;
 using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
-using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter.Enemies;
 using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
 using Velmora.Game.State;
+using Velmora.Tests.Missions;
 
 namespace Velmora.Tests.Menu;
 
@@ -28,7 +27,7 @@ public sealed class LevelProgressTests
         game.FramesUntil(() => game.SceneName == SceneCatalog.IndustryScene, 1200);
         game.Frames(2);
         Assert.Equal((1, 1), (MenuManager.Checkstage, prefs.Read(SavedKeys.Selectedlevel)));
-        WinWithTheTestKey(game);
+        RealMission.WinWithTheTestKey(game);
         Assert.Equal(1, prefs.Read(SavedKeys.MapLevelFlag(1, 2)));
 
         game.Component<GameManager>().Home();
@@ -68,7 +67,7 @@ public sealed class LevelProgressTests
         Assert.True(manager.totalkilling.ActiveSelf);
         Assert.Equal("/ " + GameManager.enemycounter, manager.KillTargetTxt!.Text);
 
-        WinWithTheTestKey(game);
+        RealMission.WinWithTheTestKey(game);
         var soldiers = game.Runtime.FindObjectsOfType<CharacterDamage>().Count;
         game.Seconds(3f);
         Assert.Equal(soldiers, game.Runtime.FindObjectsOfType<CharacterDamage>().Count);
@@ -106,24 +105,5 @@ public sealed class LevelProgressTests
         game.Press("PlayButton");
         game.Press("GunEquiped");
         game.Press("StoryButton");
-    }
-
-    /// <summary>J until the stage is won, then on to its complete panel.</summary>
-    private static void WinWithTheTestKey(GameFixture game)
-    {
-        var manager = game.Component<GameManager>();
-        for (var presses = 0; presses < 400 && !manager.ResultBegun; presses++)
-        {
-            if (game.Runtime.FindObjectsOfType<CharacterDamage>().Any(d => d.IsAlive && d.GetComponent<CombatTarget>()?.Team == Team.Red))
-            {
-                game.Tap(Key.J);
-            }
-            else
-            {
-                game.Frames();
-            }
-        }
-
-        game.FramesUntil(() => manager.Completepanel.ActiveSelf, 600);
     }
 }

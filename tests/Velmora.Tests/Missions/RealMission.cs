@@ -46,5 +46,17 @@ internal sealed class RealMission
 
     public bool ShowsFailed => Manager.failpaenl.ActiveSelf;
 
+    /// <summary>J, a frame apart, until the stage is won, then on to its complete panel: the way a tester wins without playing.</summary>
+    public static void WinWithTheTestKey(GameFixture game)
+    {
+        var manager = game.Component<GameManager>();
+        for (var presses = 0; presses < 600 && !manager.ResultBegun; presses++)
+        {
+            game.Tap(Key.J);
+        }
+
+        game.FramesUntil(() => manager.Completepanel.ActiveSelf, 900);
+    }
+
     private bool LoaderDone(int stage) => stage > GameManager.LastLoaderStage || !Manager.loadAssetAtPos[stage].Enabled;
 }

@@ -7,6 +7,7 @@ using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Startup;
+using Velmora.Tests.Missions;
 using Velmora.Tests.Services;
 
 namespace Velmora.Tests.Startup;
@@ -47,9 +48,9 @@ public sealed class EveryControlTests
         ["map 3 stage 1"] = Mission(3, 1),
         ["survival"] = Mission(1, 25),
         ["grenade mission"] = Mission(2, 3) with { Options = Mission(2, 3).Options with { Grenade = true } },
-        ["mission won"] = Mission(1, 1) with { Prepare = WinMission },
+        ["mission won"] = Mission(1, 1) with { Prepare = RealMission.WinWithTheTestKey },
         ["mission lost"] = Mission(1, 1) with { Prepare = LoseMission },
-        ["survival won"] = Mission(1, 25) with { Prepare = WinMission },
+        ["survival won"] = Mission(1, 25) with { Prepare = RealMission.WinWithTheTestKey },
         ["match"] = new(new LaunchOptions { Scene = SceneCatalog.Tdm, DevKeys = true }, [("FirstTime", 1)]),
         ["match won"] = new(new LaunchOptions { Scene = SceneCatalog.Tdm, DevKeys = true }, [("FirstTime", 1)], game => TapUntilResult(game, Key.J)),
         ["match lost"] = new(new LaunchOptions { Scene = SceneCatalog.Tdm, DevKeys = true }, [("FirstTime", 1)], game => TapUntilResult(game, Key.L)),
@@ -227,13 +228,6 @@ public sealed class EveryControlTests
 
     private static Start Mission(int map, int stage) =>
         new(new LaunchOptions { Scene = new[] { SceneCatalog.IndustryScene, SceneCatalog.TownScene, SceneCatalog.SnowScene }[map - 1], Map = map, Stage = stage, DevKeys = true }, []);
-
-    private static void WinMission(GameFixture game)
-    {
-        var manager = game.Component<GameManager>();
-        TapUntil(game, Key.J, () => manager.ResultBegun);
-        game.FramesUntil(() => manager.Completepanel.ActiveSelf, 900);
-    }
 
     private static void LoseMission(GameFixture game)
     {
