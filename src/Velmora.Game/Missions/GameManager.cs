@@ -69,13 +69,6 @@ public sealed partial class GameManager : Component
     public GameObject totalkilling = null!;
     public GameObject imagetoclose = null!;
     public UiLabel killingtext = null!;
-
-    /// <summary>The saved grenade supply, and the hint that shows when it is empty.</summary>
-    public UiLabel? GrenadeTxt;
-    public GameObject? NoGrenadesHint;
-
-    /// <summary>The survival stage's goal: the kill count at which it is won.</summary>
-    public UiLabel? KillTargetTxt;
     public AudioSource Letsgo = null!;
     public AudioSource EnemySpotted = null!;
     public AudioSource healthincrease = null!;
@@ -86,6 +79,13 @@ public sealed partial class GameManager : Component
 
     /// <summary>The in-mission rating link, a setting of its own.</summary>
     public string RateUrl = "";
+
+    /// <summary>The saved grenade supply, and the hint that shows when it is empty.</summary>
+    public UiLabel? GrenadeTxt;
+    public GameObject? NoGrenadesHint;
+
+    /// <summary>The survival stage's goal: the kill count at which it is won.</summary>
+    public UiLabel? KillTargetTxt;
 
     private bool _cutsceneSkipped;
     private Sequence? _noGrenadesShown;

@@ -10,7 +10,8 @@ namespace Velmora.Game.Scenes;
 
 /// <summary>
 /// The menu's way into a mission or a match: the mode choice (story, grenade missions, team deathmatch), the three maps, each map's level panel (its level cards
-/// with paging, the scrolling row of locked and open levels, the typed objective) and the grenade missions.
+/// with paging, the scrolling row of locked and open levels, the typed objective, the way into the survival stage) and the
+/// grenade missions.
 /// </summary>
 public static class MissionMapBuilder
 {

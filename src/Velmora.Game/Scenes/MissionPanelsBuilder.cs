@@ -10,8 +10,8 @@ using Velmora.Game.Missions;
 namespace Velmora.Game.Scenes;
 
 /// <summary>
-/// The mission controller's displays and panels: the enemy display, the survival kill count, the medikit
-/// counter and shop, the wave banner, the healing flash, the minimap, and the pause, complete, failed,
+/// The mission controller's displays and panels: the hit marker, the enemy display, the survival kill count and its
+/// goal, the medikit counter and shop, the grenade supply, the wave banner, the healing flash, the minimap, and the pause, complete, failed,
 /// accomplished, rating and description panels, each control bound to the command of its map. The readouts go
 /// away with the controls (the controller's panel for them must be set first). For Arabic the panels mirror, and
 /// each readout's icon and number trade sides; the readouts themselves keep their corners, as the minimap does, so
