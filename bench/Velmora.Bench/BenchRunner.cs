@@ -18,6 +18,7 @@ internal static class BenchRunner
         ("tdm_frame", TdmFrameBenchmark.Run),
         ("tdm_match", TdmMatchBenchmark.Run),
         ("fairness", FairnessBenchmark.Run),
+        ("startup", StartupBenchmark.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Velmora.Desktop.Hosting;
 
-/// <summary>The native window: resizable, 1280×720 to start with, titled Velmora. Escape belongs to the game.</summary>
+/// <summary>The native window: resizable, 1280×720 to start with, titled Velmora with the game's icon. Escape belongs to the game.</summary>
 internal sealed class GameWindow : IDisposable
 {
     private const int Width = 1280;
@@ -10,6 +10,9 @@ internal sealed class GameWindow : IDisposable
     private const string Title = "Velmora";
     private const int MinWidth = 640;
     private const int MinHeight = 360;
+
+    // The taskbar's and title bar's picture; the desktop entry and Velmora.exe carry the larger ones.
+    private const string IconFile = "icon/velmora-64.png";
 
     public GameWindow()
     {
@@ -20,6 +23,7 @@ internal sealed class GameWindow : IDisposable
         {
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
+            ShowIcon();
         }
     }
 
@@ -27,6 +31,19 @@ internal sealed class GameWindow : IDisposable
     public bool IsOpen { get; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    private static void ShowIcon()
+    {
+        var path = Path.Combine(GameSession.AssetsDir, IconFile);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
 
     public void Dispose()
     {

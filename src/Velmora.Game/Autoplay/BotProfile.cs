@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Velmora.Engine.Core;
 using Velmora.Game.Kits;
 
 namespace Velmora.Game.Autoplay;
@@ -85,6 +87,7 @@ public sealed record BotProfile
     public static BotProfile Load(string contentDir, string name, List<string> problems) =>
         LoadAll(contentDir, problems).TryGetValue(name, out var profile) ? profile : Missing(name, problems);
 
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2026", Justification = KeptMembers.Justification)]
     public static Dictionary<string, BotProfile> LoadAll(string contentDir, List<string> problems)
     {
         var path = Path.Combine(contentDir, FileName);

@@ -375,11 +375,11 @@ public sealed class PlaytestBot : Component, IInputDriver
             Aim = new AimHand(random, profile);
             Finger = new TriggerFinger(random, profile.MissedReloadChance, profile.LongestBurstSeconds, profile.BurstMetreSeconds);
             Hold = new HoldGround(profile.HoldsGround);
-            Grenades = new GrenadeHand(Aim);
             Walker = new RouteWalker(Grid);
             Feet = new Footwork(random, Grid);
             Cover = new CoverSense(runtime, Grid, random);
             Medikits = new MedikitHand(runtime, panels, runtime.Find(MissionPanelsBuilder.MedikitCounter)?.GetComponent<UiLabel>());
+            Grenades = new GrenadeHand(Aim, runtime.Find(MissionPanelsBuilder.GrenadeCounter)?.GetComponent<UiLabel>());
         }
 
         public BotBody Body { get; }

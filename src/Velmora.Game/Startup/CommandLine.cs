@@ -28,6 +28,7 @@ public static class CommandLine
           --seed N            seed every random choice of the run
           --dev-keys          enable the keyboard test keys (erase store, add cash, kill a soldier or the player)
           --check-content     build every scene headless, validate every data file, report and exit
+          --version           print the version and exit
           --help              show this text
         """;
 
@@ -54,6 +55,7 @@ public static class CommandLine
                 _ when flag.StartsWith(AutoplayWith, StringComparison.Ordinal) => AutoplayProfile(options, flag[AutoplayWith.Length..]),
                 "--dev-keys" => (options with { DevKeys = true }, null),
                 "--check-content" => (options with { CheckContent = true }, null),
+                "--version" => (options with { Version = true }, null),
                 "--help" or "-h" => (options with { Help = true }, null),
                 _ => (null, $"unknown option \"{flag}\""),
             };
