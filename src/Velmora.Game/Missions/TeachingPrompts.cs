@@ -37,7 +37,7 @@ public sealed class TeachingPrompts : Component
 
     private string[] _texts = [];
     private int _step;
-    private double _shownAt;
+    private double _shownAt = double.NaN;
     private float _looked;
     private int _medikitsAtStart;
     private InputRecord? _record;
@@ -94,12 +94,12 @@ public sealed class TeachingPrompts : Component
             return;
         }
 
-        // The Enter that closed the briefing is not a skip: only one pressed once the prompt is up.
         if (_record is { } record)
         {
             _looked += MathF.Abs(record.lookX) + MathF.Abs(record.lookY);
         }
 
+        // The Enter that closed the briefing is not a skip: only one pressed once the prompt is up.
         var shown = Time.ScaledTime - _shownAt;
         if (Input.GetKeyDown(SkipKey) && shown >= SkipAfterSeconds)
         {
@@ -113,17 +113,22 @@ public sealed class TeachingPrompts : Component
         }
     }
 
+    /// <summary>Shows the prompt of the step; one brought back after a pause keeps the time it has already stood.</summary>
     private void Show()
     {
         text.Text = _texts[_step];
         plate.SetActive(true);
-        _shownAt = Time.ScaledTime;
-        _looked = 0f;
+        if (double.IsNaN(_shownAt))
+        {
+            _shownAt = Time.ScaledTime;
+            _looked = 0f;
+        }
     }
 
     private void Next()
     {
         _step++;
+        _shownAt = double.NaN;
         if (_step >= _texts.Length)
         {
             Skip();

@@ -70,6 +70,21 @@ public sealed class TeachingPromptsTests
     }
 
     [Fact]
+    public void A_pause_hides_the_prompt_without_starting_its_time_over()
+    {
+        var game = Mission(new MemoryPreferences());
+        game.Seconds(TeachingPrompts.LongestSeconds - 2f);
+        game.Component<GameManager>().Pause();
+        game.Frames(2);
+        var whilePaused = Prompt(game);
+        game.Component<GameManager>().Resume();
+        game.Seconds(2.5f);
+
+        Assert.Null(whilePaused);
+        Assert.Equal("Move the mouse to look around.", Prompt(game));
+    }
+
+    [Fact]
     public void Only_the_first_stage_teaches()
     {
         var game = Mission(new MemoryPreferences(), stage: 1);
