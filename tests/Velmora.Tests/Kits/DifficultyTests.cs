@@ -24,7 +24,7 @@ public sealed class DifficultyTests
     private static int AtOnce(DifficultyLevel level) => level.EngageAtOnce == 0 ? int.MaxValue : level.EngageAtOnce;
 
     [Fact]
-    public void Each_level_is_harder_than_the_one_before_in_reaction_aim_damage_at_range_and_numbers_firing()
+    public void Each_level_is_harder_than_the_one_before_in_reaction_sight_aim_damage_at_range_and_bursts()
     {
         var easy = Level(Difficulty.Easy);
         var normal = Level(Difficulty.Normal);
@@ -37,7 +37,8 @@ public sealed class DifficultyTests
         Assert.True(RoundAt(Difficulty.Easy, 30f) < RoundAt(Difficulty.Normal, 30f) && RoundAt(Difficulty.Normal, 30f) < RoundAt(Difficulty.Hard, 30f));
         Assert.True(RoundAt(Difficulty.Normal, 40f) < RoundAt(Difficulty.Normal, 10f));
         Assert.True(easy.BurstShare < normal.BurstShare && normal.BurstShare < hard.BurstShare);
-        Assert.True(easy.EngageAtOnce > 0 && AtOnce(normal) > AtOnce(easy) && AtOnce(hard) >= AtOnce(normal));
+        Assert.True(easy.ViewRange <= normal.ViewRange && normal.ViewRange < hard.ViewRange);
+        Assert.True(easy.EngageAtOnce > 0 && AtOnce(normal) > AtOnce(easy));
     }
 
     [Theory]

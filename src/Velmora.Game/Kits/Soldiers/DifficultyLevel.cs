@@ -1,13 +1,16 @@
 namespace Velmora.Game.Kits.Soldiers;
 
 /// <summary>
-/// How hard enemy soldiers are: multipliers on their reaction time, their accuracy (near and how fast it falls off
+/// How hard enemy soldiers are: multipliers on their reaction time, how far they see, their accuracy (near and how fast it falls off
 /// with distance), the damage they deal and how it falls off at range, the length of their bursts, and how many of
 /// them may fire on one target at once.
 /// </summary>
 public sealed record DifficultyLevel
 {
     public float Reaction { get; init; } = 1f;
+
+    /// <summary>Multiplies how far a soldier sees: an alert one spots the player from farther off.</summary>
+    public float ViewRange { get; init; } = 1f;
 
     public float Accuracy { get; init; } = 1f;
 

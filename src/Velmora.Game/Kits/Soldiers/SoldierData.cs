@@ -91,7 +91,7 @@ public sealed class SoldierData
 
     private static string? FaultOf(DifficultyLevel level) => level switch
     {
-        { Reaction: <= 0f } or { Accuracy: <= 0f } or { AccuracyRange: <= 0f } => "reaction, accuracy and accuracyRange must be above 0",
+        { Reaction: <= 0f } or { ViewRange: <= 0f } or { Accuracy: <= 0f } or { AccuracyRange: <= 0f } => "reaction, viewRange, accuracy and accuracyRange must be above 0",
         { Damage: < 0f } or { FarDamageShare: < 0f } => "damage and farDamageShare must not be below 0",
         { BurstShare: <= 0f } => "burstShare must be above 0",
         { EngageAtOnce: < 0 } => "engageAtOnce must not be below 0",

@@ -23,7 +23,7 @@ public struct SoldierSkill
 
     public static SoldierSkill From(SoldierKind kind, DifficultyLevel level) => new()
     {
-        viewDistance = kind.ViewDistance,
+        viewDistance = kind.ViewDistance * level.ViewRange,
         viewAngle = kind.ViewAngle,
         reactionSeconds = kind.ReactionSeconds * level.Reaction,
         reactionFalloff = kind.ReactionFalloff,
