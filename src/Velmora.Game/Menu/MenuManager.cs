@@ -187,11 +187,8 @@ public sealed partial class MenuManager : Component
         Grenade1.SetActive(false);
     }
 
-    public void Play()
-    {
-        Gunspanel?.SetActive(true);
-        MainMenupanel.SetActive(false);
-    }
+    /// <summary>Opens the shop as <see cref="LoadGuns"/> does: without the saved index BACK would unequip the gun.</summary>
+    public void Play() => LoadGuns();
 
     public void LoadGuns()
     {
