@@ -131,6 +131,7 @@ public sealed partial class MenuManager : Component
     {
         stage1.SetActive(true);
         stage2.SetActive(false);
+        StoryMode();
         OpenCard(btn, 1);
     }
 
@@ -138,12 +139,14 @@ public sealed partial class MenuManager : Component
     {
         stage2.SetActive(true);
         stage1.SetActive(false);
+        StoryMode();
         OpenCard(btn2, 2);
     }
 
     public void LoadThirdMap()
     {
         stage3.SetActive(true);
+        StoryMode();
         OpenCard(btn3, 3);
     }
 
@@ -323,6 +326,12 @@ public sealed partial class MenuManager : Component
         GrenadeTxt.Text = Prefs.Read(SavedKeys.Grenade).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// A story map is a story mission whatever came before: "next" from the last grenade mission opens the story
+    /// map with grenade mode still on, and its wins would count as grenade missions.
+    /// </summary>
+    private static void StoryMode() => GrenadeModeCheck = 0;
+
     private void OpenMapPanelAfterLastLevel()
     {
         if (Missions.GameManager.checknext == 1)
@@ -330,6 +339,7 @@ public sealed partial class MenuManager : Component
             MapPanel.SetActive(true);
             MainMenupanel.SetActive(false);
             Missions.GameManager.checknext = 0;
+            StoryMode();
         }
     }
 
