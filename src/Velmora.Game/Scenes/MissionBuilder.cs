@@ -217,6 +217,7 @@ public static class MissionBuilder
         var enemydown = Sound(scene, EnemydownObject, "enemy_down");
         var panels = MissionPanelsBuilder.Build(scene, manager, map, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);
         manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
+        HelpPanelBuilder.BuildForFight(scene, context, panels);
         manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
         Sound(scene, EnemyDieObject, "enemy_death");
         Sound(scene, CutsceneHeli.SoundObject, "helicopter_arrival");

@@ -25,6 +25,9 @@ public sealed class BindingEditor : Component
     /// <summary>The slots' labels, row by row, <see cref="BindingTable.Slots"/> a row.</summary>
     public List<UiLabel> SlotLabels = [];
 
+    /// <summary>The panel's close; Esc presses it, except while a slot listens, when Esc only stops the listening.</summary>
+    public UiButton? CloseControl;
+
     /// <summary>The slot waiting for a press (row × slots + slot), or -1.</summary>
     public int listening = -1;
 
@@ -44,6 +47,12 @@ public sealed class BindingEditor : Component
 
     protected override void Update()
     {
+        // Decided on the state the frame began with: the Esc that stops the listening must not also close the panel.
+        if (CloseControl is not null)
+        {
+            CloseControl.IsCancel = listening < 0;
+        }
+
         if (listening < 0 || Bindings is null)
         {
             return;
