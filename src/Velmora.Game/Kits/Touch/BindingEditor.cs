@@ -34,6 +34,11 @@ public sealed class BindingEditor : Component
     public void Listen(int slot)
     {
         listening = slot >= 0 && slot < SlotLabels.Count ? slot : -1;
+        if (listening >= 0 && CloseControl is not null)
+        {
+            CloseControl.IsCancel = false;
+        }
+
         Refresh();
     }
 
@@ -47,7 +52,7 @@ public sealed class BindingEditor : Component
 
     protected override void Update()
     {
-        // Decided on the state the frame began with: the Esc that stops the listening must not also close the panel.
+        // Given back only on the frame after the listening stopped: the Esc that stops it must not also close the panel.
         if (CloseControl is not null)
         {
             CloseControl.IsCancel = listening < 0;
