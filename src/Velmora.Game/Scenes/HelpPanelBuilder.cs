@@ -18,8 +18,11 @@ public static class HelpPanelBuilder
     // Above every scene's own panels, under full-screen ads.
     private const int SortOrder = 500;
     private const int RowsPerColumn = 11;
-    private const float RowHeight = 38f;
-    private static readonly Vector2 PanelSize = new(1040f, 640f);
+    private const float RowHeight = 36f;
+    private static readonly Vector2 PanelSize = new(1040f, 620f);
+
+    // Below the menu's top banner.
+    private static readonly Vector2 PanelOffset = new(0f, 25f);
     private static readonly Vector2 NameSize = new(250f, RowHeight);
     private static readonly Vector2 KeysSize = new(220f, RowHeight);
 
@@ -41,7 +44,7 @@ public static class HelpPanelBuilder
         help.Bindings = bindings;
         help.Panel = UiBuilder.Fill(scene, PanelName, canvas.Transform);
         UiBuilder.Image(help.Panel, Theme.Backdrop with { A = 200 });
-        var panel = UiBuilder.Panel(scene, "Help", help.Panel.Transform, PanelSize);
+        var panel = UiBuilder.Panel(scene, "Help", help.Panel.Transform, PanelSize, PanelOffset);
         var title = UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, "help.heading", Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(600f, 56f), new Vector2(0f, 18f));
         title.Bold = true;
         title.Color = Theme.Accent;

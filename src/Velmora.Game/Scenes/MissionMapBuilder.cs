@@ -19,8 +19,17 @@ public static class MissionMapBuilder
     private static readonly string[] MapKeys = ["missionmap.map.industry", "missionmap.map.town", "missionmap.map.snow"];
     private static readonly string[] GrenadeMapKeys = ["missionmap.grenade_map.industry", "missionmap.grenade_map.town"];
     private const string BackName = "BackButton";
-    private static readonly Vector2 LevelButton = new(96f, 96f);
+    private const float LevelButtonSide = 96f;
+    private static readonly Vector2 LevelButton = new(LevelButtonSide, LevelButtonSide);
     private const float LevelSpacing = 112f;
+    private const float RowMargin = 8f;
+
+    // Whole buttons only, with the same margin at both ends, so the row never shows half a level.
+    private const int ButtonsInView = 9;
+    private const float RowWidth = (ButtonsInView * LevelSpacing) - (LevelSpacing - LevelButtonSide) + (2f * RowMargin);
+
+    // The level panels are as tall as the top bar leaves room for: they sit under the cash and the counters.
+    private const float LevelPanelDrop = 30f;
 
     // The grenade panels are shorter: their row sits higher, clear of the back control at the frame's foot.
     private const float GrenadeRowY = -250f;
@@ -81,7 +90,7 @@ public static class MissionMapBuilder
 
     private static GameObject LevelPanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> cards, List<GameObject> locked, List<GameObject> open, out UiScrollView scroll, out UiLabel objective)
     {
-        var panel = Panel(scene, canvas, $"stage{map}", MapKeys[map - 1], new Vector2(1180f, 600f));
+        var panel = Panel(scene, canvas, $"stage{map}", MapKeys[map - 1], new Vector2(1180f, 600f), LevelPanelDrop);
         for (var card = 0; card < Cards; card++)
         {
             cards.Add(Card(scene, panel.Transform, card));
@@ -120,13 +129,16 @@ public static class MissionMapBuilder
     /// <summary>The scrolling row of level buttons; open ones start their level, and children 1 and 2 mark the newest.</summary>
     private static UiScrollView LevelRow(Scene scene, Transform panel, MenuManager menu, bool allOpen, List<GameObject> locked, List<GameObject> open)
     {
-        var view = UiBuilder.Rect(scene, "LevelRow", panel, UiBuilder.BottomCenter, new Vector2(1100f, 130f), new Vector2(0f, -125f));
+        var view = UiBuilder.Rect(scene, "LevelRow", panel, UiBuilder.BottomCenter, new Vector2(RowWidth, 130f), new Vector2(0f, -125f));
         var scroll = view.AddComponent<UiScrollView>();
-        var content = UiBuilder.Rect(scene, "Content", view.Transform, new Vector2(0f, 0.5f), new Vector2(Levels * LevelSpacing, 120f));
+        scroll.ScrollStep = LevelSpacing;
+
+        // One step of the menu's scroll position (a level) moves the row by exactly one button.
+        var content = UiBuilder.Rect(scene, "Content", view.Transform, new Vector2(0f, 0.5f), new Vector2(RowWidth + (MenuManager.ScrollLevels * LevelSpacing), 120f));
         scroll.Content = content.GetComponent<UiRect>();
         for (var level = 0; level < Levels; level++)
         {
-            var x = 8f + (level * LevelSpacing);
+            var x = RowMargin + (level * LevelSpacing);
             var shut = UiBuilder.Rect(scene, $"Locked{level}", content.Transform, new Vector2(0f, 0.5f), LevelButton, new Vector2(x, 0f));
             UiBuilder.Image(shut, Locked, ImageShape.Rounded);
             var lockIcon = UiBuilder.Rect(scene, "Lock", shut.Transform, UiBuilder.Center, new Vector2(40f, 40f));
@@ -177,11 +189,11 @@ public static class MissionMapBuilder
         return card;
     }
 
-    private static GameObject Panel(Scene scene, Transform canvas, string name, string headingKey, Vector2 size)
+    private static GameObject Panel(Scene scene, Transform canvas, string name, string headingKey, Vector2 size, float drop = 0f)
     {
         var holder = UiBuilder.Fill(scene, name, canvas);
         UiBuilder.Image(holder, Theme.Backdrop with { A = 120 });
-        var panel = UiBuilder.Panel(scene, "Frame", holder.Transform, size);
+        var panel = UiBuilder.Panel(scene, "Frame", holder.Transform, size, new Vector2(0f, drop));
         var title = UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, headingKey, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(size.X - 40f, 60f), new Vector2(0f, 20f));
         title.Bold = true;
         title.Color = Theme.Accent;
