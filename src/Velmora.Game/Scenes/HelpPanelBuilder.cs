@@ -23,8 +23,10 @@ public static class HelpPanelBuilder
 
     // Below the menu's top banner.
     private static readonly Vector2 PanelOffset = new(0f, 25f);
-    private static readonly Vector2 NameSize = new(250f, RowHeight);
-    private static readonly Vector2 KeysSize = new(220f, RowHeight);
+    private const float ColumnLeft = 30f;
+    private const float ColumnStep = 510f;
+    private static readonly Vector2 NameSize = new(200f, RowHeight);
+    private static readonly Vector2 KeysSize = new(280f, RowHeight);
 
     /// <summary>What the panel lists, in order; the ten weapon slots share one row.</summary>
     private static readonly (string First, string Last, string Key)[] Rows =
@@ -73,7 +75,7 @@ public static class HelpPanelBuilder
     private static void Row(Scene scene, Transform panel, ControlsHelp help, int row)
     {
         var (first, last, key) = Rows[row];
-        var x = 40f + (row / RowsPerColumn * (PanelSize.X / 2f));
+        var x = ColumnLeft + (row / RowsPerColumn * ColumnStep);
         var y = 90f + (row % RowsPerColumn * RowHeight);
         UiBuilder.KeyedLabel(scene, first, panel, key, Theme.BodySize * 0.85f, UiBuilder.TopLeft, NameSize, new Vector2(x, y), TextAlignment.Left).Color = Theme.TextDim;
         var keys = UiBuilder.Label(scene, first + " keys", panel, "", Theme.BodySize * 0.85f, UiBuilder.TopLeft, KeysSize, new Vector2(x + NameSize.X, y), MainMenuBuilder.Aligned(scene, TextAlignment.Right));

@@ -28,8 +28,9 @@ public static class MissionMapBuilder
     private const int ButtonsInView = 9;
     private const float RowWidth = (ButtonsInView * LevelSpacing) - (LevelSpacing - LevelButtonSide) + (2f * RowMargin);
 
-    // The level panels are as tall as the top bar leaves room for: they sit under the cash and the counters.
+    // The level panels sit under the cash and the counters, their contents on the frame so they move with it.
     private const float LevelPanelDrop = 30f;
+    private const float LevelRowY = -65f;
 
     // The grenade panels are shorter: their row sits higher, clear of the back control at the frame's foot.
     private const float GrenadeRowY = -250f;
@@ -91,17 +92,18 @@ public static class MissionMapBuilder
     private static GameObject LevelPanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> cards, List<GameObject> locked, List<GameObject> open, out UiScrollView scroll, out UiLabel objective)
     {
         var panel = Panel(scene, canvas, $"stage{map}", MapKeys[map - 1], new Vector2(1180f, 600f), LevelPanelDrop);
+        var frame = panel.Transform.Find("Frame")!;
         for (var card = 0; card < Cards; card++)
         {
-            cards.Add(Card(scene, panel.Transform, card));
+            cards.Add(Card(scene, frame, card));
         }
 
         var (back, forward) = MainMenuBuilder.PagingArrows(scene);
-        UiBuilder.Button(scene, "Previous", panel.Transform, back, UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(120f, 190f), menu, nameof(MenuManager.Previous));
-        UiBuilder.Button(scene, "Next", panel.Transform, forward, UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-120f, 190f), menu, nameof(MenuManager.Next));
-        objective = UiBuilder.Label(scene, "Objective", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 335f));
+        UiBuilder.Button(scene, "Previous", frame, back, UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(70f, 130f), menu, nameof(MenuManager.Previous));
+        UiBuilder.Button(scene, "Next", frame, forward, UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-70f, 130f), menu, nameof(MenuManager.Next));
+        objective = UiBuilder.Label(scene, "Objective", frame, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 275f));
         objective.Color = Theme.Accent;
-        scroll = LevelRow(scene, panel.Transform, menu, map == 3, locked, open);
+        scroll = LevelRow(scene, frame, menu, map == 3, locked, open, LevelRowY);
         Back(scene, panel.Transform, menu.MapPanel, panel);
         return panel;
     }
@@ -109,14 +111,14 @@ public static class MissionMapBuilder
     private static GameObject GrenadePanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> locked, List<GameObject> open)
     {
         var panel = Panel(scene, canvas, $"Grenade{map}", GrenadeMapKeys[map - 1], new Vector2(1180f, 420f));
-        LevelRow(scene, panel.Transform, menu, allOpen: false, locked, open).GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, GrenadeRowY);
+        LevelRow(scene, panel.Transform, menu, allOpen: false, locked, open, GrenadeRowY);
         Back(scene, panel.Transform, menu.Mapselectionpanel, panel);
         return panel;
     }
 
     private static GameObject Card(Scene scene, Transform panel, int index)
     {
-        var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 170f), new Vector2(0f, 135f));
+        var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 170f), new Vector2(0f, 75f));
         UiBuilder.Image(card, new Color32(36, 46, 52), ImageShape.Rounded);
         var first = (index * 2) + 1;
         var title = UiBuilder.Label(scene, "Title", card.Transform, MainMenuBuilder.Filled(scene, "missionmap.sector", index + 1), Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
@@ -127,9 +129,9 @@ public static class MissionMapBuilder
     }
 
     /// <summary>The scrolling row of level buttons; open ones start their level, and children 1 and 2 mark the newest.</summary>
-    private static UiScrollView LevelRow(Scene scene, Transform panel, MenuManager menu, bool allOpen, List<GameObject> locked, List<GameObject> open)
+    private static UiScrollView LevelRow(Scene scene, Transform panel, MenuManager menu, bool allOpen, List<GameObject> locked, List<GameObject> open, float y)
     {
-        var view = UiBuilder.Rect(scene, "LevelRow", panel, UiBuilder.BottomCenter, new Vector2(RowWidth, 130f), new Vector2(0f, -125f));
+        var view = UiBuilder.Rect(scene, "LevelRow", panel, UiBuilder.BottomCenter, new Vector2(RowWidth, 130f), new Vector2(0f, y));
         var scroll = view.AddComponent<UiScrollView>();
         scroll.ScrollStep = LevelSpacing;
 

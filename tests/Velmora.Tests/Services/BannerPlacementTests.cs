@@ -84,7 +84,7 @@ public sealed class BannerPlacementTests
         game.Frames();
         var rects = Rects(game);
         Assert.False(Overlap(rects["stage1/Frame"], rects["TopBar"]), $"the level panel {rects["stage1/Frame"]} covers the cash header {rects["TopBar"]}");
-        var row = rects["stage1/LevelRow"];
+        var row = rects["LevelRow"];
         var shown = game.Runtime.Ui.Layout(Window).Where(e => e.Object.Name.StartsWith("Locked", StringComparison.Ordinal) || (e.Object.Name.StartsWith("Level", StringComparison.Ordinal) && e.Object.Name != "LevelRow"))
             .Where(e => Overlap(e.Rect, row)).ToList();
         Assert.NotEmpty(shown);
