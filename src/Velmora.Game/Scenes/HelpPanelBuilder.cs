@@ -62,10 +62,13 @@ public static class HelpPanelBuilder
         return help;
     }
 
-    /// <summary>The help of a mission or a match: the mouse is freed while it shows, as for the fight's own panels.</summary>
-    public static void BuildForFight(Scene scene, GameContext context, GameObject fightCanvas)
+    /// <summary>
+    /// The help of a mission or a match, on the run's bindings (the launcher has them loaded): the mouse is freed
+    /// while it shows, as for the fight's own panels.
+    /// </summary>
+    public static void BuildForFight(Scene scene, GameObject fightCanvas)
     {
-        var help = Build(scene, InputBindings.Ensure(scene.Runtime, context.ContentDir));
+        var help = Build(scene, InputBindings.Ensure(scene.Runtime, GameContext.DefaultContentDir));
         var capture = fightCanvas.GetComponent<CursorCapture>()!;
         capture.panels = [.. capture.panels, help.Panel];
     }
