@@ -36,11 +36,7 @@ public sealed class MissionLoopTests
         game.Frames(2);
         Assert.Equal(3, GameManager.enemycounter);
 
-        GameManager.enemycounter = 0;
-        GameManager.CheckEnemyDead = 1;
-        GameManager.CheckCompleter = 1;
-        var manager = game.Component<GameManager>();
-        Until(game, () => manager.Completepanel.ActiveSelf, 10f);
+        Win(game);
         Assert.Equal("complete", RunOutcome.Outcome);
         Assert.Equal((1, 300), (prefs.Read(SavedKeys.UnlockLevelPlayerPref), prefs.Read(SavedKeys.Cash)));
 
