@@ -19,6 +19,9 @@ internal static class GameSession
     {
         var dataDir = DataDirectory.Resolve(options.DataDir);
         using var log = new DiagnosticLog(dataDir);
+
+        // Velmora.exe has no console: what ends the game must reach the log file to be seen at all.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Line($"Crash: {e.ExceptionObject}");
         var prefs = new PreferencesStore(dataDir, log);
         var context = GameLauncher.CreateContext(options);
         using var signals = new StopSignals();
@@ -28,7 +31,7 @@ internal static class GameSession
         prefs.Save();
         if (result is null)
         {
-            Console.Error.WriteLine(NoWindow);
+            log.Line(NoWindow);
             return NoWindowExitCode;
         }
 

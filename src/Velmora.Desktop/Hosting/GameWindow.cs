@@ -5,12 +5,16 @@ using Velmora.Game.Startup;
 namespace Velmora.Desktop.Hosting;
 
 /// <summary>
-/// The native window: resizable, titled Velmora, placed where the player left it (or fitted to the monitor it opens
-/// on), and its windowed place and size kept for the next run. Escape belongs to the game.
+/// The native window: resizable, titled Velmora with the game's icon, placed where the player left it (or fitted to
+/// the monitor it opens on), and its windowed place and size kept for the next run. Escape belongs to the game.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Velmora";
+
+    // The taskbar's and title bar's picture; the desktop entry and Velmora.exe carry the larger ones.
+    private const string IconFile = "icon/velmora-64.png";
+
     private readonly IPreferences _prefs;
     private ScreenArea _windowed;
 
@@ -26,6 +30,7 @@ internal sealed class GameWindow : IDisposable
         {
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
+            ShowIcon();
             Place();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
@@ -59,6 +64,19 @@ internal sealed class GameWindow : IDisposable
 
             Raylib.CloseWindow();
         }
+    }
+
+    private static void ShowIcon()
+    {
+        var path = Path.Combine(GameSession.AssetsDir, IconFile);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private void Place()
