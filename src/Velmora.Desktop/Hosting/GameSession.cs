@@ -64,7 +64,7 @@ internal static class GameSession
     private static string? PlayWindowed(GameContext context, IPreferences prefs, ILog log, StopSignals signals, string dataDir)
     {
         RaylibLog.Install(log);
-        using var window = new GameWindow();
+        using var window = new GameWindow(prefs);
         if (!window.IsOpen)
         {
             return null;

@@ -3,6 +3,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
 using Velmora.Game.Startup;
 using Velmora.Game.Weapons;
@@ -53,6 +54,7 @@ public static class MainMenuBuilder
         var store = StorePanel(scene, canvas.Transform, menu);
         menu.ExitPanel = QuitDialog(scene, canvas.Transform, menu);
         MainPanel(scene, menu, settings, store, () => MenuServicesBuilder.Build(scene, canvas.Transform, menu, context));
+        HelpPanelBuilder.Build(scene, InputBindings.Ensure(scene.Runtime, context.ContentDir));
         LoadingScreenBuilder.Build(scene);
         scene.Create(nameof(MenuNavigation)).AddComponent<MenuNavigation>();
     }
