@@ -25,7 +25,6 @@ internal sealed class MissionRun : IDisposable
 
     private MissionRun(LaunchOptions options, string? autoplay, int seed, int difficulty)
     {
-        CrossSceneState.Reset();
         _context = GameLauncher.CreateContext(options with
         {
             Autoplay = autoplay is not null,

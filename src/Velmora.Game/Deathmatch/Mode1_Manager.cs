@@ -16,6 +16,8 @@ namespace Velmora.Game.Deathmatch;
 /// </summary>
 public sealed partial class Mode1_Manager : Component
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     public const int KillsToWin = 20;
     public const float StartHitPoints = 100f;
     public const float FullHitPoints = 200f;
@@ -67,9 +69,9 @@ public sealed partial class Mode1_Manager : Component
     }
 
     /// <summary>The menu's banners would stand over the live tallies and the match's goal.</summary>
-    private static void ClearBanners()
+    private void ClearBanners()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.DestroyBannerAdTop();
             ads.DestroyBannerAdMedium();
@@ -156,7 +158,7 @@ public sealed partial class Mode1_Manager : Component
         BlueKill.Text = Number(Enemies_Counter);
         RespawningPanel.SetActive(false);
         Time.TimeScale = 0f;
-        CustomAnalytics.logLevelStarted(CompleteTag, Number(Prefs.Read(SavedKeys.Selectedlevel)));
+        CustomAnalytics.For(Runtime).logLevelStarted(CompleteTag, Number(Prefs.Read(SavedKeys.Selectedlevel)));
     }
 
     public IEnumerator LevelFailed()

@@ -1,4 +1,5 @@
 using Velmora.Engine.Core;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Deathmatch;
 
@@ -9,6 +10,8 @@ namespace Velmora.Game.Deathmatch;
 /// </summary>
 public abstract class SoldierRespawner : Component
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     /// <summary>The name of the scene object that is this soldier's spawn point.</summary>
     public string positionname = "";
 
@@ -25,12 +28,12 @@ public abstract class SoldierRespawner : Component
     {
         SpawnPoint = Runtime.Find(positionname);
         tdm_handler = Runtime.FindObjectOfType<Mode1_Manager>();
-        Gameplay_Handler.enemy_disable = true;
+        Run.enemy_disable = true;
     }
 
     protected override void OnDisable()
     {
-        if (!Gameplay_Handler.enemy_disable || SpawnPoint is not { } point || tdm_handler is not { } manager)
+        if (!Run.enemy_disable || SpawnPoint is not { } point || tdm_handler is not { } manager)
         {
             return;
         }

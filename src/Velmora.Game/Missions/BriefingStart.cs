@@ -1,5 +1,5 @@
 using Velmora.Engine.Core;
-using Velmora.Game.Menu;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
@@ -9,11 +9,13 @@ namespace Velmora.Game.Missions;
 /// </summary>
 public sealed class BriefingStart : Component
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     public GameManager gameManager = null!;
 
     protected override void Start()
     {
-        if (MenuManager.Checkstage == 0)
+        if (Run.Checkstage == 0)
         {
             gameManager.StartSequence(gameManager.CutscencePlay());
         }

@@ -4,7 +4,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Timing;
-using Velmora.Game.Menu;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
@@ -15,6 +15,8 @@ namespace Velmora.Game.Missions;
 /// </summary>
 public sealed class CutsceneHeli : Component
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     public const string SoundObject = "aeroplanesound";
     public const string WalkingState = "Walking";
     public const int ArrivalMap = 1;
@@ -38,7 +40,7 @@ public sealed class CutsceneHeli : Component
 
     protected override void Start()
     {
-        if (MenuManager.Checkstage == 0 && MenuManager.CheckMap == ArrivalMap)
+        if (Run.Checkstage == 0 && Run.CheckMap == ArrivalMap)
         {
             _arrival = StartSequence(Cutscenenew());
         }

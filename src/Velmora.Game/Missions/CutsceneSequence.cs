@@ -1,13 +1,15 @@
 using System.Collections;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
-using Velmora.Game.Menu;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
 /// <summary>The camera tour of a map's first stage: three cameras in turn.</summary>
 public sealed class CutsceneSequence : Component
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     private const float FirstShot = 13f;
     private const float SecondShot = 11f;
 
@@ -17,7 +19,7 @@ public sealed class CutsceneSequence : Component
 
     protected override void Start()
     {
-        if (MenuManager.Checkstage == 0)
+        if (Run.Checkstage == 0)
         {
             StartSequence(TheSequence());
         }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.Deathmatch;
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Kits.Shooter;
 
@@ -14,6 +14,8 @@ namespace Velmora.Game.Kits.Shooter;
 /// </summary>
 public sealed partial class FPSPlayer
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     /// <summary>Hit points that fill the health bar.</summary>
     public const float FullHealthBar = 100f;
 
@@ -60,7 +62,7 @@ public sealed partial class FPSPlayer
 
     partial void OnDied()
     {
-        if (MenuManager.TeamDeathMatch == 1)
+        if (Run.TeamDeathMatch == 1)
         {
             tdm?.Player_Respwan();
             return;

@@ -1,6 +1,5 @@
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
-using Velmora.Game.Spawning;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Kits.Squad;
 
@@ -10,15 +9,17 @@ namespace Velmora.Game.Kits.Squad;
 /// </summary>
 public sealed partial class SoldierHealth
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     private const int SquadCountingStage = 15;
 
     partial void OnDied()
     {
         pickupGun.DropFrom(this);
-        if (MenuManager.Checkstage == SquadCountingStage)
+        if (Run.Checkstage == SquadCountingStage)
         {
-            EnemySpawner.CheckEnemDead = 1;
-            GameManager.totalkills++;
+            Run.CheckEnemDead = 1;
+            Run.totalkills++;
         }
     }
 }

@@ -2,7 +2,6 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Input;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Menu;
 using Velmora.Game.Startup;
 using Velmora.Game.State;
 
@@ -16,6 +15,8 @@ namespace Velmora.Game.Missions;
 /// </summary>
 public sealed class TeachingPrompts : Component
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     public const Key SkipKey = Key.Enter;
     public const int TeachingStage = 0;
 
@@ -68,7 +69,7 @@ public sealed class TeachingPrompts : Component
     protected override void Start()
     {
         plate.SetActive(false);
-        if (MenuManager.Checkstage != TeachingStage || MenuManager.GrenadeModeCheck != 0 || MenuManager.TeamDeathMatch != 0 || Prefs.Read(SavedKeys.TeachingPromptsSeen) != 0)
+        if (Run.Checkstage != TeachingStage || Run.GrenadeModeCheck != 0 || Run.TeamDeathMatch != 0 || Prefs.Read(SavedKeys.TeachingPromptsSeen) != 0)
         {
             Enabled = false;
             return;

@@ -1,27 +1,29 @@
 using Velmora.Engine.Core;
-using Velmora.Game.Menu;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
 /// <summary>On the survival stage every few kills bring on a new wave, and the wave banner says so.</summary>
 public sealed class WaveCall : Component
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     public GameManager gameManager = null!;
     public int killsPerWave = 5;
 
     private int _called;
 
     /// <summary>Kills carried over from the mission before do not call a wave of their own.</summary>
-    protected override void Start() => _called = GameManager.totalkills / killsPerWave;
+    protected override void Start() => _called = Run.totalkills / killsPerWave;
 
     protected override void Update()
     {
-        if (MenuManager.Checkstage != GameManager.SurvivalStage)
+        if (Run.Checkstage != GameManager.SurvivalStage)
         {
             return;
         }
 
-        var wave = GameManager.totalkills / killsPerWave;
+        var wave = Run.totalkills / killsPerWave;
         if (wave > _called)
         {
             _called = wave;

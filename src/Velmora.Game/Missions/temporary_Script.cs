@@ -1,12 +1,15 @@
 using System.Collections;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
 /// <summary>A kill marker: switched off during play, it counts one enemy as killed, with a moment of slow motion.</summary>
 public sealed class temporary_Script : Component
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     public const float SlowMotionScale = 0.3f;
     private const float SlowMotionHold = 0.1f;
 
@@ -24,13 +27,13 @@ public sealed class temporary_Script : Component
             return;
         }
 
-        GameManager.enemycounter--;
+        Run.enemycounter--;
         StartSequence(Slowmo());
         gamemanager.timescl3();
-        GameManager.CheckEnemyDead = 1;
-        if (GameManager.enemycounter == 0)
+        Run.CheckEnemyDead = 1;
+        if (Run.enemycounter == 0)
         {
-            GameManager.CheckCompleter = 1;
+            Run.CheckCompleter = 1;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Game.Missions;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Spawning;
 
@@ -10,10 +11,9 @@ namespace Velmora.Game.Spawning;
 /// </summary>
 public sealed partial class EnemySpawner : Component
 {
-    public const int SpawnPointsUsed = 8;
+    private GameRun Run => GameRun.Of(Runtime);
 
-    /// <summary>1: a replacement enemy is due. A flag, not a count: two deaths in one frame make one replacement.</summary>
-    public static int CheckEnemDead;
+    public const int SpawnPointsUsed = 8;
 
     public GameObject[] Enemypositions = [];
     public GameObject[] Terrorists = [];
@@ -27,12 +27,12 @@ public sealed partial class EnemySpawner : Component
     /// <summary>A replacement due once the mission is decided is dropped: the fight is over.</summary>
     protected override void Update()
     {
-        if (CheckEnemDead != 1)
+        if (Run.CheckEnemDead != 1)
         {
             return;
         }
 
-        CheckEnemDead = 0;
+        Run.CheckEnemDead = 0;
         if (_mission is { IsDecided: true })
         {
             return;

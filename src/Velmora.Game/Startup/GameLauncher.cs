@@ -74,11 +74,12 @@ public static class GameLauncher
     public static void Begin(Runtime runtime, GameContext context)
     {
         var options = context.Options;
-        MenuManager.CheckMap = options.Map ?? MenuManager.CheckMap;
-        MenuManager.Checkstage = options.Stage ?? MenuManager.Checkstage;
-        MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
-        MenuManager.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : MenuManager.TeamDeathMatch;
-        DevKeys.Enabled = options.DevKeys;
+        var run = GameRun.Of(runtime);
+        run.CheckMap = options.Map ?? run.CheckMap;
+        run.Checkstage = options.Stage ?? run.Checkstage;
+        run.GrenadeModeCheck = options.Grenade ? 1 : run.GrenadeModeCheck;
+        run.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : run.TeamDeathMatch;
+        run.DevKeysEnabled = options.DevKeys;
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
         Localization.Ensure(runtime, context.ContentDir);
@@ -123,11 +124,13 @@ public static class GameLauncher
 
     public static string ResultLine(Runtime runtime)
     {
-        var now = RunOutcome.EndedAt ?? runtime.Time.ScaledTime;
-        var seconds = RunOutcome.StartedAt is { } started ? now - started : 0d;
+        var run = GameRun.Of(runtime);
+        var outcome = run.RunOutcome;
+        var now = outcome.EndedAt ?? runtime.Time.ScaledTime;
+        var seconds = outcome.StartedAt is { } started ? now - started : 0d;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"result: scene={runtime.Scenes.ActiveScene?.Name ?? "none"} map={MenuManager.CheckMap} stage={MenuManager.Checkstage} outcome={RunOutcome.Outcome} kills={RunOutcome.Kills} seconds={seconds:0.0}");
-        if (RunOutcome.EnemyDeaths is { } enemies && RunOutcome.BlueDeaths is { } blue)
+            $"result: scene={runtime.Scenes.ActiveScene?.Name ?? "none"} map={run.CheckMap} stage={run.Checkstage} outcome={outcome.Outcome} kills={outcome.Kills} seconds={seconds:0.0}");
+        if (outcome.EnemyDeaths is { } enemies && outcome.BlueDeaths is { } blue)
         {
             line += string.Create(CultureInfo.InvariantCulture, $" enemy_deaths={enemies} blue_deaths={blue}");
         }
@@ -137,7 +140,7 @@ public static class GameLauncher
 
     /// <summary>With the playtest bot, the run ends by itself once its outcome has been shown for a few seconds.</summary>
     public static bool RunIsOver(Runtime runtime) =>
-        RunOutcome.DecidedAtUnscaled is { } decided && runtime.Time.UnscaledTime - decided >= AutoplayLingerSeconds;
+        GameRun.Of(runtime).RunOutcome.DecidedAtUnscaled is { } decided && runtime.Time.UnscaledTime - decided >= AutoplayLingerSeconds;
 
     /// <summary>Builds every scene headless and validates every data file; prints what is wrong with file and key.</summary>
     public static int CheckContent(TextWriter output)

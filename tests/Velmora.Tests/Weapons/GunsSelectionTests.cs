@@ -26,14 +26,14 @@ public sealed class GunsSelectionTests
     [Fact]
     public void The_shop_opens_on_the_ak47_with_its_text_and_no_lock()
     {
-        var (_, shop, _) = OpenShop(("cash", 1234));
+        var (game, shop, _) = OpenShop(("cash", 1234));
         Assert.Equal(("AK47", "EQUIPPED"), (shop.gunname.Text, shop.GunPriceTxt.Text));
         Assert.StartsWith("Advanced Auto-burst", shop.gundescription.Text, StringComparison.Ordinal);
         Assert.False(shop.LockBtn.ActiveSelf);
         Assert.Equal([true, false, false, false, false], shop.Guns.Select(g => g.ActiveSelf));
         Assert.Equal("1234", shop.TotalCoins.Text);
         Assert.Equal(5, shop.Guns.Count);
-        Assert.Equal(0, GunsSelection.CheckGun);
+        Assert.Equal(0, game.Run.CheckGun);
     }
 
     [Theory]
@@ -115,7 +115,7 @@ public sealed class GunsSelectionTests
         game.Press("PreviousGun");
         Assert.Equal(("SHOTGUN", "4500"), (shop.gunname.Text, shop.GunPriceTxt.Text));
         game.Press("BackFromGuns");
-        Assert.Equal(3, GunsSelection.CheckGun);
+        Assert.Equal(3, game.Run.CheckGun);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class GunsSelectionTests
         var prefs = new MemoryPreferences();
         prefs.SetInt("G4", 1);
         var game = GameFixture.Create(SceneCatalog.MainMenu, prefs);
-        GunsSelection.CheckGun = 4;
+        game.Run.CheckGun = 4;
         game.Begin().Frames();
         game.Press("PlayButton");
         var shop = game.Component<GunsSelection>();
@@ -132,7 +132,7 @@ public sealed class GunsSelectionTests
         Assert.True(shop.Guns[4].ActiveSelf);
         Assert.False(shop.LockBtn.ActiveSelf);
         game.Press("NextGun");
-        Assert.Equal(4, GunsSelection.CheckGun);
+        Assert.Equal(4, game.Run.CheckGun);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class GunsSelectionTests
             shop.Next();
         }
 
-        Assert.Equal(4, GunsSelection.CheckGun);
+        Assert.Equal(4, game.Run.CheckGun);
         Assert.Equal(("MP5", "8000"), (shop.gunname.Text, shop.GunPriceTxt.Text));
         Assert.True(shop.Guns[4].ActiveSelf);
         Assert.Equal(6, game.Log.Lines.Count(l => l.EndsWith(" : GUn Value ", StringComparison.Ordinal)));
@@ -160,7 +160,7 @@ public sealed class GunsSelectionTests
         shop.Next();
         shop.Next();
         game.Press(control);
-        Assert.Equal(equipped, GunsSelection.CheckGun);
+        Assert.Equal(equipped, game.Run.CheckGun);
         Assert.Equal(control == "GunEquiped", game.Runtime.Find("modepanel") is not null);
         Assert.Equal(control == "BackFromGuns", menu.MainMenupanel.ActiveSelf);
     }
