@@ -4,8 +4,8 @@ using Velmora.Game.Autoplay;
 using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Launch;
 using Velmora.Game.Missions;
-using Velmora.Game.Startup;
 using Velmora.Game.State;
 
 namespace Velmora.Bench;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Velmora.Game.Autoplay;
-using Velmora.Game.Startup;
+using Velmora.Game.Launch;
 using Velmora.Game.State;
 
 namespace Velmora.Bench;

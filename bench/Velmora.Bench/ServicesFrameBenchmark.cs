@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Scenes;
 using Velmora.Game.Services;
 using Velmora.Game.Startup;

@@ -4,6 +4,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 using Velmora.Game.State;
 

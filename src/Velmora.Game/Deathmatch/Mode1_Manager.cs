@@ -14,7 +14,7 @@ namespace Velmora.Game.Deathmatch;
 /// The team-deathmatch match manager: the two death tallies, the player's respawn, the result at 20 kills and the
 /// timed win and loss sequences on the match handler's panels.
 /// </summary>
-public sealed partial class Mode1_Manager : Component
+public sealed partial class Mode1_Manager : Component, IMatchRespawn
 {
     private GameRun Run => GameRun.Of(Runtime);
 

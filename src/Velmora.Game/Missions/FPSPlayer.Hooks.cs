@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
-using Velmora.Game.Deathmatch;
 using Velmora.Game.Missions;
 using Velmora.Game.State;
 
@@ -23,7 +22,7 @@ public sealed partial class FPSPlayer
     public UiImage? HealthBar;
 
     /// <summary>The scene's match manager, found at start; none in a scene without one.</summary>
-    public Mode1_Manager? tdm;
+    public IMatchRespawn? tdm;
 
     /// <summary>The scene's mission controller, found at start; none in a scene without one.</summary>
     public GameManager? gamemanger;
@@ -36,7 +35,7 @@ public sealed partial class FPSPlayer
 
     partial void OnStarting()
     {
-        tdm = Runtime.FindObjectOfType<Mode1_Manager>();
+        tdm = Runtime.FindObjectOfType<IMatchRespawn>();
         gamemanger = Runtime.FindObjectOfType<GameManager>();
     }
 

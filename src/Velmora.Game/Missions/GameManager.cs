@@ -15,7 +15,7 @@ namespace Velmora.Game.Missions;
 /// The mission controller: turns the chosen map and stage into the scene's starting state, keeps the kill
 /// tally, decides when the stage is won or lost, and carries out the player's in-mission commands.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, IMissionDecision
 {
     private GameRun Run => GameRun.Of(Runtime);
 

@@ -2,8 +2,8 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Input;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Startup;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Missions;
 

@@ -9,6 +9,7 @@ using Velmora.Game.Kits.Shooter.Enemies;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Kits.Squad;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmora.Engine.Core;
-using Velmora.Game.Missions;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Spawning;
@@ -20,9 +19,9 @@ public sealed partial class EnemySpawner : Component
     public int a;
     public int RandomPosition;
 
-    private GameManager? _mission;
+    private IMissionDecision? _mission;
 
-    protected override void Start() => _mission = Runtime.FindObjectOfType<GameManager>();
+    protected override void Start() => _mission = Runtime.FindObjectOfType<IMissionDecision>();
 
     /// <summary>A replacement due once the mission is decided is dropped: the fight is over.</summary>
     protected override void Update()

@@ -1,6 +1,6 @@
 using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Scenes;
+using Velmora.Game.Ui;
 
 namespace Velmora.Tests.Deathmatch;
 

@@ -1,5 +1,5 @@
 using Velmora.Game.Deathmatch;
-using Velmora.Game.Startup;
+using Velmora.Game.Launch;
 using Velmora.Game.State;
 
 namespace Velmora.Tests.Deathmatch;

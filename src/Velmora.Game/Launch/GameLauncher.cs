@@ -15,9 +15,11 @@ using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Sdk.Rewards;
+using Velmora.Game.Startup;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
-namespace Velmora.Game.Startup;
+namespace Velmora.Game.Launch;
 
 /// <summary>How a host starts the game: the context, the engine with the build list, the first scene, the result line.</summary>
 public static class GameLauncher
