@@ -52,6 +52,12 @@ public sealed class SoldierGun : Component, IArmed
 
     public bool IsReloading => Time.ScaledTime < _reloadedAt;
 
+    /// <summary>How far through the reload, 0 to 1; 0 when none runs.</summary>
+    public float ReloadShare => IsReloading ? 1f - (float)((_reloadedAt - Time.ScaledTime) / reloadSeconds) : 0f;
+
+    /// <summary>When the last round left the barrel, in scaled time.</summary>
+    public double LastShotAt { get; private set; } = double.NegativeInfinity;
+
     public bool CanFire => !IsReloading && _rounds > 0 && Time.ScaledTime >= _readyAt;
 
     public void Reload()
@@ -77,6 +83,7 @@ public sealed class SoldierGun : Component, IArmed
         }
 
         _rounds--;
+        LastShotAt = Time.ScaledTime;
         _side?.Fired();
         _readyAt = Time.ScaledTime + shotInterval;
         Show(eye, team);
