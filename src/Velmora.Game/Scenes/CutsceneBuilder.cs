@@ -3,9 +3,8 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Behaviours;
-using Velmora.Game.Missions;
-
 using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Missions;
 
 namespace Velmora.Game.Scenes;
 
