@@ -193,7 +193,7 @@ public static class MissionBuilder
     public static GameObject DroppedGun(Scene scene)
     {
         var gun = scene.CreateTemplate("DroppedGun");
-        var model = GunModels.Build(scene, gun.Transform, "AK47");
+        var model = WeaponModels.Lying(scene, WeaponModels.Ak47, gun.Transform);
         model.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
         model.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var trigger = gun.AddComponent<SphereCollider>();

@@ -162,6 +162,10 @@ public static class PlayerRigBuilder
 
         var motion = holder.AddComponent<WeaponMotion>();
         motion.aimPosition = new Vector3(0f, -WeaponModels.SightHeight(name), AimReach);
+        motion.magazine = weapon.model?.Transform.Find(WeaponModels.MagazineName);
+        motion.bolt = weapon.model?.Transform.Find(WeaponModels.BoltName);
+        motion.leftHand = weapon.model?.Transform.Find(WeaponModels.LeftHandName);
+        motion.boltTravel = WeaponModels.BoltTravel(name);
         return weapon;
     }
 

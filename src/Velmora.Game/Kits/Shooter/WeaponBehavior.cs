@@ -77,6 +77,9 @@ public sealed class WeaponBehavior : Component
 
     public bool Reloading => !double.IsNaN(_reloadDone);
 
+    /// <summary>How far through the reload (of the magazine, or of the shell going in), 0 to 1; 0 when none runs.</summary>
+    public float ReloadShare => Reloading ? Math.Clamp(1f - (float)((_reloadDone - Time.ScaledTime) / stats.ReloadSeconds), 0f, 1f) : 0f;
+
     /// <summary>The player carrying the weapon, once it has started.</summary>
     public FPSPlayer? Holder => _player;
 
