@@ -8,13 +8,15 @@ namespace Velmora.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's sounds through the sound card. Every source gets its own voice, so two soldiers can
-/// fire the same gun at once; one-shots take turns over a few voices per clip. Placed sounds are mixed from
+/// fire the same gun at once, up to a cap per clip past which the oldest voice of it gives way; one-shots take
+/// turns over a few voices per clip. Placed sounds are mixed from
 /// where the <see cref="AudioListener"/> stands, once per frame. Only used when a sound device is ready:
 /// aliasing a sound that failed to load would crash raylib.
 /// </summary>
 internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBackend, IDisposable
 {
     private const int OneShotVoicesPerClip = 4;
+    private const int SourceVoicesPerClip = 6;
 
     // One-shots carry no reach of their own; this matches a source's default.
     private const float MaxOneShotDistance = 60f;
@@ -26,6 +28,7 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
     private readonly Dictionary<AudioSource, AudioVoice> _voices = [];
     private readonly Dictionary<string, Stack<Sound>> _spare = new(StringComparer.Ordinal);
     private readonly Dictionary<string, OneShotVoices> _oneShots = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VoiceCap<AudioSource>> _caps = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _finished = [];
     private Vector3 _listenerPosition;
     private Vector3 _listenerRight = Vector3.UnitX;
@@ -40,6 +43,11 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
         }
 
         Stop(source);
+        if (Cap(clip).Admit(source) is { } oldest)
+        {
+            Stop(oldest);
+        }
+
         var voice = new AudioVoice(clip, Rent(clip, sound));
         _voices[source] = voice;
         Mix(source, voice);
@@ -50,6 +58,7 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
     {
         if (_voices.Remove(source, out var voice))
         {
+            Cap(voice.Clip).Release(source);
             Raylib.StopSound(voice.Sound);
             Return(voice);
         }
@@ -151,8 +160,19 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
         var (gain, side) = source.Spatial
             ? SpatialMix.At(_listenerPosition, _listenerRight, source.Transform.Position, source.MaxDistance)
             : (1f, 0f);
-        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f) * gain);
+        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.MixedVolume, 0f, 1f) * gain);
         Raylib.SetSoundPan(voice.Sound, SpatialMix.RaylibPan(side));
+    }
+
+    private VoiceCap<AudioSource> Cap(string clip)
+    {
+        if (!_caps.TryGetValue(clip, out var cap))
+        {
+            cap = new VoiceCap<AudioSource>(SourceVoicesPerClip);
+            _caps.Add(clip, cap);
+        }
+
+        return cap;
     }
 
     private Sound Rent(string clip, Sound sound) =>

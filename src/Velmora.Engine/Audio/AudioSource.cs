@@ -9,6 +9,12 @@ public sealed class AudioSource : Component
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>The mixer channel it plays on.</summary>
+    public SoundBus Bus { get; set; }
+
+    /// <summary>Its volume under its bus's volume; the mute and master apply to the whole output on top.</summary>
+    public float MixedVolume => Volume * Audio.BusVolume(Bus);
+
     public bool Loop { get; set; }
 
     /// <summary>True: heard from where the object stands, fading with distance; false: flat 2D sound.</summary>
@@ -35,7 +41,7 @@ public sealed class AudioSource : Component
     public void Stop() => Audio.Backend.Stop(this);
 
     public void PlayOneShot(string clip, float volume = 1f) =>
-        Audio.Backend.PlayOneShot(clip, Volume * volume, Spatial ? Transform.Position : null);
+        Audio.Backend.PlayOneShot(clip, MixedVolume * volume, Spatial ? Transform.Position : null);
 
     protected internal override void OnEnable()
     {
