@@ -71,6 +71,12 @@ public sealed partial class PlayerWeapons : Component, IArmed
     public float hitMarkerSeconds = 0.2f;
     public string hitSound = "hit_marker";
 
+    /// <summary>A kill shows the marker longer, larger and in its own colour, with a sound of its own.</summary>
+    public float killMarkerSeconds = 0.45f;
+    public float killMarkerScale = 1.6f;
+    public Color32 killMarkerColor = new(235, 50, 40);
+    public string killSound = "kill_confirm";
+
     public GameObject? scopeOverlay;
 
     /// <summary>Brightens on the scope as it turns toward the sun.</summary>
@@ -92,6 +98,9 @@ public sealed partial class PlayerWeapons : Component, IArmed
     private EffectPool? _blood;
     private EffectPool? _tracers;
     private double _hitMarkerOff;
+    private UiImage? _hitMarkerImage;
+    private Color32 _hitMarkerColor;
+    private bool _killMarked;
     private bool _lastGrenadeHold;
     private bool _putAway;
 
@@ -126,6 +135,8 @@ public sealed partial class PlayerWeapons : Component, IArmed
         SetUp();
         StartLoadout();
         FindSun();
+        _hitMarkerImage = hitMarker?.GetComponent<UiImage>();
+        _hitMarkerColor = _hitMarkerImage?.Color ?? Color32.White;
     }
 
     /// <summary>A switch cut short by the player being hidden (a cutscene) is finished when he is shown again.</summary>
@@ -188,15 +199,26 @@ public sealed partial class PlayerWeapons : Component, IArmed
         }
     }
 
-    /// <summary>A living target took a round or a blast from the player.</summary>
-    public void ConfirmHit()
+    /// <summary>A living target took a round or a blast from the player; <paramref name="killed"/> when it was his last.</summary>
+    public void ConfirmHit(bool killed = false)
     {
-        PlaySound(hitSound);
-        if (hitMarker is not null)
+        PlaySound(killed ? killSound : hitSound);
+        if (hitMarker is null)
         {
-            hitMarker.SetActive(true);
-            _hitMarkerOff = Time.ScaledTime + hitMarkerSeconds;
+            return;
         }
+
+        // A kill stays marked over the hits that follow it within its time.
+        var killShowing = hitMarker.ActiveSelf && _killMarked && Time.ScaledTime < _hitMarkerOff;
+        if (killed || !killShowing)
+        {
+            _killMarked = killed;
+            hitMarker.Transform.LocalScale = new Vector3(killed ? killMarkerScale : 1f);
+            _hitMarkerImage?.Color = killed ? killMarkerColor : _hitMarkerColor;
+            _hitMarkerOff = Time.ScaledTime + (killed ? killMarkerSeconds : hitMarkerSeconds);
+        }
+
+        hitMarker.SetActive(true);
     }
 
     public void PlaySound(string clip)

@@ -94,9 +94,9 @@ public sealed class ThrownGrenade : Component
         var share = MathF.Max(EdgeShare, 1f - (distance / _stats.BlastRadius));
         var direction = distance > 0f ? (point - center) / distance : Vector3.UnitY;
         var blast = new DamageInfo(_stats.BlastDamage * share, DamageKind.Explosion, point, direction, _thrower, _team, FromPlayer, _stats.BlastForce * share);
-        if (Damage.Apply(collider, blast) && _confirm is not null && _thrower != (receiver as Component)?.GameObject)
+        if (Damage.Apply(collider, blast, out var killed) && _confirm is not null && _thrower != (receiver as Component)?.GameObject)
         {
-            _confirm.ConfirmHit();
+            _confirm.ConfirmHit(killed);
         }
     }
 

@@ -364,9 +364,9 @@ public sealed class WeaponBehavior : Component
         }
 
         var blow = new DamageInfo(stats.DamageAt(hit.Distance), damageKind, hit.Point, direction, _player.GameObject, _player.Team, FromPlayer: true, stats.Force);
-        if (Damage.Apply(hit.Collider, blow))
+        if (Damage.Apply(hit.Collider, blow, out var killed))
         {
-            _set.ConfirmHit();
+            _set.ConfirmHit(killed);
         }
 
         if (hit.Collider.AttachedRigidbody is { IsKinematic: false } body)
