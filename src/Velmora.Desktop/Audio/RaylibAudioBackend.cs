@@ -18,8 +18,11 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
     private const int OneShotVoicesPerClip = 4;
     private const int SourceVoicesPerClip = 6;
 
-    // One-shots carry no reach of their own; this matches a source's default.
+    // One-shots carry no reach of their own; this matches a source's default. Beyond it a clip with a distant
+    // version ("gunshot_far") is heard as that, out to the far reach.
     private const float MaxOneShotDistance = 60f;
+    private const float FarReach = 320f;
+    private const string FarSuffix = "_far";
 
     // A scene without a listener is searched again only now and then: the search walks every object.
     private const int ListenerSearchInterval = 30;
@@ -30,6 +33,7 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
     private readonly Dictionary<string, OneShotVoices> _oneShots = new(StringComparer.Ordinal);
     private readonly Dictionary<string, VoiceCap<AudioSource>> _caps = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _finished = [];
+    private readonly Dictionary<string, string> _farNames = new(StringComparer.Ordinal);
     private Vector3 _listenerPosition;
     private Vector3 _listenerRight = Vector3.UnitX;
     private AudioListener? _listener;
@@ -69,6 +73,13 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
 
     public void PlayOneShot(string clip, float volume, Vector3? position)
     {
+        var reach = MaxOneShotDistance;
+        if (position is { } at && Vector3.DistanceSquared(at, _listenerPosition) > MaxOneShotDistance * MaxOneShotDistance && _bank.TryGet(FarName(clip), out _))
+        {
+            clip = FarName(clip);
+            reach = FarReach;
+        }
+
         if (!_bank.TryGet(clip, out var sound))
         {
             return;
@@ -80,7 +91,7 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
             _oneShots.Add(clip, voices);
         }
 
-        var (gain, side) = position is { } at ? SpatialMix.At(_listenerPosition, _listenerRight, at, MaxOneShotDistance) : (1f, 0f);
+        var (gain, side) = position is { } from ? SpatialMix.At(_listenerPosition, _listenerRight, from, reach) : (1f, 0f);
         voices.Play(volume * gain, SpatialMix.RaylibPan(side));
     }
 
@@ -162,6 +173,17 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
             : (1f, 0f);
         Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.MixedVolume, 0f, 1f) * gain);
         Raylib.SetSoundPan(voice.Sound, SpatialMix.RaylibPan(side));
+    }
+
+    private string FarName(string clip)
+    {
+        if (!_farNames.TryGetValue(clip, out var far))
+        {
+            far = clip + FarSuffix;
+            _farNames.Add(clip, far);
+        }
+
+        return far;
     }
 
     private VoiceCap<AudioSource> Cap(string clip)

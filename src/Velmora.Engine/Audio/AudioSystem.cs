@@ -41,6 +41,9 @@ public sealed class AudioSystem
 
     public float OutputVolume => _listenerVolume * _masterVolume;
 
+    /// <summary>The echo the surroundings give a gunshot (a clip played after it); none where nothing answers.</summary>
+    public string? Room { get; set; }
+
     public float BusVolume(SoundBus bus) => _busVolumes[(int)bus];
 
     public void SetBusVolume(SoundBus bus, float volume) => _busVolumes[(int)bus] = Math.Clamp(volume, 0f, 1f);

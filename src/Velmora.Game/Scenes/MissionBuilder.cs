@@ -213,6 +213,7 @@ public static class MissionBuilder
         rig.Camera.GameObject.AddComponent<RadialBlur>().Enabled = false;
         manager.Letsgo = Sound(scene, "Letsgo", "lets_go");
         manager.EnemySpotted = Sound(scene, "EnemySpotted", "enemy_spotted");
+        manager.Letsgo.Bus = manager.EnemySpotted.Bus = SoundBus.Voice;
         manager.healthincrease = Sound(scene, "healthincrease", "heal");
         var enemydown = Sound(scene, EnemydownObject, "enemy_down");
         var panels = MissionPanelsBuilder.Build(scene, manager, map, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);

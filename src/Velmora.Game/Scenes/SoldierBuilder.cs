@@ -137,6 +137,7 @@ public static class SoldierBuilder
         gun.shotSound = Sound(parts.Rifle.GameObject, ShotClip);
         mind.skill = SoldierSkill.From(kind, level);
         mind.voice = Sound(soldier, VoiceClip);
+        mind.voice.Bus = SoundBus.Voice;
     }
 
     private static AudioSource Sound(GameObject holder, string clip)

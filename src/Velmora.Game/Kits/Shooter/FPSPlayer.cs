@@ -417,6 +417,7 @@ public sealed partial class FPSPlayer : Component, IDamageable
         }
 
         _stride = 0f;
-        _voice?.PlayOneShot(footstepSound, Posture == Posture.Standing ? 1f : 0.4f);
+        // A sprint pounds, a walk treads, a crouch or a crawl only brushes the ground.
+        _voice?.PlayOneShot(footstepSound, Posture != Posture.Standing ? 0.3f : Sprinting ? 1f : 0.65f);
     }
 }

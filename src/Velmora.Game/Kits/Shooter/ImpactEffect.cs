@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 
@@ -21,6 +22,8 @@ public sealed class ImpactEffect : Component
     private float _age;
     private Light? _light;
     private float _brightness;
+    private MeshRenderer? _renderer;
+    private AudioSource? _sound;
 
     /// <summary>Shows the effect at a place, turned and sized, from the start of its life.</summary>
     public void Play(Vector3 position, Quaternion rotation, Vector3 size)
@@ -32,8 +35,18 @@ public sealed class ImpactEffect : Component
         GameObject.SetActive(true);
     }
 
+    /// <summary>Shows it in a colour, sounding a clip as it appears.</summary>
+    public void Play(Vector3 position, Quaternion rotation, Vector3 size, Color32 color, string clip)
+    {
+        _renderer?.Color = color;
+        _sound?.Clip = clip;
+        Play(position, rotation, size);
+    }
+
     protected override void Awake()
     {
+        _renderer = GetComponent<MeshRenderer>();
+        _sound = GetComponent<AudioSource>();
         _size = Transform.LocalScale;
         _light = GameObject.GetComponentInChildren<Light>(includeInactive: true);
         _brightness = _light?.Intensity ?? 0f;

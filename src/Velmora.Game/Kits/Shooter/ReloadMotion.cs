@@ -10,11 +10,13 @@ namespace Velmora.Game.Kits.Shooter;
 /// </summary>
 public readonly record struct ReloadMotion(Vector3 Magazine, Vector3 Hand, float Bolt, Vector3 Tilt, bool ShellShows)
 {
-    private const float CantIn = 0.15f;
+    /// <summary>Shares of the reload where the magazine starts out, is seated, and the bolt is racked: the foley's cues.</summary>
+    public const float CantIn = 0.15f;
+    public const float SeatedBy = 0.65f;
+    public const float ToBoltBy = 0.78f;
+
     private const float OutBy = 0.35f;
     private const float SwapBy = 0.45f;
-    private const float SeatedBy = 0.65f;
-    private const float ToBoltBy = 0.78f;
     private const float RackedBy = 0.9f;
 
     private static readonly Vector3 Stripped = new(-0.03f, -0.26f, -0.06f);

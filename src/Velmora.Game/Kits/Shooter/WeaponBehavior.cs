@@ -74,6 +74,7 @@ public sealed class WeaponBehavior : Component
     private bool _lastTrigger;
     private float _kick;
     private float _swing;
+    private float _reloadHeard;
 
     public bool Reloading => !double.IsNaN(_reloadDone);
 
@@ -149,6 +150,7 @@ public sealed class WeaponBehavior : Component
             return;
         }
 
+        ReloadFoley();
         FinishReload();
         if (_set.CurrentWeapon == this && IsReady && !_player.Dead && _player.Record is { } input)
         {
@@ -339,7 +341,8 @@ public sealed class WeaponBehavior : Component
             _flashOff = Time.ScaledTime + FlashSeconds;
         }
 
-        _set.PlaySound(stats.FireSound);
+        _set.PlayShot(stats.FireSound);
+        _set.EjectShell();
         Noise.Emit(Runtime, _eye.Position, stats.NoiseRadius, _player.Team);
         _player.Side?.Fired();
     }
@@ -374,7 +377,7 @@ public sealed class WeaponBehavior : Component
             body.AddForce(direction * stats.Force, ForceMode.Impulse);
         }
 
-        _set.ShowImpact(hit.Point, hit.Normal, HitBox.IsEnemyTag(hit.Collider.GameObject.Tag));
+        _set.ShowImpact(hit.Point, hit.Normal, hit.Collider.GameObject);
         if (damageKind != DamageKind.Melee)
         {
             _set.ShowTracer(hit.Point);
@@ -430,7 +433,34 @@ public sealed class WeaponBehavior : Component
         _reloadDone = Time.ScaledTime + stats.ReloadSeconds;
         _burstLeft = 0;
         Aiming = false;
-        _set.PlaySound(stats.ReloadSound);
+        _reloadHeard = 0f;
+        if (stats.ShellReload)
+        {
+            _set.PlaySound(stats.ReloadSound);
+        }
+    }
+
+    /// <summary>The magazine's foley as the reload reaches each of its moments.</summary>
+    private void ReloadFoley()
+    {
+        if (!Reloading || stats.ShellReload)
+        {
+            return;
+        }
+
+        var share = ReloadShare;
+        Cue(share, ReloadMotion.CantIn, stats.MagazineOutSound);
+        Cue(share, ReloadMotion.SeatedBy, stats.MagazineInSound);
+        Cue(share, ReloadMotion.ToBoltBy, stats.BoltSound);
+        _reloadHeard = share;
+    }
+
+    private void Cue(float share, float at, string clip)
+    {
+        if (_reloadHeard < at && share >= at)
+        {
+            _set.PlaySound(clip);
+        }
     }
 
     private void FinishReload()

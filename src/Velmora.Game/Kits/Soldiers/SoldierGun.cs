@@ -14,6 +14,9 @@ public sealed class SoldierGun : Component, IArmed
 {
     private const float FlashSeconds = 0.05f;
 
+    // The echo of someone else's shot comes back softer than that of the player's own.
+    private const float RoomShare = 0.7f;
+
     public float damage = 5f;
     public float shotInterval = 0.12f;
     public float range = 90f;
@@ -120,6 +123,10 @@ public sealed class SoldierGun : Component, IArmed
         if (shotSound?.Clip is { } clip)
         {
             shotSound.PlayOneShot(clip);
+            if (Runtime.Audio.Room is { } room)
+            {
+                shotSound.PlayOneShot(room, RoomShare);
+            }
         }
 
         _flashUntil = Time.ScaledTime + FlashSeconds;
