@@ -6,7 +6,7 @@ namespace Velmora.Game.Kits.Combat;
 /// The one way damage enters anything: every bullet, pellet, grenade blast and fall goes through
 /// <c>Apply</c>. It finds the receiver above the struck collider, scales by the struck part, and hands
 /// the hit over once. A receiver that is already dead gets nothing: a second killing hit does nothing; one still
-/// under spawn cover gets nothing either.
+/// under spawn cover, or out of the fight, gets nothing either.
 /// </summary>
 public static class Damage
 {
@@ -18,7 +18,7 @@ public static class Damage
     {
         killed = false;
         var receiver = struck.GameObject.GetComponentInParent<IDamageable>();
-        if (receiver is null || !receiver.IsAlive || struck.GameObject.GetComponentInParent<CombatTarget>() is { IsShielded: true })
+        if (receiver is null || !receiver.IsAlive || struck.GameObject.GetComponentInParent<CombatTarget>() is { IsShielded: true } or { OutOfFight: true })
         {
             return false;
         }
