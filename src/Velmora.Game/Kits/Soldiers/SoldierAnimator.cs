@@ -198,23 +198,26 @@ public sealed class SoldierAnimator : Component
     /// <summary>The hit boxes sit on the bones they cover; small moves are skipped so the physics world hears of few.</summary>
     private void FollowBoxes()
     {
-        var soldier = Transform;
-        // The head box rides the neck: a nod or a glance turns the face within it.
-        if (headBox is not null && skeleton is { head: { } head, spine: { } spine0 })
+        if (skeleton is null)
         {
-            Follow(headBox, soldier.InverseTransformPoint(spine0.TransformPoint(head.LocalPosition + new Vector3(0f, HeadBoxAbove, 0f))), ref _headPlaced);
+            return;
         }
 
-        if (bodyBox is not null && skeleton?.spine is { } spine)
+        // The head box rides the neck: a nod or a glance turns the face within it.
+        if (headBox is not null && skeleton.head is { } head)
         {
-            Follow(bodyBox, soldier.InverseTransformPoint(spine.TransformPoint(new Vector3(0f, BodyBoxAbove, 0f))), ref _bodyPlaced);
+            Follow(headBox, skeleton.FromSpine(head.LocalPosition + new Vector3(0f, HeadBoxAbove, 0f)), ref _headPlaced);
+        }
+
+        if (bodyBox is not null)
+        {
+            Follow(bodyBox, skeleton.FromSpine(new Vector3(0f, BodyBoxAbove, 0f)), ref _bodyPlaced);
         }
 
         if (legsBox is not null)
         {
             Follow(legsBox, _legsStands - new Vector3(0f, _pose.PelvisDrop * 0.5f, 0f), ref _legsPlaced);
         }
-
     }
 
     private static void Follow(Transform box, Vector3 at, ref Vector3 placed)

@@ -16,6 +16,10 @@ public sealed class SoldierSkeleton : Component
     private const float DegreesToRadians = MathF.PI / 180f;
     private const float Reach = UpperArm + Forearm - 0.002f;
 
+    // Smaller changes than these (about 0.03 degrees, a tenth of a millimetre) leave a bone where it is.
+    private const float StillDot = 0.99999996f;
+    private const float StillMetres = 1e-4f;
+
     // Waypoints of the left hand through a reload, as shares of it: to the magazine, down to the pouch with it,
     // back up with a fresh one, to the bolt, back to the handguard.
     private const float GrabAt = 0.15f;
@@ -69,15 +73,30 @@ public sealed class SoldierSkeleton : Component
             return;
         }
 
-        pelvis.LocalPosition = _pelvisStands - new Vector3(0f, pose.PelvisDrop, 0f);
-        spine.LocalRotation = Turn(pose.SpinePitch, pose.SpineYaw, pose.SpineRoll);
-        head?.LocalRotation = Turn(pose.HeadPitch, pose.HeadYaw, 0f);
-        arms.LocalRotation = Turn(pose.ArmsPitch, 0f, 0f);
-        rifle.LocalPosition = _rifleRests - new Vector3(0f, 0f, pose.RifleBack);
-        rifle.LocalRotation = Turn(0f, 0f, pose.RifleRoll);
+        Place(pelvis, _pelvisStands - new Vector3(0f, pose.PelvisDrop, 0f));
+        Set(spine, Turn(pose.SpinePitch, pose.SpineYaw, pose.SpineRoll));
+        Set(head, Turn(pose.HeadPitch, pose.HeadYaw, 0f));
+        Set(arms, Turn(pose.ArmsPitch, 0f, 0f));
+        Place(rifle, _rifleRests - new Vector3(0f, 0f, pose.RifleBack));
+        Set(rifle, Turn(0f, 0f, pose.RifleRoll));
         Leg(hipLeft, kneeLeft, ankleLeft, pose.HipLeft, pose.KneeLeft);
         Leg(hipRight, kneeRight, ankleRight, pose.HipRight, pose.KneeRight);
         Hands(pose.Reload, pose.ReloadShare);
+    }
+
+    /// <summary>
+    /// A point of the spine's space in the body's own space (the soldier's: the model stands unturned at his feet),
+    /// worked out from the bones' own placings so nothing in the world needs refreshing.
+    /// </summary>
+    public Vector3 FromSpine(Vector3 point)
+    {
+        if (pelvis is null || spine is null)
+        {
+            return point;
+        }
+
+        var inPelvis = spine.LocalPosition + Vector3.Transform(point, spine.LocalRotation);
+        return pelvis.LocalPosition + Vector3.Transform(inPelvis, pelvis.LocalRotation);
     }
 
     /// <summary>The left hand's place (in the arms' space) at a share of a reload, and whether it holds the magazine.</summary>
@@ -112,9 +131,9 @@ public sealed class SoldierSkeleton : Component
     private static void Leg(Transform? hip, Transform? knee, Transform? ankle, float swing, float bend)
     {
         // Thighs swing forward with a negative turn about the hip; the foot is kept level with the ground.
-        hip?.LocalRotation = Turn(-swing, 0f, 0f);
-        knee?.LocalRotation = Turn(bend, 0f, 0f);
-        ankle?.LocalRotation = Turn(swing - bend, 0f, 0f);
+        Set(hip, Turn(-swing, 0f, 0f));
+        Set(knee, Turn(bend, 0f, 0f));
+        Set(ankle, Turn(swing - bend, 0f, 0f));
     }
 
     private void Hands(float progress, float reloadShare)
@@ -130,7 +149,7 @@ public sealed class SoldierSkeleton : Component
         Arm(shoulderLeft, elbowLeft, left, -1f);
         if (magazine is not null && rifle is not null)
         {
-            magazine.LocalPosition = holds && reloadShare > 0.5f ? FromArms(left) : _magazineRests;
+            Place(magazine, holds && reloadShare > 0.5f ? FromArms(left) : _magazineRests);
         }
     }
 
@@ -153,8 +172,8 @@ public sealed class SoldierSkeleton : Component
         var elbowAt = from + (along * (UpperArm * cos)) + (across * (UpperArm * MathF.Sqrt(1f - (cos * cos))));
         var upper = Hanging(elbowAt - from, across);
         var lower = Hanging((from + (along * distance)) - elbowAt, across);
-        shoulder.LocalRotation = upper;
-        elbow.LocalRotation = Quaternion.Inverse(upper) * lower;
+        Set(shoulder, upper);
+        Set(elbow, Quaternion.Inverse(upper) * lower);
     }
 
     /// <summary>The turn that makes a bone hanging down (along -Y) point along a direction, its front toward a side.</summary>
@@ -171,6 +190,23 @@ public sealed class SoldierSkeleton : Component
     private Vector3 OnRifle(Vector3 point) => rifle is null ? point : rifle.LocalPosition + Vector3.Transform(point, rifle.LocalRotation);
 
     private Vector3 FromArms(Vector3 point) => rifle is null ? point : Vector3.Transform(point - rifle.LocalPosition, Quaternion.Inverse(rifle.LocalRotation));
+
+    /// <summary>Turns a bone unless it already stands so: a body at rest moves nothing, and the world hears of nothing.</summary>
+    private static void Set(Transform? bone, Quaternion turn)
+    {
+        if (bone is not null && MathF.Abs(Quaternion.Dot(bone.LocalRotation, turn)) < StillDot)
+        {
+            bone.LocalRotation = turn;
+        }
+    }
+
+    private static void Place(Transform bone, Vector3 at)
+    {
+        if (Vector3.DistanceSquared(bone.LocalPosition, at) > StillMetres * StillMetres)
+        {
+            bone.LocalPosition = at;
+        }
+    }
 
     private static float Ease(float t) => t * t * (3f - (2f * t));
 
