@@ -248,6 +248,7 @@ public static class PlayerRigBuilder
         renderer.Color = color;
         renderer.Unlit = true;
         var life = effect.AddComponent<ImpactEffect>();
+        life.baseSize = size;
         life.lifetime = lifetime;
         life.startScale = start;
         life.endScale = end;

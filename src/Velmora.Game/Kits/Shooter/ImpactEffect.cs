@@ -15,6 +15,9 @@ public sealed class ImpactEffect : Component
     public float startScale = 1f;
     public float endScale = 0.2f;
 
+    /// <summary>Its size when shown at a size of one.</summary>
+    public Vector3 baseSize = Vector3.One;
+
     /// <summary>Destroyed at the end, for one-off copies; pooled ones only switch off.</summary>
     public bool destroyWhenDone;
 
@@ -25,13 +28,13 @@ public sealed class ImpactEffect : Component
     private MeshRenderer? _renderer;
     private AudioSource? _sound;
 
-    /// <summary>Shows the effect at a place, turned and sized, from the start of its life.</summary>
+    /// <summary>Shows the effect at a place, turned, and sized as a multiple of its own size, from the start of its life.</summary>
     public void Play(Vector3 position, Quaternion rotation, Vector3 size)
     {
         Transform.SetPositionAndRotation(position, rotation);
-        _size = size;
+        _size = baseSize * size;
         _age = 0f;
-        Transform.LocalScale = size * startScale;
+        Transform.LocalScale = _size * startScale;
         GameObject.SetActive(true);
     }
 

@@ -40,6 +40,8 @@ public sealed class SoldierAnimator : Component
     private const float HeadBoxAbove = 0.12f;
     private const float BodyBoxAbove = 0.27f;
     private const float BoxStill = 0.005f;
+    private const float NearMetres = 30f;
+    private const float MidMetres = 60f;
 
     public SoldierSkeleton? skeleton;
     public Transform? headBox;
@@ -65,6 +67,8 @@ public sealed class SoldierAnimator : Component
     private double _flinchAt = double.NegativeInfinity;
     private Vector3 _flinchFrom;
     private float _clock;
+    private float _owed;
+    private int _turn;
     private Vector3 _headPlaced;
     private Vector3 _bodyPlaced;
     private Vector3 _legsStands;
@@ -102,16 +106,19 @@ public sealed class SoldierAnimator : Component
 
         // Soldiers placed side by side should not breathe in step.
         _clock = (Transform.Position.X * 0.37f) + (Transform.Position.Z * 0.61f);
+        _turn = (int)MathF.Abs((Transform.Position.X * 7f) + (Transform.Position.Z * 13f)) % 4;
     }
 
     protected override void Update()
     {
-        var dt = Time.DeltaTime;
-        if (dt <= 0f || skeleton is null)
+        _owed += Time.DeltaTime;
+        if (_owed <= 0f || skeleton is null || !DueThisFrame())
         {
             return;
         }
 
+        var dt = _owed;
+        _owed = 0f;
         _clock += dt;
         var speed = _mover?.Speed ?? 0f;
         Choose(speed);
@@ -123,6 +130,22 @@ public sealed class SoldierAnimator : Component
         Additions();
         skeleton.Apply(_pose);
         FollowBoxes();
+    }
+
+    /// <summary>
+    /// Near the view a soldier is posed every frame; further off every second, and far off every fourth frame,
+    /// with the time between made up at once, soldiers taking their turns on different frames.
+    /// </summary>
+    private bool DueThisFrame()
+    {
+        if (Runtime.RenderRegistry.ActiveCamera is not { } view)
+        {
+            return true;
+        }
+
+        var away = Vector3.DistanceSquared(view.Transform.Position, Transform.Position);
+        var every = away < NearMetres * NearMetres ? 1 : away < MidMetres * MidMetres ? 2 : 4;
+        return (Time.FrameCount + _turn) % every == 0;
     }
 
     private void Choose(float speed)
