@@ -10,7 +10,7 @@ namespace Velmora.Desktop.Ui;
 internal static class SpriteIcons
 {
     private const float ArcHalfWidth = 22f;
-    private const int VignetteRings = 8;
+    private const int VignetteRings = 12;
 
     private static readonly Dictionary<string, Action<IconPen>> Icons = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -74,7 +74,7 @@ internal static class SpriteIcons
         var faint = pen.WithColor(new Color(pen.Color.R, pen.Color.G, pen.Color.B, (byte)(pen.Color.A / VignetteRings)));
         for (var ring = 0; ring < VignetteRings; ring++)
         {
-            faint.Ring(0f, 0f, 0.42f + (ring * 0.035f), 1.2f, 0f, 360f);
+            faint.Ring(0f, 0f, 0.5f + (ring * 0.03f), 1.2f, 0f, 360f);
         }
     }
 

@@ -34,7 +34,7 @@ public static class HudBuilder
     private static readonly Color32 HealthBack = new(12, 16, 18, 170);
     private static readonly Color32 Hurt = new(200, 20, 20, 0);
     private static readonly Color32 Indicator = new(230, 40, 30, 220);
-    private static readonly Color32 Vignette = new(120, 0, 0, 230);
+    private static readonly Color32 Vignette = new(110, 0, 0, 170);
     private static readonly Color32 ReloadFill = new(240, 200, 90);
     private static readonly Color32 Enemy = new(235, 40, 40);
     private static readonly Color32 Lens = Color32.Black;
