@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmora.Engine.Core;
 
 namespace Velmora.Engine.Audio;
@@ -42,6 +43,10 @@ public sealed class AudioSource : Component
 
     public void PlayOneShot(string clip, float volume = 1f) =>
         Audio.Backend.PlayOneShot(clip, MixedVolume * volume, Spatial ? Transform.Position : null);
+
+    /// <summary>A one-shot heard from a point of the world rather than from the source (a round passing by).</summary>
+    public void PlayOneShotAt(string clip, Vector3 position, float volume = 1f) =>
+        Audio.Backend.PlayOneShot(clip, MixedVolume * volume, position);
 
     protected internal override void OnEnable()
     {

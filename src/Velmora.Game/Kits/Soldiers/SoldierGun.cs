@@ -14,6 +14,9 @@ public sealed class SoldierGun : Component, IArmed
 {
     private const float FlashSeconds = 0.05f;
 
+    // A round passing nearer the camera than this is heard going by.
+    private const float WhizzReach = 2.5f;
+
     // The echo of someone else's shot comes back softer than that of the player's own.
     private const float RoomShare = 0.7f;
 
@@ -41,6 +44,9 @@ public sealed class SoldierGun : Component, IArmed
 
     public MeshRenderer? muzzleFlash;
     public AudioSource? shotSound;
+
+    /// <summary>Heard when a round flies close past the player.</summary>
+    public string? whizzSound = "whizz";
 
     private CombatTarget? _side;
     private int _rounds;
@@ -90,14 +96,36 @@ public sealed class SoldierGun : Component, IArmed
         _side?.Fired();
         _readyAt = Time.ScaledTime + shotInterval;
         Show(eye, team);
-        var struck = Physics.Raycast(eye, direction, MathF.Min(reach, range), out var hit, ignore: GameObject) &&
-            Damage.Apply(hit.Collider, new DamageInfo(damage, DamageKind.Bullet, hit.Point, Vector3.Normalize(direction), GameObject, team, false, force));
+        var length = MathF.Min(reach, range);
+        var met = Physics.Raycast(eye, direction, length, out var hit, ignore: GameObject);
+        var struck = met && Damage.Apply(hit.Collider, new DamageInfo(damage, DamageKind.Bullet, hit.Point, Vector3.Normalize(direction), GameObject, team, false, force));
+        if (!struck)
+        {
+            PassBy(eye, Vector3.Normalize(direction), met ? hit.Distance : length);
+        }
+
         if (_rounds == 0)
         {
             Reload();
         }
 
         return struck;
+    }
+
+    /// <summary>A round that flew close past the listening camera is heard going by, from where it passed.</summary>
+    private void PassBy(Vector3 from, Vector3 direction, float travelled)
+    {
+        if (whizzSound is null || shotSound is null || Runtime.RenderRegistry.ActiveCamera is not { } ear)
+        {
+            return;
+        }
+
+        var along = Vector3.Dot(ear.Transform.Position - from, direction);
+        var passed = from + (direction * along);
+        if (along > 0f && along < travelled && Vector3.DistanceSquared(passed, ear.Transform.Position) < WhizzReach * WhizzReach)
+        {
+            shotSound.PlayOneShotAt(whizzSound, passed);
+        }
     }
 
     protected override void Awake()
