@@ -9,7 +9,8 @@ namespace Velmora.Game.Scenes;
 /// <summary>
 /// A soldier's visible body of low-poly parts on a skeleton, about 1.8 m tall, feet at its object: pelvis and
 /// spine with vest and pouches, a head in a helmet or cap, two arms of upper arm, forearm and glove holding the
-/// rifle, two legs of thigh, shin and boot. The rifle's magazine is a part of its own, for the reload.
+/// rifle, two legs of thigh, shin and boot. The rifle's magazine is a part of its own, for the reload. Twenty-odd
+/// shapes a soldier: a fight of twenty soldiers is drawn from a few hundred.
 /// </summary>
 public static class SoldierModel
 {
@@ -78,12 +79,7 @@ public static class SoldierModel
         var bulk = look.Bulk;
         Part(scene, spine, "Torso", PrimitiveMesh.Cube, new(0f, 0.28f, 0f), new(0.4f * bulk, 0.52f, 0.23f * bulk), look.Uniform);
         Part(scene, spine, "Vest", PrimitiveMesh.Cube, new(0f, 0.32f, 0.01f), new(0.44f * bulk, 0.36f, 0.29f * bulk), look.Vest);
-        for (var i = -1; i <= 1; i++)
-        {
-            Part(scene, spine, "Pouch", PrimitiveMesh.Cube, new(0.12f * i * bulk, 0.22f, 0.16f * bulk), new(0.09f, 0.11f, 0.06f), look.Vest, new(-4f, 0f, 0f));
-        }
-
-        Part(scene, spine, "Collar", PrimitiveMesh.Cylinder, new(0f, 0.56f, 0f), new(0.12f, 0.08f, 0.12f), Skin);
+        Part(scene, spine, "Pouches", PrimitiveMesh.Cube, new(0f, 0.22f, 0.16f * bulk), new(0.34f * bulk, 0.11f, 0.06f), Belt, new(-4f, 0f, 0f));
         if (look.Pack)
         {
             Part(scene, spine, "Pack", PrimitiveMesh.Cube, new(0f, 0.32f, -0.2f * bulk), new(0.34f * bulk, 0.42f, 0.16f), look.Vest);
@@ -126,7 +122,6 @@ public static class SoldierModel
         var hip = Bone(scene, pelvis, "Hip" + side, new Vector3(x, 0f, 0f));
         Part(scene, hip, "Thigh", PrimitiveMesh.Cylinder, new(0f, -Thigh / 2f, 0f), new(0.16f * look.Bulk, Thigh, 0.16f * look.Bulk), look.Uniform);
         var knee = Bone(scene, hip, "Knee" + side, new Vector3(0f, -Thigh, 0f));
-        Part(scene, knee, "KneePad", PrimitiveMesh.Sphere, new(0f, 0f, 0.06f), new(0.11f, 0.11f, 0.07f), look.Vest);
         Part(scene, knee, "Shin", PrimitiveMesh.Cylinder, new(0f, -Shin / 2f, 0f), new(0.13f, Shin, 0.13f), look.Uniform);
         var ankle = Bone(scene, knee, "Ankle" + side, new Vector3(0f, -Shin, 0f));
         Part(scene, ankle, "Boot", PrimitiveMesh.Cube, new(0f, -0.02f, 0.04f), new(0.12f, 0.1f, 0.25f), Boot);
@@ -139,10 +134,8 @@ public static class SoldierModel
         var barrel = machineGun ? 0.36f : 0.26f;
         Part(scene, rifle, "Stock", PrimitiveMesh.Cube, new(0f, -0.03f, 0.13f), new(0.05f, 0.11f, 0.26f), machineGun ? Gun : GunWood, new(-4f, 0f, 0f));
         Part(scene, rifle, "Receiver", PrimitiveMesh.Cube, new(0f, 0f, 0.38f), new(0.065f, 0.09f, 0.26f), Gun);
-        Part(scene, rifle, "Grip", PrimitiveMesh.Cube, new(0f, -0.08f, 0.3f), new(0.04f, 0.1f, 0.05f), Gun, new(-20f, 0f, 0f));
         Part(scene, rifle, "Handguard", PrimitiveMesh.Cube, new(0f, -0.005f, 0.6f), new(0.07f, 0.075f, 0.2f), machineGun ? Gun : GunWood);
         Part(scene, rifle, "Barrel", PrimitiveMesh.Cylinder, new(0f, 0.01f, 0.7f + (barrel / 2f)), new(0.025f, barrel, 0.025f), Gun, Along);
-        Part(scene, rifle, "Sight", PrimitiveMesh.Cube, new(0f, 0.06f, 0.36f), new(0.02f, 0.04f, 0.04f), Gun);
         var magazine = Bone(scene, rifle, "Magazine", new Vector3(0f, -0.14f, 0.42f));
         Part(scene, magazine, "Box", PrimitiveMesh.Cube, Vector3.Zero, machineGun ? new(0.1f, 0.12f, 0.12f) : new(0.04f, 0.16f, 0.07f), Gun, machineGun ? default : new(16f, 0f, 0f));
         var flash = Part(scene, rifle, "MuzzleFlash", PrimitiveMesh.Sphere, new(0f, 0.01f, 0.72f + barrel), new(0.16f, 0.16f, 0.26f), Flash);
