@@ -37,7 +37,7 @@ public sealed record SceneSounds(string? Room, string Bed, SoundBus BedBus, Surf
         if (rig is not null)
         {
             rig.Weapons.ground = Ground;
-            rig.Player.footstepSound = Surfaces.Step(Ground);
+            rig.Player.ground = Ground;
         }
     }
 }
