@@ -7,9 +7,9 @@ namespace Velmora.Game.Scenes;
 
 /// <summary>
 /// The looks of the player's weapons (<see cref="GunLooks"/>): each gun held in gloved hands in front of the
-/// camera, and the same gun lying in the world (shop, racks, dropped guns). The model's origin is at the grip;
-/// the sights sit <see cref="SightHeight"/> above it. A held gun's magazine, bolt and left hand are parts of their
-/// own, named so its motion can move them.
+/// camera, and the same gun lying in the world (shop, racks, dropped guns). The model's origin is at the grip; how
+/// high the sights stand above it is each gun's "sightHeight" in the weapon table. A held gun's magazine, bolt and
+/// left hand are parts of their own, named so its motion can move them.
 /// </summary>
 public static class WeaponModels
 {
@@ -69,17 +69,6 @@ public static class WeaponModels
         new(PrimitiveMesh.Cube, new(-0.03f, -0.05f, -0.06f), new(0.06f, 0.055f, 0.05f), Cuff, new(-16f, 28f, 0f)),
         new(PrimitiveMesh.Cube, new(-0.09f, -0.08f, -0.2f), new(0.064f, 0.064f, 0.3f), Sleeve, new(-16f, 28f, 0f)),
     ];
-
-    /// <summary>How far above the grip each gun's front sight is, so aiming brings it to the middle of the view.</summary>
-    public static float SightHeight(string weapon) => weapon switch
-    {
-        Pistol => 0.063f,
-        Shotgun => 0.05f,
-        Mp5 => 0.098f,
-        M4 => 0.108f,
-        Ak47 => 0.082f,
-        _ => 0.075f,
-    };
 
     public static bool HasLook(string weapon) => Looks.ContainsKey(weapon);
 
