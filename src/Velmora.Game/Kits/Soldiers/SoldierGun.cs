@@ -33,6 +33,11 @@ public sealed class SoldierGun : Component, IArmed
     /// <summary>The usual pause between bursts, in seconds.</summary>
     public float burstPause = 1f;
 
+    /// <summary>Full damage up to the first distance; beyond, less, down to the far share at the second.</summary>
+    public float fullDamageWithin = 1000f;
+    public float farDamageAt = 1000f;
+    public float farDamageShare = 1f;
+
     /// <summary>How far the shot is heard.</summary>
     public float noiseRadius = 50f;
 
@@ -98,7 +103,7 @@ public sealed class SoldierGun : Component, IArmed
         Show(eye, team);
         var length = MathF.Min(reach, range);
         var met = Physics.Raycast(eye, direction, length, out var hit, ignore: GameObject);
-        var struck = met && Damage.Apply(hit.Collider, new DamageInfo(damage, DamageKind.Bullet, hit.Point, Vector3.Normalize(direction), GameObject, team, false, force));
+        var struck = met && Damage.Apply(hit.Collider, new DamageInfo(damage * RangeShare(hit.Distance), DamageKind.Bullet, hit.Point, Vector3.Normalize(direction), GameObject, team, false, force));
         if (!struck)
         {
             PassBy(eye, Vector3.Normalize(direction), met ? hit.Distance : length);
@@ -110,6 +115,19 @@ public sealed class SoldierGun : Component, IArmed
         }
 
         return struck;
+    }
+
+    /// <summary>The share of full damage a round keeps at a distance.</summary>
+    public float RangeShare(float distance)
+    {
+        if (distance <= fullDamageWithin)
+        {
+            return 1f;
+        }
+
+        var across = farDamageAt - fullDamageWithin;
+        var past = across <= 0f ? 1f : MathF.Min(1f, (distance - fullDamageWithin) / across);
+        return 1f + ((farDamageShare - 1f) * past);
     }
 
     /// <summary>A round that flew close past the listening camera is heard going by, from where it passed.</summary>
