@@ -3,6 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Behaviours;
+using Velmora.Game.Kits.Soldiers;
 
 namespace Velmora.Game.Scenes;
 
@@ -13,10 +14,6 @@ public static class Backdrop
     private static readonly Color32 Sand = new(150, 132, 96);
     private static readonly Color32 Crate = new(112, 84, 48);
     private static readonly Color32 Metal = new(70, 78, 84);
-    private static readonly Color32 Uniform = new(66, 78, 52);
-    private static readonly Color32 Vest = new(44, 50, 38);
-    private static readonly Color32 Skin = new(196, 150, 116);
-    private static readonly Color32 Gun = new(30, 32, 34);
 
     public static void Build(Scene scene, float orbitSpeed)
     {
@@ -27,21 +24,15 @@ public static class Backdrop
         Soldier(scene, "Commando", new Vector3(0f, 0f, 0f), 200f);
     }
 
-    /// <summary>A standing soldier of simple shapes, about 1.8 m tall, facing the given yaw.</summary>
+    /// <summary>A soldier of the player's unit at ease, facing the given yaw: he breathes and shifts his rifle.</summary>
     public static GameObject Soldier(Scene scene, string name, Vector3 position, float yaw)
     {
         var root = scene.Create(name);
         root.Transform.Position = position;
         root.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        Part(scene, root, "LegLeft", PrimitiveMesh.Cylinder, new Vector3(-0.12f, 0.45f, 0f), new Vector3(0.16f, 0.9f, 0.16f), Uniform);
-        Part(scene, root, "LegRight", PrimitiveMesh.Cylinder, new Vector3(0.12f, 0.45f, 0f), new Vector3(0.16f, 0.9f, 0.16f), Uniform);
-        Part(scene, root, "Torso", PrimitiveMesh.Cube, new Vector3(0f, 1.2f, 0f), new Vector3(0.46f, 0.6f, 0.26f), Uniform);
-        Part(scene, root, "Vest", PrimitiveMesh.Cube, new Vector3(0f, 1.22f, 0.02f), new Vector3(0.5f, 0.42f, 0.3f), Vest);
-        Part(scene, root, "ArmLeft", PrimitiveMesh.Cylinder, new Vector3(-0.3f, 1.2f, 0.12f), new Vector3(0.12f, 0.55f, 0.12f), Uniform, new Vector3(-60f, 0f, 10f));
-        Part(scene, root, "ArmRight", PrimitiveMesh.Cylinder, new Vector3(0.3f, 1.2f, 0.12f), new Vector3(0.12f, 0.55f, 0.12f), Uniform, new Vector3(-70f, 0f, -10f));
-        Part(scene, root, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 1.66f, 0f), new Vector3(0.24f, 0.26f, 0.24f), Skin);
-        Part(scene, root, "Helmet", PrimitiveMesh.Sphere, new Vector3(0f, 1.74f, 0f), new Vector3(0.3f, 0.2f, 0.32f), Vest);
-        Part(scene, root, "Rifle", PrimitiveMesh.Cube, new Vector3(0.05f, 1.25f, 0.45f), new Vector3(0.07f, 0.12f, 0.8f), Gun, new Vector3(-8f, 0f, 0f));
+        var parts = SoldierModel.Build(scene, root.Transform, SoldierLook.Commando);
+        parts.MuzzleFlash.Enabled = false;
+        root.AddComponent<SoldierAnimator>().skeleton = parts.Skeleton;
         return root;
     }
 
