@@ -34,6 +34,6 @@ internal static class Program
             return GameSession.NoWindowExitCode;
         }
 
-        return GameSession.Play(options);
+        return options.Tour is not null ? TourRun.Play(options) : GameSession.Play(options);
     }
 }

@@ -47,13 +47,22 @@ public static class Backdrop
 
     private static void Atmosphere(RenderSettings look)
     {
-        look.Ambient = new Color32(118, 104, 112);
+        // The yard at dusk, as its missions look (docs/art.md): a cool sky above, warm bounce from the ground.
+        look.Ambient = new Color32(92, 100, 128);
+        look.GroundAmbient = new Color32(104, 78, 60);
         look.Fog = true;
-        look.FogColor = new Color32(150, 112, 96);
-        look.FogStart = 12f;
-        look.FogEnd = 90f;
-        look.SkyTop = new Color32(40, 46, 78);
-        look.SkyHorizon = new Color32(214, 132, 84);
+        look.FogStart = 20f;
+        look.FogEnd = 120f;
+        look.HazeMax = 0.6f;
+        look.SkyTop = new Color32(44, 58, 102);
+        look.SkyHorizon = new Color32(232, 150, 100);
+        look.SunDisc = 2.4f;
+        look.CloudCover = 0.45f;
+        look.CloudColor = new Color32(244, 168, 138);
+        look.Exposure = 1.1f;
+        look.Saturation = 1.1f;
+        look.ShadowTint = new Color32(196, 206, 255);
+        look.HighlightTint = new Color32(255, 236, 212);
     }
 
     private static void Lights(Scene scene)

@@ -78,6 +78,7 @@ public static class GameLauncher
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
         MenuManager.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : MenuManager.TeamDeathMatch;
         DevKeys.Enabled = options.DevKeys;
+        ApplySavedQuality(runtime);
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
         Localization.Ensure(runtime, context.ContentDir);
@@ -94,6 +95,18 @@ public static class GameLauncher
         }
 
         runtime.Start(first);
+    }
+
+    /// <summary>
+    /// Every run draws at the player's chosen quality from its first frame, also one started straight in a mission or
+    /// benchmark; the settings panel goes on applying it while the menu shows. A value that names no level changes nothing.
+    /// </summary>
+    private static void ApplySavedQuality(Runtime runtime)
+    {
+        if (runtime.Prefs.Has(SavedKeys.Quality))
+        {
+            runtime.Quality.SetQualityLevel(runtime.Prefs.Read(SavedKeys.Quality));
+        }
     }
 
     /// <summary>A map's stage table, and the soldiers its stages name (the soldiers file's own faults are its own entry's).</summary>
