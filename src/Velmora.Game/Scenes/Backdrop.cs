@@ -48,8 +48,8 @@ public static class Backdrop
     private static void Atmosphere(RenderSettings look)
     {
         // The yard at dusk, as its missions look (docs/art.md): a cool sky above, warm bounce from the ground.
-        look.Ambient = new Color32(92, 100, 128);
-        look.GroundAmbient = new Color32(104, 78, 60);
+        look.Ambient = new Color32(150, 146, 164);
+        look.GroundAmbient = new Color32(150, 116, 92);
         look.Fog = true;
         look.FogStart = 20f;
         look.FogEnd = 120f;
@@ -61,7 +61,7 @@ public static class Backdrop
         look.CloudColor = new Color32(244, 168, 138);
         look.Exposure = 1.1f;
         look.Saturation = 1.1f;
-        look.ShadowTint = new Color32(196, 206, 255);
+        look.ShadowTint = new Color32(212, 218, 250);
         look.HighlightTint = new Color32(255, 236, 212);
     }
 
