@@ -32,6 +32,8 @@ MAPS = [
         # What the briefing promises (warehouses and containers) and what makes a yard: round the edge of every stage.
         "landmarks": ["warehouse", "warehouse", "stack", "stack", "crane", "pipe", "fence", "fence", "forklift", "container"],
         "startCover": "crate",
+        # The kinds of prop the map's briefing names: every stage shows them (the content check holds it).
+        "promises": ["warehouse", "container"],
     },
     {
         "map": 2, "scene": "TownScene", "name": "Town streets", "seed": 22,
@@ -43,8 +45,9 @@ MAPS = [
         "props": ["house", "car", "stall", "wall", "crate", "barrel"],
         # Houses beside the start hide soldiers until they are upon the player: the start stands in an open square.
         "openAroundStart": 12.0,
-        "landmarks": ["house", "house", "house", "house", "house", "stall", "stall", "car", "wall", "fountain"],
+        "landmarks": ["house", "house", "house", "house", "stall", "car", "wall", "fountain"],
         "startCover": "car",
+        "promises": ["house", "stall"],
     },
     {
         "map": 3, "scene": "SnowScene", "name": "Snow field", "seed": 33,
@@ -54,8 +57,9 @@ MAPS = [
                  "exposure": 1.0, "saturation": 0.95, "shadowTint": [168, 188, 255], "highlightTint": [248, 252, 255],
                  "ground": [204, 212, 226], "groundTexture": "snow"},
         "props": ["pine", "bunker", "ice", "rock", "crate", "sandbags"],
-        "landmarks": ["pine", "pine", "pine", "pine", "pine", "outcrop", "outcrop", "hut", "hut", "radar", "fence", "bunker"],
+        "landmarks": ["pine", "pine", "pine", "pine", "pine", "outcrop", "outcrop", "hut", "hut", "radar", "fence", "bunker", "ice"],
         "startCover": "sandbags",
+        "promises": ["ice", "bunker"],
     },
 ]
 
@@ -74,6 +78,7 @@ SIZES = {
 LANDMARK_RING = (50.0, 62.0)
 START_COVER = (4.0, 6.0)
 COVER_REACH = 8.0
+COVER_HEIGHT = 0.9
 PROP_GAP = 0.3
 ROTOR_ROOM = 8.0
 ARRIVAL_MAP = 1
@@ -167,14 +172,15 @@ def dress(layout, stage, props, start, forward, spots, origin, rng):
     for prop in landmarks + props:
         if not any(overlaps(prop, other) for other in kept):
             kept.append(prop)
-    if not any(reaches(p, start, COVER_REACH) for p in kept):
-        kept.append(start_cover(layout["startCover"], start, forward, kept, rng))
     if layout["map"] == ARRIVAL_MAP and stage == 0:
         kept = [p for p in kept if not in_flight(p, start, forward)]
-    return [p for p in kept if not any(covers(p, spot) for spot in [start] + spots)]
+    kept = [p for p in kept if not any(covers(p, spot) for spot in [start] + spots)]
+    if not any(reaches(p, start, COVER_REACH) for p in kept):
+        kept.append(start_cover(layout["startCover"], start, forward, kept, [start] + spots, rng))
+    return kept
 
 
-def start_cover(kind, start, forward, props, rng):
+def start_cover(kind, start, forward, props, spots, rng):
     """A low piece of cover beside the start, turned across the way the player looks."""
     right = (forward[1], -forward[0])
     for side in (1, -1):
@@ -183,7 +189,7 @@ def start_cover(kind, start, forward, props, rng):
         z = start[2] + right[1] * side * distance + forward[1] * 2
         yaw = round(math.degrees(math.atan2(forward[0], forward[1]))) % 360
         cover = {"kind": kind, "position": [round(x, 2), 0.0, round(z, 2)], "yaw": yaw}
-        if not any(overlaps(cover, p) for p in props):
+        if not any(overlaps(cover, p) for p in props) and not any(covers(cover, spot) for spot in spots):
             return cover
     return cover
 
@@ -234,8 +240,13 @@ def overlaps(a, b):
 
 
 def reaches(prop, spot, reach):
-    """Whether a standing prop's footprint comes within reach of the spot."""
-    return SIZES[prop["kind"]][1] >= FLAT_PROP and covers(prop, spot, reach)
+    """Whether a prop that hides a crouching man comes within reach of the spot."""
+    width, height, depth = SIZES[prop["kind"]]
+    dx, dz = spot[0] - prop["position"][0], spot[2] - prop["position"][2]
+    yaw = math.radians(prop["yaw"])
+    across = max(abs(dx * math.cos(yaw) - dz * math.sin(yaw)) - width / 2, 0.0)
+    along = max(abs(dx * math.sin(yaw) + dz * math.cos(yaw)) - depth / 2, 0.0)
+    return height >= COVER_HEIGHT and math.hypot(across, along) <= reach
 
 
 def in_flight(prop, start, forward):
@@ -311,7 +322,7 @@ def main():
     OUT.mkdir(parents=True, exist_ok=True)
     for layout in MAPS:
         rng = random.Random(layout["seed"])
-        data = {"map": layout["map"], "scene": layout["scene"], "name": layout["name"], "look": layout["look"],
+        data = {"map": layout["map"], "scene": layout["scene"], "name": layout["name"], "look": layout["look"], "promises": layout["promises"],
                 "propSizes": {k: SIZES[k] for k in dict.fromkeys(layout["props"] + layout["landmarks"] + [layout["startCover"]])},
                 "stages": [stage_table(layout, s, rng) for s in range(STAGES)]}
         path = OUT / f"{layout['scene']}.json"

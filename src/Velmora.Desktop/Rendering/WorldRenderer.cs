@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
 
 namespace Velmora.Desktop.Rendering;
@@ -25,8 +26,12 @@ internal sealed class WorldRenderer : IDisposable
     private readonly ViewTargets _targets = new();
     private readonly PostEffects _post = new();
 
-    public WorldRenderer()
+    private readonly ILog _log;
+    private int _loggedShadowSize = -1;
+
+    public WorldRenderer(ILog log)
     {
+        _log = log;
         _pass = new MeshPass(_textures);
         _sky = new SkyDome(_textures);
     }
@@ -54,6 +59,7 @@ internal sealed class WorldRenderer : IDisposable
         _lights.Collect(runtime, view.Position, view.Distance, quality.PointLights);
         var frame = _lights.Frame;
         var sun = _sunShadows.Prepare(quality) && frame.SunColor != Vector3.Zero ? _sunShadows : null;
+        LogShadows();
         sun?.Fit(view, frame.SunDirection);
         frame.Shadows = sun;
         _shadows.Clear();
@@ -80,6 +86,20 @@ internal sealed class WorldRenderer : IDisposable
         _shadows.Dispose();
         _sunShadows.Dispose();
         _meshes.Dispose();
+    }
+
+    /// <summary>One line whenever the quality level changes the sun's shadows, so a run's log says how it was drawn.</summary>
+    private void LogShadows()
+    {
+        if (_sunShadows.Size == _loggedShadowSize)
+        {
+            return;
+        }
+
+        _loggedShadowSize = _sunShadows.Size;
+        _log.Line(_sunShadows.Size == 0
+            ? "Render: no sun shadow map (baked shade and contact darkening only)"
+            : $"Render: sun shadow map {_sunShadows.Size}, {(_sunShadows.Filter == ShadowFilter.Soft ? "soft" : "bilinear")} filtering");
     }
 
     /// <summary>

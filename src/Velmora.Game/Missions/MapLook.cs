@@ -27,26 +27,26 @@ public sealed record MapLook(
     string GroundTexture)
 {
     internal static MapLook Read(JsonElement look) => new(
-        MapTable.Colour(look.GetProperty("ambient")),
-        MapTable.Colour(look.GetProperty("groundAmbient")),
-        look.GetProperty("fogStart").GetSingle(),
-        look.GetProperty("fogEnd").GetSingle(),
+        MapTable.Colour(Key(look, "ambient")),
+        MapTable.Colour(Key(look, "groundAmbient")),
+        Key(look, "fogStart").GetSingle(),
+        Key(look, "fogEnd").GetSingle(),
         Share(look, "haze"),
-        MapTable.Colour(look.GetProperty("skyTop")),
-        MapTable.Colour(look.GetProperty("skyHorizon")),
-        MapTable.Colour(look.GetProperty("sun")),
-        look.GetProperty("sunIntensity").GetSingle(),
-        look.GetProperty("sunYaw").GetSingle(),
-        look.GetProperty("sunPitch").GetSingle(),
-        look.GetProperty("sunDisc").GetSingle(),
+        MapTable.Colour(Key(look, "skyTop")),
+        MapTable.Colour(Key(look, "skyHorizon")),
+        MapTable.Colour(Key(look, "sun")),
+        Key(look, "sunIntensity").GetSingle(),
+        Key(look, "sunYaw").GetSingle(),
+        Key(look, "sunPitch").GetSingle(),
+        Key(look, "sunDisc").GetSingle(),
         Share(look, "clouds"),
-        MapTable.Colour(look.GetProperty("cloudColor")),
-        look.GetProperty("exposure").GetSingle(),
-        look.GetProperty("saturation").GetSingle(),
-        MapTable.Colour(look.GetProperty("shadowTint")),
-        MapTable.Colour(look.GetProperty("highlightTint")),
-        MapTable.Colour(look.GetProperty("ground")),
-        look.GetProperty("groundTexture").GetString()!);
+        MapTable.Colour(Key(look, "cloudColor")),
+        Key(look, "exposure").GetSingle(),
+        Key(look, "saturation").GetSingle(),
+        MapTable.Colour(Key(look, "shadowTint")),
+        MapTable.Colour(Key(look, "highlightTint")),
+        MapTable.Colour(Key(look, "ground")),
+        Key(look, "groundTexture").GetString()!);
 
     public void Apply(RenderSettings settings)
     {
@@ -67,10 +67,14 @@ public sealed record MapLook(
         settings.HighlightTint = HighlightTint;
     }
 
+    /// <summary>A key of the look, or a fault that names it.</summary>
+    private static JsonElement Key(JsonElement look, string key) =>
+        look.TryGetProperty(key, out var value) ? value : throw new FormatException($"look: missing \"{key}\"");
+
     /// <summary>A share from 0 to 1; anything else is a fault of the file, not a look.</summary>
     private static float Share(JsonElement look, string key)
     {
-        var value = look.GetProperty(key).GetSingle();
+        var value = Key(look, key).GetSingle();
         return value is >= 0f and <= 1f ? value : throw new FormatException($"look: {key}: {value} is not a share from 0 to 1");
     }
 }

@@ -124,7 +124,7 @@ public static class PropBuilder
     /// <summary>A wire fence on posts and rails, its mesh faint; it stops men and rounds like a wall.</summary>
     private static void Fence(Scene scene, GameObject prop, Vector3 size)
     {
-        var posts = Math.Max(2, (int)(size.Z / 2.5f) + 1);
+        var posts = Math.Max(2, (int)(size.Z / 4f) + 1);
         for (var i = 0; i < posts; i++)
         {
             var z = -size.Z / 2f + (size.Z * i / (posts - 1));
@@ -132,12 +132,11 @@ public static class PropBuilder
         }
 
         Part(scene, prop, PrimitiveMesh.Cube, new Vector3(0f, size.Y - 0.05f, 0f), new Vector3(0.06f, 0.06f, size.Z), Metal);
-        Part(scene, prop, PrimitiveMesh.Cube, new Vector3(0f, 0.3f, 0f), new Vector3(0.06f, 0.06f, size.Z), Metal);
         Part(scene, prop, PrimitiveMesh.Cube, new Vector3(0f, size.Y * 0.55f, 0f), new Vector3(0.02f, size.Y * 0.85f, size.Z), new Color32(110, 116, 120, 90));
         Block(prop, new Vector3(0f, size.Y / 2f, 0f), new Vector3(size.X, size.Y, size.Z));
     }
 
-    /// <summary>Ochre plaster under a clay roof: a door, shuttered windows on two floors and a balcony over the door.</summary>
+    /// <summary>Ochre plaster under a clay roof: a door, windows below, shutters above and a balcony over the door.</summary>
     private static void House(Scene scene, GameObject prop, Vector3 size, int variant)
     {
         var plaster = variant % 3 == 0 ? Plaster : variant % 3 == 1 ? new Color32(214, 170, 110) : new Color32(220, 196, 150);
@@ -150,8 +149,7 @@ public static class PropBuilder
             for (var floor = 0; floor < 2; floor++)
             {
                 var at = new Vector3(side * size.X * 0.3f, (size.Y * 0.3f) + (floor * size.Y * 0.42f), front);
-                Part(scene, prop, PrimitiveMesh.Cube, at, new Vector3(1f, 1.2f, 0.05f), Glass);
-                Part(scene, prop, PrimitiveMesh.Cube, at + new Vector3(0.75f, 0f, -0.02f), new Vector3(0.45f, 1.3f, 0.06f), Shutters).Texture = "planks";
+                Part(scene, prop, PrimitiveMesh.Cube, at, new Vector3(1f, 1.2f, 0.05f), floor == 0 ? Glass : Shutters).Texture = floor == 0 ? null : "planks";
             }
         }
 

@@ -109,9 +109,13 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>A map's stage table, and the soldiers its stages name (the soldiers file's own faults are its own entry's).</summary>
-    private static void CheckMap(string contentDir, string scene, List<string> problems) =>
-        MapTable.Load(contentDir, scene, problems)?.CheckKinds(SoldierData.Load(contentDir, []), problems);
+    /// <summary>A map's stage table, the soldiers its stages name (the soldiers file's own faults are its own entry's) and its dressing.</summary>
+    private static void CheckMap(string contentDir, string scene, List<string> problems)
+    {
+        var table = MapTable.Load(contentDir, scene, problems);
+        table?.CheckKinds(SoldierData.Load(contentDir, []), problems);
+        table?.CheckDressing(problems);
+    }
 
     public static string ResultLine(Runtime runtime)
     {
