@@ -2,8 +2,8 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
-using Velmora.Game.State;
 using Velmora.Game.Startup;
+using Velmora.Game.State;
 
 namespace Velmora.Desktop.Hosting;
 
