@@ -51,8 +51,22 @@ float shadowTap(vec2 uv, float depth)
     return depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
 }
 
-// How much sun reaches the point: 1 in the open, 0 in full shadow. Medium filters 2x2 texels bilinearly,
-// high a 3x3 block of those for a wider, softer edge. Beyond the map the sun shines.
+// Four texels around a point of the map (in texels), compared and blended bilinearly: a smooth edge one texel wide.
+float filtered(vec2 at, vec2 size, float depth)
+{
+    vec2 p = at - 0.5;
+    vec2 f = fract(p);
+    vec2 texel = 1.0 / size;
+    vec2 base = (floor(p) + 0.5) * texel;
+    float a = shadowTap(base, depth);
+    float b = shadowTap(base + vec2(texel.x, 0.0), depth);
+    float c = shadowTap(base + vec2(0.0, texel.y), depth);
+    float d = shadowTap(base + texel, depth);
+    return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+}
+
+// How much sun reaches the point: 1 in the open, 0 in full shadow. Medium filters 2x2 texels bilinearly, high
+// four such readings spread over a wider footprint for a softer edge. Beyond the map the sun shines.
 float sunReach(vec3 worldPos, vec3 normal)
 {
     if (shadowKind == 0)
@@ -70,29 +84,17 @@ float sunReach(vec3 worldPos, vec3 normal)
     }
 
     vec2 size = vec2(textureSize(shadowMap, 0));
-    vec2 texel = 1.0 / size;
     float depth = uvz.z - 0.0004;
-    int reach = shadowKind == 2 ? 1 : 0;
-    float lit = 0.0;
-    float taps = 0.0;
-    for (int y = -reach; y <= reach; y++)
+    if (shadowKind == 1)
     {
-        for (int x = -reach; x <= reach; x++)
-        {
-            vec2 p = uvz.xy * size + vec2(x, y) * 1.5 - 0.5;
-            vec2 f = fract(p);
-            vec2 base = (floor(p) + 0.5) * texel;
-            float a = shadowTap(base, depth);
-            float b = shadowTap(base + vec2(texel.x, 0.0), depth);
-            float c = shadowTap(base + vec2(0.0, texel.y), depth);
-            float d = shadowTap(base + texel, depth);
-            lit += mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-            taps += 1.0;
-        }
+        return mix(filtered(uvz.xy * size, size, depth), 1.0, smoothstep(0.8, 1.0, max(edge.x, edge.y)));
     }
 
-    float fade = smoothstep(0.8, 1.0, max(edge.x, edge.y));
-    return mix(lit / taps, 1.0, fade);
+    float lit = 0.25 * (filtered(uvz.xy * size + vec2(-0.75, -0.75), size, depth)
+        + filtered(uvz.xy * size + vec2(0.75, -0.75), size, depth)
+        + filtered(uvz.xy * size + vec2(-0.75, 0.75), size, depth)
+        + filtered(uvz.xy * size + vec2(0.75, 0.75), size, depth));
+    return mix(lit, 1.0, smoothstep(0.8, 1.0, max(edge.x, edge.y)));
 }
 
 // Ambient from the sky on what faces up, from the ground on what faces down.
