@@ -5,7 +5,6 @@ namespace Velmora.Tests.Desktop;
 /// <summary>The saved quality level as a run started straight in a scene draws it: sun shadows or none, and a full picture either way.</summary>
 public sealed class RenderQualityWindowTests
 {
-    private const string Screen = "-screen 0 1280x720x24";
     private const int ManyColors = 200;
 
     [XvfbTheory]
@@ -18,7 +17,9 @@ public sealed class RenderQualityWindowTests
         File.WriteAllText(data.File("prefs.json"), $"{{\"Quality\": {quality}}}");
         var shot = data.File("range.png");
 
-        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", Screen, "dotnet", DesktopProcess.GamePath, "--data-dir", data.Path, "--scene", "Range", "--frames", "20", "--screenshot", shot]);
+        using var screen = VirtualScreen.Start();
+
+        var run = screen.Run("dotnet", [DesktopProcess.GamePath, "--data-dir", data.Path, "--scene", "Range", "--frames", "20", "--screenshot", shot]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var renderLines = run.Stderr.Split('\n').Where(l => l.StartsWith("Render: ", StringComparison.Ordinal)).ToList();

@@ -1,7 +1,7 @@
 namespace Velmora.Tests.Desktop;
 
 /// <summary>
-/// A test that needs a real window: skipped, with the reason, where xvfb-run (or xdotool, or a further tool the test
+/// A test that needs a real window: skipped, with the reason, where Xvfb (or xdotool, or a further tool the test
 /// names) cannot be found.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method)]
