@@ -50,5 +50,17 @@ public sealed class LaunchTests
         Assert.Empty(run.Stdout);
     }
 
+    [Fact]
+    public void A_tour_needs_a_display_even_when_asked_to_run_headless()
+    {
+        using var data = new TempFolder();
+
+        var run = DesktopProcess.RunGame(["--headless", "--data-dir", data.Path, "--tour", data.File("tour")], NoDisplay);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.StartsWith("Velmora needs a graphical display", run.Stderr);
+        Assert.False(Directory.Exists(data.File("tour")), "nothing was shot");
+    }
+
     private static Dictionary<string, string?> NoDisplay => new() { ["DISPLAY"] = null };
 }
