@@ -30,7 +30,7 @@ internal static class MissionWindowBenchmark
     {
         var log = new MemoryLog();
         RaylibLog.Install(log);
-        using var window = new GameWindow();
+        using var window = new GameWindow(new MemoryPreferences());
         Raylib.SetWindowSize(width, height);
         Raylib.SetTargetFPS(0);
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);

@@ -19,6 +19,9 @@ internal static class GameSession
     {
         var dataDir = DataDirectory.Resolve(options.DataDir);
         using var log = new DiagnosticLog(dataDir);
+
+        // Velmora.exe has no console: what ends the game must reach the log file to be seen at all.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Line($"Crash: {e.ExceptionObject}");
         var prefs = new PreferencesStore(dataDir, log);
         var context = GameLauncher.CreateContext(options);
         using var signals = new StopSignals();
@@ -28,7 +31,7 @@ internal static class GameSession
         prefs.Save();
         if (result is null)
         {
-            Console.Error.WriteLine(NoWindow);
+            log.Line(NoWindow);
             return NoWindowExitCode;
         }
 
@@ -61,7 +64,7 @@ internal static class GameSession
     private static string? PlayWindowed(GameContext context, IPreferences prefs, ILog log, StopSignals signals, string dataDir)
     {
         RaylibLog.Install(log);
-        using var window = new GameWindow();
+        using var window = new GameWindow(prefs);
         if (!window.IsOpen)
         {
             return null;

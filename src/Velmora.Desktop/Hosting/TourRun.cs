@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Missions;
@@ -9,11 +10,13 @@ namespace Velmora.Desktop.Hosting;
 
 /// <summary>
 /// The fixed set of views the game's look is judged on: every map's stage 0, 5, 15 and 25 as the player first
-/// sees it, the menu's vista, the match arena and the range, each saved as a PNG of the window. Every view
+/// sees it, the menu's vista, the match arena and the range, each saved as a 1280×720 PNG of the window. Every view
 /// starts afresh at the saved quality with the same seed and steps a fixed clock, so two tours show the same.
 /// </summary>
 internal static class TourRun
 {
+    private const int Width = 1280;
+    private const int Height = 720;
     private const float Step = 1f / 60f;
     private const int Seed = 1;
 
@@ -47,11 +50,14 @@ internal static class TourRun
         using var log = new DiagnosticLog(dataDir);
         var quality = new PreferencesStore(dataDir, log).Read(SavedKeys.Quality);
         RaylibLog.Install(log);
-        using var window = new GameWindow();
+        // A window of its own placement, so the tour neither reads nor moves the player's.
+        using var window = new GameWindow(new MemoryPreferences());
         if (!window.IsOpen)
         {
             return GameSession.NoWindowExitCode;
         }
+
+        Raylib.SetWindowSize(Width, Height);
 
         foreach (var (file, view) in Views())
         {

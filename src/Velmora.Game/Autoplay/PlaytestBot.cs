@@ -369,6 +369,7 @@ public sealed class PlaytestBot : Component, IInputDriver
             Feet = new Footwork(random, Grid);
             Cover = new CoverSense(runtime, Grid, random);
             Medikits = new MedikitHand(runtime, panels, runtime.Find(MissionPanelsBuilder.MedikitCounter)?.GetComponent<UiLabel>());
+            Grenades = new GrenadeHand(runtime.Find(MissionPanelsBuilder.GrenadeCounter)?.GetComponent<UiLabel>());
         }
 
         public BotBody Body { get; }
@@ -389,7 +390,7 @@ public sealed class PlaytestBot : Component, IInputDriver
 
         public HoldGround Hold { get; } = new();
 
-        public GrenadeHand Grenades { get; } = new();
+        public GrenadeHand Grenades { get; }
 
         public AmmoSense Ammo { get; } = new();
 

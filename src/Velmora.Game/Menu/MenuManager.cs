@@ -30,6 +30,10 @@ public sealed partial class MenuManager : Component
     public const int GrenadeHidingLevel = 20;
     public const float ScrollLevels = 20f;
     public const int LastCard = 9;
+
+    /// <summary>A level card's two captions, by their objects' names: one says it starts the level, the other that it is shut.</summary>
+    public const string CardStartName = "Start";
+    public const string CardLockedName = "Locked";
     private const float TypingPause = 0.5f;
     private const float LetterDelay = 0.07f;
     private const float TypingEnd = 1f;
@@ -107,6 +111,8 @@ public sealed partial class MenuManager : Component
         OpenUpTo(Prefs.Read(SavedKeys.UnlockLevelPlayerPref2), Lockbtn2, unlockbrn2);
         OpenUpTo(Prefs.Read(SavedKeys.Grenademode1), grenade1lock, grenade1);
         OpenUpTo(Prefs.Read(SavedKeys.Grenademode2), grenade2lock, grenade2);
+        OpenCardsUpTo(currentlevel, btn);
+        OpenCardsUpTo(currentlevel2, btn2);
         Log.Line(SavedKeys.UnlockLevelPlayerPref.Name + Prefs.Read(SavedKeys.UnlockLevelPlayerPref).ToString(CultureInfo.InvariantCulture));
         if (Prefs.Read(SavedKeys.UnlockLevelPlayerPref) >= GrenadeHidingLevel)
         {
@@ -131,6 +137,7 @@ public sealed partial class MenuManager : Component
     {
         stage1.SetActive(true);
         stage2.SetActive(false);
+        StoryMode();
         OpenCard(btn, 1);
     }
 
@@ -138,12 +145,14 @@ public sealed partial class MenuManager : Component
     {
         stage2.SetActive(true);
         stage1.SetActive(false);
+        StoryMode();
         OpenCard(btn2, 2);
     }
 
     public void LoadThirdMap()
     {
         stage3.SetActive(true);
+        StoryMode();
         OpenCard(btn3, 3);
     }
 
@@ -187,11 +196,8 @@ public sealed partial class MenuManager : Component
         Grenade1.SetActive(false);
     }
 
-    public void Play()
-    {
-        Gunspanel?.SetActive(true);
-        MainMenupanel.SetActive(false);
-    }
+    /// <summary>Opens the shop as <see cref="LoadGuns"/> does: without the saved index BACK would unequip the gun.</summary>
+    public void Play() => LoadGuns();
 
     public void LoadGuns()
     {
@@ -248,6 +254,18 @@ public sealed partial class MenuManager : Component
         var marked = open[last].Transform;
         marked.GetChild(1).GameObject.SetActive(true);
         marked.GetChild(2).GameObject.SetActive(true);
+    }
+
+    /// <summary>A card starts its level once the level is open, as the level row's open buttons do; map 3 has no unlock, so its cards stay open.</summary>
+    private static void OpenCardsUpTo(int v, List<GameObject> cards)
+    {
+        for (var k = 0; k < cards.Count; k++)
+        {
+            var open = k <= v;
+            cards[k].GetComponent<UiButton>()!.Interactable = open;
+            cards[k].Transform.Find(CardStartName)!.GameObject.SetActive(open);
+            cards[k].Transform.Find(CardLockedName)!.GameObject.SetActive(!open);
+        }
     }
 
     private static string? SceneOfMap(int map) => map switch
@@ -326,6 +344,12 @@ public sealed partial class MenuManager : Component
         GrenadeTxt.Text = Prefs.Read(SavedKeys.Grenade).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// A story map is a story mission whatever came before: "next" from the last grenade mission opens the story
+    /// map with grenade mode still on, and its wins would count as grenade missions.
+    /// </summary>
+    private static void StoryMode() => GrenadeModeCheck = 0;
+
     private void OpenMapPanelAfterLastLevel()
     {
         if (Missions.GameManager.checknext == 1)
@@ -333,6 +357,7 @@ public sealed partial class MenuManager : Component
             MapPanel.SetActive(true);
             MainMenupanel.SetActive(false);
             Missions.GameManager.checknext = 0;
+            StoryMode();
         }
     }
 

@@ -27,6 +27,7 @@ public static class CommandLine
           --check-content     build every scene headless, validate every data file, report and exit
           --tour DIR          save a screenshot of every map's stage 0, 5, 15 and 25 start, the menu, the
                               match arena and the range into DIR (at the saved quality) and exit
+          --version           print the version and exit
           --help              show this text
         """;
 
@@ -53,6 +54,7 @@ public static class CommandLine
                 "--autoplay" => (options with { Autoplay = true }, null),
                 "--dev-keys" => (options with { DevKeys = true }, null),
                 "--check-content" => (options with { CheckContent = true }, null),
+                "--version" => (options with { Version = true }, null),
                 "--help" or "-h" => (options with { Help = true }, null),
                 _ => (null, $"unknown option \"{flag}\""),
             };

@@ -30,5 +30,7 @@ public sealed record LaunchOptions
     /// <summary>Where the tour's screenshots go; a tour runs instead of the game.</summary>
     public string? Tour { get; init; }
 
+    public bool Version { get; init; }
+
     public bool Help { get; init; }
 }
