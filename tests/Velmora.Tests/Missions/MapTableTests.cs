@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Missions;
 using Velmora.Game.Startup;
-using Velmora.Tests.Engine.Storage;
 
 namespace Velmora.Tests.Missions;
 
@@ -14,15 +13,9 @@ public sealed class MapTableTests
 
     private static (MapTable? Table, List<string> Problems) Load(Action<JsonArray> spoil) => LoadMap(map => spoil(map["stages"]!.AsArray()));
 
-    private static (MapTable? Table, List<string> Problems) LoadMap(Action<JsonNode> spoil)
+    private static (MapTable? Table, List<string> Problems) LoadMap(Action<JsonObject> spoil)
     {
-        using var content = new TempFolder();
-        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(GameContext.DefaultContentDir, MapTable.Folder, Scene + ".json")))!;
-        spoil(shipped);
-        Directory.CreateDirectory(content.File(MapTable.Folder));
-        File.WriteAllText(Path.Combine(content.File(MapTable.Folder), Scene + ".json"), shipped.ToJsonString());
-        var problems = new List<string>();
-        var table = MapTable.Load(content.Path, Scene, problems);
+        var (table, problems) = SpoiltMap.Load(spoil);
         table?.CheckKinds(SoldierData.Load(GameContext.DefaultContentDir, []), problems);
         return (table, problems);
     }

@@ -3,25 +3,19 @@ using System.Text.Json.Nodes;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
-using Velmora.Tests.Engine.Storage;
 
 namespace Velmora.Tests.Missions;
 
 /// <summary>The content check's rules for a dressed stage, on the shipped maps and on a map spoilt one fault at a time.</summary>
 public sealed class StageDressingTests
 {
-    private const string Scene = "IndustryScene";
+    private const string Scene = SpoiltMap.Scene;
     private const string At = "maps/IndustryScene.json: map 1, stage ";
 
     private static List<string> Problems(Action<JsonObject> spoil)
     {
-        using var content = new TempFolder();
-        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(GameContext.DefaultContentDir, MapTable.Folder, Scene + ".json")))!.AsObject();
-        spoil(shipped);
-        Directory.CreateDirectory(content.File(MapTable.Folder));
-        File.WriteAllText(Path.Combine(content.File(MapTable.Folder), Scene + ".json"), shipped.ToJsonString());
-        var problems = new List<string>();
-        MapTable.Load(content.Path, Scene, problems)?.CheckDressing(problems);
+        var (table, problems) = SpoiltMap.Load(spoil);
+        table?.CheckDressing(problems);
         return problems;
     }
 
