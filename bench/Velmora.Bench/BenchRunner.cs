@@ -17,6 +17,7 @@ internal static class BenchRunner
         ("mission", MissionBenchmark.Run),
         ("tdm_frame", TdmFrameBenchmark.Run),
         ("tdm_match", TdmMatchBenchmark.Run),
+        ("fairness", FairnessBenchmark.Run),
         ("startup", StartupBenchmark.Run),
         ("window", MissionWindowBench.Run),
     ];

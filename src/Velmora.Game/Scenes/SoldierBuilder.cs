@@ -141,8 +141,11 @@ public static class SoldierBuilder
         gun.range = kind.Range;
         gun.magazine = kind.Magazine;
         gun.reloadSeconds = kind.ReloadSeconds;
-        gun.burstMin = kind.BurstMin;
-        gun.burstMax = kind.BurstMax;
+        gun.burstMin = Math.Max(1, (int)MathF.Round(kind.BurstMin * level.BurstShare));
+        gun.burstMax = Math.Max(gun.burstMin, (int)MathF.Round(kind.BurstMax * level.BurstShare));
+        gun.fullDamageWithin = level.FullDamageWithin;
+        gun.farDamageAt = level.FarDamageAt;
+        gun.farDamageShare = level.FarDamageShare;
         gun.burstPause = kind.BurstPause;
         gun.muzzleFlash = parts.MuzzleFlash;
         gun.shotSound = Sound(parts.Rifle.GameObject, ShotClip);

@@ -34,6 +34,7 @@ public static class GameLauncher
         (HouseAdCatalogue.FileName, (dir, problems) => HouseAdCatalogue.Load(dir, problems)),
         (RewardCalendar.FileName, (dir, problems) => RewardCalendar.Load(dir, problems)),
         (SoldierData.FileName, (dir, problems) => SoldierData.Load(dir, problems)),
+        (BotProfile.FileName, CheckProfiles),
         (WeaponTable.FileName, (dir, problems) => PlayerRigBuilder.CheckWeapons(WeaponTable.Load(dir, problems), problems)),
         (Weapons.GunShopTable.FileName, (dir, problems) => Weapons.GunShopTable.Load(dir, problems)),
         (MenuContent.ObjectivesFile, (dir, problems) => MenuContent.LoadObjectives(dir, problems)),
@@ -91,7 +92,7 @@ public static class GameLauncher
 
         if (options.Autoplay)
         {
-            PlaytestBot.Join(runtime);
+            PlaytestBot.Join(runtime, LoadProfile(runtime, context));
         }
 
         runtime.Start(first);
@@ -107,6 +108,26 @@ public static class GameLauncher
         {
             runtime.Quality.SetQualityLevel(runtime.Prefs.Read(SavedKeys.Quality));
         }
+    }
+
+    /// <summary>The bot's profile; a fault in the playtest file goes to the log.</summary>
+    private static BotProfile LoadProfile(Runtime runtime, GameContext context)
+    {
+        var problems = new List<string>();
+        var profile = BotProfile.Load(context.ContentDir, context.Options.AutoplayProfile, problems);
+        foreach (var problem in problems)
+        {
+            runtime.Log.Line($"Content: {problem}");
+        }
+
+        return profile;
+    }
+
+    /// <summary>The playtest file holds every profile the command line offers.</summary>
+    private static void CheckProfiles(string contentDir, List<string> problems)
+    {
+        var profiles = BotProfile.LoadAll(contentDir, problems);
+        problems.AddRange(BotProfile.Names.Where(n => !profiles.ContainsKey(n)).Select(n => $"{BotProfile.FileName}: no profile \"{n}\""));
     }
 
     /// <summary>A map's stage table, the soldiers its stages name (the soldiers file's own faults are its own entry's) and its dressing.</summary>

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>How well the playtest bot plays: "expert" or "human".</summary>
+    public string AutoplayProfile { get; init; } = Game.Autoplay.BotProfile.Expert;
+
     public int? Seed { get; init; }
 
     public bool DevKeys { get; init; }

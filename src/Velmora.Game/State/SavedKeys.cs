@@ -71,6 +71,9 @@ public static class SavedKeys
     /// <summary>1 shows what the voice cues say as subtitles; 0 hides them.</summary>
     public static readonly PrefKey Subtitles = new("Subtitles", 1);
 
+    /// <summary>1 once the first mission's teaching prompts have been shown to the end or skipped; they are not shown again.</summary>
+    public static readonly PrefKey TeachingPromptsSeen = new("TeachingPromptsSeen");
+
     // The shooter kit's own: read by its player, written by nothing in the game.
     public static readonly PrefKey GameType = new(Kits.Shooter.FPSPlayer.GameTypeKey);
 

@@ -27,6 +27,11 @@ public sealed class SoldierGun : Component, IArmed
     /// <summary>The usual pause between bursts, in seconds.</summary>
     public float burstPause = 1f;
 
+    /// <summary>Full damage up to the first distance; beyond, less, down to the far share at the second.</summary>
+    public float fullDamageWithin = 1000f;
+    public float farDamageAt = 1000f;
+    public float farDamageShare = 1f;
+
     /// <summary>How far the shot is heard.</summary>
     public float noiseRadius = 50f;
 
@@ -81,13 +86,26 @@ public sealed class SoldierGun : Component, IArmed
         _readyAt = Time.ScaledTime + shotInterval;
         Show(eye, team);
         var struck = Physics.Raycast(eye, direction, MathF.Min(reach, range), out var hit, ignore: GameObject) &&
-            Damage.Apply(hit.Collider, new DamageInfo(damage, DamageKind.Bullet, hit.Point, Vector3.Normalize(direction), GameObject, team, false, force));
+            Damage.Apply(hit.Collider, new DamageInfo(damage * RangeShare(hit.Distance), DamageKind.Bullet, hit.Point, Vector3.Normalize(direction), GameObject, team, false, force));
         if (_rounds == 0)
         {
             Reload();
         }
 
         return struck;
+    }
+
+    /// <summary>The share of full damage a round keeps at a distance.</summary>
+    public float RangeShare(float distance)
+    {
+        if (distance <= fullDamageWithin)
+        {
+            return 1f;
+        }
+
+        var across = farDamageAt - fullDamageWithin;
+        var past = across <= 0f ? 1f : MathF.Min(1f, (distance - fullDamageWithin) / across);
+        return 1f + ((farDamageShare - 1f) * past);
     }
 
     protected override void Awake()

@@ -84,7 +84,7 @@ public abstract class SoldierMind : Component
         Gun = GetComponent<SoldierGun>() ?? GameObject.AddComponent<SoldierGun>();
         Pose = GetComponent<SoldierAnimator>();
         Senses = new SoldierSenses(Runtime, Side);
-        Fire = new SoldierFire(Runtime.Random, Gun);
+        Fire = new SoldierFire(Runtime.Random, Gun, Engagement.Of(Runtime));
         _standingAim = Side.AimHeight;
     }
 
