@@ -72,7 +72,7 @@ public static class MissionBuilder
         sun.Transform.EulerAngles = new Vector3(look.SunPitch, look.SunYaw, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = look.Sun;
-        light.Intensity = 1.2f;
+        light.Intensity = look.SunIntensity;
         var ground = Props.Block(scene, null, "Ground", new Vector3(GroundSize.X * 0.35f, -0.5f, GroundSize.Z * 0.3f), GroundSize, look.Ground, texture: look.GroundTexture);
         ground.Layer = 0;
     }

@@ -79,6 +79,7 @@ public static class GameLauncher
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
         MenuManager.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : MenuManager.TeamDeathMatch;
         DevKeys.Enabled = options.DevKeys;
+        ApplySavedQuality(runtime);
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
         Localization.Ensure(runtime, context.ContentDir);
@@ -95,6 +96,18 @@ public static class GameLauncher
         }
 
         runtime.Start(first);
+    }
+
+    /// <summary>
+    /// Every run draws at the player's chosen quality from its first frame, also one started straight in a mission or
+    /// benchmark; the settings panel goes on applying it while the menu shows. A value that names no level changes nothing.
+    /// </summary>
+    private static void ApplySavedQuality(Runtime runtime)
+    {
+        if (runtime.Prefs.Has(SavedKeys.Quality))
+        {
+            runtime.Quality.SetQualityLevel(runtime.Prefs.Read(SavedKeys.Quality));
+        }
     }
 
     /// <summary>The bot's profile; a fault in the playtest file goes to the log.</summary>
@@ -117,9 +130,13 @@ public static class GameLauncher
         problems.AddRange(BotProfile.Names.Where(n => !profiles.ContainsKey(n)).Select(n => $"{BotProfile.FileName}: no profile \"{n}\""));
     }
 
-    /// <summary>A map's stage table, and the soldiers its stages name (the soldiers file's own faults are its own entry's).</summary>
-    private static void CheckMap(string contentDir, string scene, List<string> problems) =>
-        MapTable.Load(contentDir, scene, problems)?.CheckKinds(SoldierData.Load(contentDir, []), problems);
+    /// <summary>A map's stage table, the soldiers its stages name (the soldiers file's own faults are its own entry's) and its dressing.</summary>
+    private static void CheckMap(string contentDir, string scene, List<string> problems)
+    {
+        var table = MapTable.Load(contentDir, scene, problems);
+        table?.CheckKinds(SoldierData.Load(contentDir, []), problems);
+        table?.CheckDressing(problems);
+    }
 
     public static string ResultLine(Runtime runtime)
     {
