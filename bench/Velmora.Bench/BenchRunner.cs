@@ -19,6 +19,7 @@ internal static class BenchRunner
         ("tdm_match", TdmMatchBenchmark.Run),
         ("fairness", FairnessBenchmark.Run),
         ("startup", StartupBenchmark.Run),
+        ("window", MissionWindowBench.Run),
     ];
 
     public static int Run(string[] names, TextWriter output)

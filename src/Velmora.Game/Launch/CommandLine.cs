@@ -29,6 +29,8 @@ public static class CommandLine
           --seed N            seed every random choice of the run
           --dev-keys          enable the keyboard test keys (erase store, add cash, kill a soldier or the player)
           --check-content     build every scene headless, validate every data file, report and exit
+          --tour DIR          save a screenshot of every map's stage 0, 5, 15 and 25 start, the menu, the
+                              match arena and the range into DIR (at the saved quality) and exit
           --version           print the version and exit
           --help              show this text
         """;
@@ -50,6 +52,7 @@ public static class CommandLine
                 "--frames" => Number(options, Value(), flag, 1, int.MaxValue, (o, v) => o with { Frames = v }),
                 "--seed" => Number(options, Value(), flag, int.MinValue, int.MaxValue, (o, v) => o with { Seed = v }),
                 "--screenshot" => Text(options, Value(), flag, (o, v) => o with { Screenshot = v }),
+                "--tour" => Text(options, Value(), flag, (o, v) => o with { Tour = v }),
                 "--grenade" => (options with { Grenade = true }, null),
                 "--headless" => (options with { Headless = true }, null),
                 "--autoplay" => (options with { Autoplay = true }, null),

@@ -82,6 +82,7 @@ public static class GameLauncher
         run.GrenadeModeCheck = options.Grenade ? 1 : run.GrenadeModeCheck;
         run.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : run.TeamDeathMatch;
         run.DevKeysEnabled = options.DevKeys;
+        ApplySavedQuality(runtime);
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
         Localization.Ensure(runtime, context.ContentDir);
@@ -98,6 +99,18 @@ public static class GameLauncher
         }
 
         runtime.Start(first);
+    }
+
+    /// <summary>
+    /// Every run draws at the player's chosen quality from its first frame, also one started straight in a mission or
+    /// benchmark; the settings panel goes on applying it while the menu shows. A value that names no level changes nothing.
+    /// </summary>
+    private static void ApplySavedQuality(Runtime runtime)
+    {
+        if (runtime.Prefs.Has(SavedKeys.Quality))
+        {
+            runtime.Quality.SetQualityLevel(runtime.Prefs.Read(SavedKeys.Quality));
+        }
     }
 
     /// <summary>The bot's profile; a fault in the playtest file goes to the log.</summary>
@@ -120,9 +133,13 @@ public static class GameLauncher
         problems.AddRange(BotProfile.Names.Where(n => !profiles.ContainsKey(n)).Select(n => $"{BotProfile.FileName}: no profile \"{n}\""));
     }
 
-    /// <summary>A map's stage table, and the soldiers its stages name (the soldiers file's own faults are its own entry's).</summary>
-    private static void CheckMap(string contentDir, string scene, List<string> problems) =>
-        MapTable.Load(contentDir, scene, problems)?.CheckKinds(SoldierData.Load(contentDir, []), problems);
+    /// <summary>A map's stage table, the soldiers its stages name (the soldiers file's own faults are its own entry's) and its dressing.</summary>
+    private static void CheckMap(string contentDir, string scene, List<string> problems)
+    {
+        var table = MapTable.Load(contentDir, scene, problems);
+        table?.CheckKinds(SoldierData.Load(contentDir, []), problems);
+        table?.CheckDressing(problems);
+    }
 
     public static string ResultLine(Runtime runtime)
     {

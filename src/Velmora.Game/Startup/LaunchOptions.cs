@@ -30,6 +30,9 @@ public sealed record LaunchOptions
 
     public bool CheckContent { get; init; }
 
+    /// <summary>Where the tour's screenshots go; a tour runs instead of the game.</summary>
+    public string? Tour { get; init; }
+
     public bool Version { get; init; }
 
     public bool Help { get; init; }

@@ -57,6 +57,12 @@ public static class SavedKeys
     /// <summary>Percent, 0 to 100.</summary>
     public static readonly PrefKey MasterVolume = new("MasterVolume", 100);
 
+    /// <summary>Percent, 0 to 100, of the master volume, for each of the mixer's buses.</summary>
+    public static readonly PrefKey EffectsVolume = new("EffectsVolume", 100);
+    public static readonly PrefKey VoiceVolume = new("VoiceVolume", 100);
+    public static readonly PrefKey MusicVolume = new("MusicVolume", 70);
+    public static readonly PrefKey AmbienceVolume = new("AmbienceVolume", 80);
+
     /// <summary>Frames per second; 0 follows the game's own target.</summary>
     public static readonly PrefKey FrameCap = new("FrameCap");
     public static readonly PrefKey VSync = new("VSync", 1);
