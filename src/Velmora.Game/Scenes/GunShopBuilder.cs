@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
@@ -26,6 +27,10 @@ public static class GunShopBuilder
     // The stand sits to the side of the screen the info panel leaves free.
     private const float StandSide = 0.55f;
     private const float TurnSpeed = 35f;
+
+    // Degrees of turn per "Mouse X" unit while the gun on show is dragged: a sweep across its stand is a half turn.
+    private const float DragTurn = 6f;
+    private static readonly Vector3 DragBox = new(0.5f, 0.4f, 1.3f);
     private static readonly Vector2 InfoSize = new(470f, 560f);
 
     /// <summary>Builds the shop (closed) and returns it; the mode panel it leads to is given.</summary>
@@ -70,6 +75,8 @@ public static class GunShopBuilder
         {
             var turntable = scene.Create(gun.Name + " turntable", stand.Transform);
             turntable.AddComponent<Rotateobject>().speed = TurnSpeed;
+            turntable.AddComponent<BoxCollider>().Size = DragBox;
+            turntable.AddComponent<Objects_Rotate>().rotationSpeed = DragTurn;
             var model = WeaponModels.Lying(scene, gun.Name!, turntable.Transform).Transform;
             model.LocalScale = new Vector3(ShowScale);
             model.LocalPosition = new Vector3(0f, 0f, -GripToMiddle * ShowScale);

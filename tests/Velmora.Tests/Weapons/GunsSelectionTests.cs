@@ -1,3 +1,6 @@
+using System.Numerics;
+using Velmora.Engine.Input;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Storage;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
@@ -164,4 +167,59 @@ public sealed class GunsSelectionTests
         Assert.Equal(control == "GunEquiped", game.Runtime.Find("modepanel") is not null);
         Assert.Equal(control == "BackFromGuns", menu.MainMenupanel.ActiveSelf);
     }
+
+    [Fact]
+    public void Dragging_the_gun_on_show_turns_it_and_a_drag_beside_it_does_not()
+    {
+        var (dragged, turntable) = DragInShop(onTheGun: true);
+        var (beside, untouched) = DragInShop(onTheGun: false);
+
+        // Ten frames of 20 pixels: "Mouse X" 2 a frame at 6 degrees each, on top of the stand's own spin.
+        Assert.Equal(120f, AngleBetween(turntable.Rotation, untouched.Rotation), 1f);
+        Assert.Equal(dragged.Run.CheckGun, beside.Run.CheckGun);
+    }
+
+    /// <summary>A fresh shop, a press on (or well beside) the gun on show, then a drag to the right.</summary>
+    private static (GameFixture Game, Velmora.Engine.Core.Transform Turntable) DragInShop(bool onTheGun)
+    {
+        var (game, shop, _) = OpenShop();
+        var turntable = shop.Guns[0].Transform;
+        var input = game.Runtime.Input;
+        input.SetPointer(onTheGun ? PixelOn(game, turntable) : new Vector2(1240f, 40f), Vector2.Zero);
+        input.SetPointerButton(PointerButton.Left, true);
+        game.Frames();
+        for (var i = 0; i < 10; i++)
+        {
+            input.SetPointer(input.PointerPosition, new Vector2(20f, 0f));
+            game.Frames();
+        }
+
+        input.SetPointerButton(PointerButton.Left, false);
+        return (game, turntable);
+    }
+
+    /// <summary>The middle one of the window's pixels whose ray from the shop camera meets the gun's stand.</summary>
+    private static Vector2 PixelOn(GameFixture game, Velmora.Engine.Core.Transform turntable)
+    {
+        var camera = game.Runtime.RenderRegistry.ActiveCamera!;
+        var window = new Vector2(game.Runtime.Screen.WindowWidth, game.Runtime.Screen.WindowHeight);
+        var hits = new List<Vector2>();
+        for (var y = 0f; y < window.Y; y += 8f)
+        {
+            for (var x = 0f; x < window.X; x += 8f)
+            {
+                var direction = camera.ViewportDirection(Camera.PixelToViewport(new Vector2(x, y), window), window.X / window.Y);
+                if (game.Runtime.Physics.Raycast(camera.Transform.Position, direction, camera.FarClip, out var hit) && hit.Collider.Transform == turntable)
+                {
+                    hits.Add(new Vector2(x, y));
+                }
+            }
+        }
+
+        Assert.NotEmpty(hits);
+        return hits[hits.Count / 2];
+    }
+
+    private static float AngleBetween(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * (180f / MathF.PI);
 }
