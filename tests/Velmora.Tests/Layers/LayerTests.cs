@@ -44,6 +44,14 @@ public sealed class LayerTests
         Assert.True(wrong.Count == 0, "Uses that point up or sideways:\n" + string.Join("\n", wrong));
     }
 
+    [Fact]
+    public void The_reader_finds_a_use_inside_a_method_body_and_says_where_it_is()
+    {
+        // This assembly's own mission tests build their fights with the kit tests' Battle.
+        var references = FolderReferences.Read(typeof(LayerTests).Assembly.Location, "Velmora.Tests", "Velmora.Tests");
+        Assert.Contains(references.Uses, use => use.From.Contains("Missions") && use.To == "Kits" && use.Where == "CombatHooksTests.Mission..ctor body uses Battle");
+    }
+
     [Theory]
     [InlineData("Sdk/Ads/HouseAdLook", "Sdk/Ads")]
     [InlineData("Sdk/Shaping", "Sdk")]
