@@ -15,8 +15,6 @@ namespace Velmora.Game.Deathmatch;
 /// </summary>
 public sealed class Gameplay_Handler : Component, IPauseMenu
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const int MatchBuildIndex = 4;
     public const string LeaveTag = "GP_TDM_LEAVE";
 
@@ -38,6 +36,8 @@ public sealed class Gameplay_Handler : Component, IPauseMenu
     public GameObject PausePanel => pause;
 
     public bool ShowsResult => complete.ActiveSelf || fail.ActiveSelf;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     public void Pause()
     {

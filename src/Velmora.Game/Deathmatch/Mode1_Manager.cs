@@ -16,8 +16,6 @@ namespace Velmora.Game.Deathmatch;
 /// </summary>
 public sealed partial class Mode1_Manager : Component, IMatchRespawn
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const int KillsToWin = 20;
     public const float StartHitPoints = 100f;
     public const float FullHitPoints = 200f;
@@ -51,6 +49,8 @@ public sealed partial class Mode1_Manager : Component, IMatchRespawn
 
     /// <summary>The scene's match handler, found at start.</summary>
     public Gameplay_Handler gm = null!;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     protected override void Start()
     {

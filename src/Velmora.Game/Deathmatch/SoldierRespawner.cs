@@ -10,8 +10,6 @@ namespace Velmora.Game.Deathmatch;
 /// </summary>
 public abstract class SoldierRespawner : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     /// <summary>The name of the scene object that is this soldier's spawn point.</summary>
     public string positionname = "";
 
@@ -19,6 +17,8 @@ public abstract class SoldierRespawner : Component
 
     /// <summary>The spawn point, looked up by name at start.</summary>
     protected abstract GameObject? SpawnPoint { get; set; }
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     protected abstract GameObject TemplateIn(Mode1_Manager manager);
 

@@ -17,8 +17,6 @@ namespace Velmora.Game.Menu;
 /// </summary>
 public sealed partial class MenuManager : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const string IndustrySceneName = "IndustryScene";
     public const string TownSceneName = "TownScene";
     public const string SnowSceneName = "SnowScene";
@@ -83,6 +81,8 @@ public sealed partial class MenuManager : Component
     public string StoreUrl = "";
     public string DeveloperUrl = "";
     public string PrivacyUrl = "";
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     protected override void Start()
     {

@@ -9,9 +9,9 @@ namespace Velmora.Game.Missions;
 /// </summary>
 public sealed class BriefingStart : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public GameManager gameManager = null!;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     protected override void Start()
     {

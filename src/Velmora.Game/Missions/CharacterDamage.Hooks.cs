@@ -11,8 +11,6 @@ namespace Velmora.Game.Kits.Shooter.Enemies;
 /// </summary>
 public sealed partial class CharacterDamage
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     /// <summary>The scene object whose sound is the voice line of a kill on stages 0 to 19.</summary>
     public const string EnemydownName = "Enemydown";
 
@@ -24,6 +22,8 @@ public sealed partial class CharacterDamage
 
     /// <summary>The scene's mission controller, found when the soldier starts.</summary>
     public GameManager? gamemanager;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     partial void OnStarted() => gamemanager = Runtime.FindObjectOfType<GameManager>();
 

@@ -15,8 +15,6 @@ namespace Velmora.Game.Missions;
 /// </summary>
 public sealed class CutsceneHeli : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const string SoundObject = "aeroplanesound";
     public const string WalkingState = "Walking";
     public const int ArrivalMap = 1;
@@ -37,6 +35,8 @@ public sealed class CutsceneHeli : Component
     public GameObject Rollcam = null!;
 
     private Sequence? _arrival;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     protected override void Start()
     {

@@ -8,14 +8,14 @@ namespace Velmora.Game.Missions;
 /// <summary>The camera tour of a map's first stage: three cameras in turn.</summary>
 public sealed class CutsceneSequence : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     private const float FirstShot = 13f;
     private const float SecondShot = 11f;
 
     public GameObject cam1 = null!;
     public GameObject cam2 = null!;
     public GameObject cam3 = null!;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     protected override void Start()
     {

@@ -13,8 +13,6 @@ namespace Velmora.Game.Kits.Shooter;
 /// </summary>
 public sealed partial class FPSPlayer
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     /// <summary>Hit points that fill the health bar.</summary>
     public const float FullHealthBar = 100f;
 
@@ -32,6 +30,8 @@ public sealed partial class FPSPlayer
 
     /// <summary>The HUD canvas that receives the indicators.</summary>
     public GameObject? MainCanvas;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     partial void OnStarting()
     {

@@ -17,8 +17,6 @@ namespace Velmora.Game.Missions;
 /// </summary>
 public sealed partial class GameManager : Component, IMissionDecision
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const int LastLevel = 24;
     public const int LastLoaderStage = 19;
     public const int SurvivalStage = 25;
@@ -80,6 +78,8 @@ public sealed partial class GameManager : Component, IMissionDecision
     private int _shownGrenades = int.MinValue;
     private int _shownKills = int.MinValue;
     private (int Total, int Left) _shownTally = (int.MinValue, int.MinValue);
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     private int Stage => Run.Checkstage;
 

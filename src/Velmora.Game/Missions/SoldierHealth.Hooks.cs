@@ -9,9 +9,9 @@ namespace Velmora.Game.Kits.Squad;
 /// </summary>
 public sealed partial class SoldierHealth
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     private const int SquadCountingStage = 15;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     partial void OnDied()
     {

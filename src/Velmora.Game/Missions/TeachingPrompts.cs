@@ -15,8 +15,6 @@ namespace Velmora.Game.Missions;
 /// </summary>
 public sealed class TeachingPrompts : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const Key SkipKey = Key.Enter;
     public const int TeachingStage = 0;
 
@@ -57,6 +55,8 @@ public sealed class TeachingPrompts : Component
 
     /// <summary>The prompt showing; none once they are done, skipped or not for this mission.</summary>
     public Step? Showing => Enabled && plate.ActiveSelf ? (Step)_step : null;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     /// <summary>Ends the prompts now and saves them as seen.</summary>
     public void Skip()

@@ -6,12 +6,12 @@ namespace Velmora.Game.Missions;
 /// <summary>On the survival stage every few kills bring on a new wave, and the wave banner says so.</summary>
 public sealed class WaveCall : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public GameManager gameManager = null!;
     public int killsPerWave = 5;
 
     private int _called;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     /// <summary>Kills carried over from the mission before do not call a wave of their own.</summary>
     protected override void Start() => _called = Run.totalkills / killsPerWave;

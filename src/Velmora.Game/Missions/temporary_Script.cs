@@ -8,13 +8,13 @@ namespace Velmora.Game.Missions;
 /// <summary>A kill marker: switched off during play, it counts one enemy as killed, with a moment of slow motion.</summary>
 public sealed class temporary_Script : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const float SlowMotionScale = 0.3f;
     private const float SlowMotionHold = 0.1f;
 
     public GameManager? gamemanager;
     public bool gamequit;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     protected override void Start() => gamemanager = Runtime.FindObjectOfType<GameManager>();
 

@@ -10,8 +10,6 @@ namespace Velmora.Game.Spawning;
 /// </summary>
 public sealed partial class EnemySpawner : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const int SpawnPointsUsed = 8;
 
     public GameObject[] Enemypositions = [];
@@ -20,6 +18,8 @@ public sealed partial class EnemySpawner : Component
     public int RandomPosition;
 
     private IMissionDecision? _mission;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     protected override void Start() => _mission = Runtime.FindObjectOfType<IMissionDecision>();
 

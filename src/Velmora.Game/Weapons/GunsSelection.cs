@@ -12,8 +12,6 @@ namespace Velmora.Game.Weapons;
 /// </summary>
 public sealed partial class GunsSelection : Component
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const int TestCash = 1000;
     private const int FirstGun = 0;
 
@@ -47,6 +45,8 @@ public sealed partial class GunsSelection : Component
 
     // The gun the mission will hand out: the one on show when the shop opened, or the last one equipped.
     private int _equipped;
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     /// <summary>
     /// Every opening shows the gun the index names, with its own lock, price and label: the index outlives the

@@ -9,8 +9,6 @@ namespace Velmora.Game.Kits.Shooter;
 /// </summary>
 public sealed partial class PlayerWeapons
 {
-    private GameRun Run => GameRun.Of(Runtime);
-
     public const string GrenadePickedLine = "Gernade Picked . . . .";
     private const int FirstGrenadeStage = 20;
     private const int LastGrenadeStage = 24;
@@ -21,6 +19,8 @@ public sealed partial class PlayerWeapons
         Log.Line(GrenadePickedLine);
         SelectWeapon(LoadoutSlots.Grenade);
     }
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     partial void StartLoadout()
     {
