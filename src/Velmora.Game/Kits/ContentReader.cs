@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using Velmora.Engine.Core;
 
 namespace Velmora.Game.Kits;
 
@@ -53,4 +55,94 @@ public static class ContentReader
         JsonValueKind.Array => $"a list of {value.GetArrayLength().ToString(CultureInfo.InvariantCulture)}",
         _ => value.GetRawText(),
     };
+
+    /// <summary>
+    /// The file read into a record of type <typeparamref name="T"/> (camel-case keys, no unknown key), or null (told)
+    /// when it does not read: the fault names the value the record could not take, then <paramref name="fallback"/>.
+    /// </summary>
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2026", Justification = KeptMembers.Justification)]
+    public static T? Record<T>(string contentDir, string fileName, string fallback, List<string> problems)
+        where T : class, new()
+    {
+        var faults = new List<string>();
+        using var file = Open(contentDir, fileName, faults);
+        if (file is null)
+        {
+            problems.AddRange(faults.Select(fault => $"{fault}; {fallback}"));
+            return null;
+        }
+
+        try
+        {
+            return file.Root.Element.Deserialize<T>(StrictJson.Options) ?? new T();
+        }
+        catch (JsonException error)
+        {
+            var path = error.Path ?? "$";
+            var found = At(file.Root.Element, path);
+            problems.Add($"{Fault(fileName, path, ExpectedOf(error.Message), found is { } value ? Describe(value) : ContentNode.Nothing)}; {fallback}");
+            return null;
+        }
+    }
+
+    /// <summary>What the record's type wanted, from the serialiser's own account of the fault.</summary>
+    private static string ExpectedOf(string message) => message switch
+    {
+        _ when message.Contains("could not be mapped", StringComparison.Ordinal) => "no such key",
+        _ when message.Contains("System.Single", StringComparison.Ordinal) || message.Contains("System.Double", StringComparison.Ordinal) => "a number",
+        _ when message.Contains("System.Int32", StringComparison.Ordinal) => "a whole number",
+        _ when message.Contains("System.Boolean", StringComparison.Ordinal) => "true or false",
+        _ when message.Contains("System.String", StringComparison.Ordinal) => "text",
+        _ => "an object",
+    };
+
+    /// <summary>The value at a path as the serialiser writes it ($.a.b, $['a b'], $.list[2]), or null when it is not there.</summary>
+    private static JsonElement? At(JsonElement root, string path)
+    {
+        var here = root;
+        foreach (var step in Steps(path))
+        {
+            if (here.ValueKind == JsonValueKind.Object && step.Key is { } key && here.TryGetProperty(key, out var child))
+            {
+                here = child;
+            }
+            else if (here.ValueKind == JsonValueKind.Array && step.Index is { } index && index < here.GetArrayLength())
+            {
+                here = here[index];
+            }
+            else
+            {
+                return null;
+            }
+        }
+
+        return here;
+    }
+
+    private static IEnumerable<(string? Key, int? Index)> Steps(string path)
+    {
+        var i = 1;
+        while (i < path.Length)
+        {
+            if (path[i] == '.')
+            {
+                var end = path.IndexOfAny(['.', '['], i + 1);
+                end = end < 0 ? path.Length : end;
+                yield return (path[(i + 1)..end], null);
+                i = end;
+            }
+            else if (path.AsSpan(i).StartsWith("['"))
+            {
+                var end = path.IndexOf("']", i, StringComparison.Ordinal);
+                yield return (path[(i + 2)..end], null);
+                i = end + 2;
+            }
+            else
+            {
+                var end = path.IndexOf(']', i);
+                yield return (null, int.Parse(path.AsSpan(i + 1, end - i - 1), CultureInfo.InvariantCulture));
+                i = end + 1;
+            }
+        }
+    }
 }
