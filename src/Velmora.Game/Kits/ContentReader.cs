@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Velmora.Engine.Core;
 
 namespace Velmora.Game.Kits;
@@ -13,6 +14,14 @@ namespace Velmora.Game.Kits;
 public static class ContentReader
 {
     private const int LongestShownText = 40;
+
+    // Records take camel-case keys, and a key the record does not have is a fault.
+    private static readonly JsonSerializerOptions Strict = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DictionaryKeyPolicy = null,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
 
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -74,7 +83,7 @@ public static class ContentReader
 
         try
         {
-            return file.Root.Element.Deserialize<T>(StrictJson.Options) ?? new T();
+            return file.Root.Element.Deserialize<T>(Strict) ?? new T();
         }
         catch (JsonException error)
         {
