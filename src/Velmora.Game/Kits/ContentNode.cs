@@ -8,20 +8,29 @@ public readonly record struct ContentNode(string FileName, string Path, JsonElem
 {
     public const string Nothing = "nothing";
 
-    public ContentNode Child(string key) => new(FileName, $"{Path}.{key}", Element.ValueKind == JsonValueKind.Object && Element.TryGetProperty(key, out var value) ? value : default);
+    public ContentNode Child(string key) => new(FileName, ContentReader.PathOf(Path, key), Element.ValueKind == JsonValueKind.Object && Element.TryGetProperty(key, out var value) ? value : default);
+
+    /// <summary>The keys and values of this object in file order, a repeated key each time it stands.</summary>
+    public IEnumerable<(string Key, ContentNode Value)> Properties()
+    {
+        var (fileName, path) = (FileName, Path);
+        return Element.ValueKind == JsonValueKind.Object
+            ? Element.EnumerateObject().Select(p => (p.Name, new ContentNode(fileName, ContentReader.PathOf(path, p.Name), p.Value)))
+            : [];
+    }
 
     public bool Has(string key) => Element.ValueKind == JsonValueKind.Object && Element.TryGetProperty(key, out _);
 
     /// <summary>Tells that this value is not what was expected.</summary>
-    public void Fault(string expected, List<string> problems) =>
-        problems.Add(ContentReader.Fault(FileName, Path, expected, Element.ValueKind == JsonValueKind.Undefined ? Nothing : ContentReader.Describe(Element)));
+    public void Fault(string expected, List<string> problems, string? fallback = null) =>
+        problems.Add(ContentReader.WithFallback(ContentReader.Fault(FileName, Path, expected, Element.ValueKind == JsonValueKind.Undefined ? Nothing : ContentReader.Describe(Element)), fallback));
 
     /// <summary>Tells every key of this object that is not among <paramref name="keys"/>.</summary>
     public void OnlyKeys(IReadOnlyCollection<string> keys, List<string> problems)
     {
-        foreach (var property in Element.EnumerateObject().Where(p => !keys.Contains(p.Name)))
+        foreach (var (_, value) in Properties().Where(p => !keys.Contains(p.Key)))
         {
-            problems.Add(ContentReader.Fault(FileName, $"{Path}.{property.Name}", $"no such key (known: {string.Join(", ", keys)})", ContentReader.Describe(property.Value)));
+            value.Fault($"no such key (known: {string.Join(", ", keys)})", problems);
         }
     }
 

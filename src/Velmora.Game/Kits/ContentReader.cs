@@ -25,28 +25,40 @@ public static class ContentReader
 
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>The file's root object, or null (told) when it cannot be read, is not JSON or holds no object.</summary>
-    public static ContentFile? Open(string contentDir, string fileName, List<string> problems)
+    /// <summary>
+    /// The file's root object, or null when it cannot be read, is not JSON or holds no object; that fault is told with
+    /// <paramref name="fallback"/>, what the game does instead, when there is one.
+    /// </summary>
+    public static ContentFile? Open(string contentDir, string fileName, List<string> problems, string? fallback = null)
     {
         try
         {
-            var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, fileName)), Lenient);
-            var root = new ContentNode(fileName, "$", document.RootElement);
+            return Parse(fileName, File.ReadAllBytes(Path.Combine(contentDir, fileName)), problems, fallback);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(WithFallback(Fault(fileName, "$", "a readable file", error.Message), fallback));
+            return null;
+        }
+    }
+
+    /// <summary>The root object of a file's bytes, as <see cref="Open"/> reads it.</summary>
+    public static ContentFile? Parse(string fileName, ReadOnlyMemory<byte> json, List<string> problems, string? fallback = null)
+    {
+        try
+        {
+            var document = JsonDocument.Parse(json, Lenient);
             if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
-                return new ContentFile(document, root);
+                return new ContentFile(document, new ContentNode(fileName, "$", document.RootElement));
             }
 
-            root.Fault("one object", problems);
+            problems.Add(WithFallback(Fault(fileName, "$", "one object", Describe(document.RootElement)), fallback));
             document.Dispose();
         }
         catch (JsonException error)
         {
-            problems.Add(Fault(fileName, error.Path ?? "$", "valid JSON", $"{error.Message.Split(" Path:")[0].TrimEnd()} (line {(error.LineNumber ?? 0) + 1})"));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(Fault(fileName, "$", "a readable file", error.Message));
+            problems.Add(WithFallback(Fault(fileName, "$", "valid JSON", $"{Reason(error.Message)} (line {(error.LineNumber ?? 0) + 1})"), fallback));
         }
 
         return null;
@@ -54,6 +66,13 @@ public static class ContentReader
 
     /// <summary>The one wording of a fault in a data file.</summary>
     public static string Fault(string fileName, string path, string expected, string found) => $"{fileName} {path}: expected {expected}, found {found}";
+
+    /// <summary>A fault with what the game does instead.</summary>
+    public static string WithFallback(string fault, string? fallback) => fallback is null ? fault : $"{fault}; {fallback}";
+
+    /// <summary>The path of a key under <paramref name="path"/>, written as the serialiser writes it.</summary>
+    public static string PathOf(string path, string key) =>
+        key.Length > 0 && key.All(c => char.IsAsciiLetterOrDigit(c) || c == '_') ? $"{path}.{key}" : $"{path}['{key}']";
 
     /// <summary>A value as a fault shows it: short texts and numbers as written, containers by kind.</summary>
     public static string Describe(JsonElement value) => value.ValueKind switch
@@ -73,11 +92,9 @@ public static class ContentReader
     public static T? Record<T>(string contentDir, string fileName, string fallback, List<string> problems)
         where T : class, new()
     {
-        var faults = new List<string>();
-        using var file = Open(contentDir, fileName, faults);
+        using var file = Open(contentDir, fileName, problems, fallback);
         if (file is null)
         {
-            problems.AddRange(faults.Select(fault => $"{fault}; {fallback}"));
             return null;
         }
 
@@ -89,10 +106,13 @@ public static class ContentReader
         {
             var path = error.Path ?? "$";
             var found = At(file.Root.Element, path);
-            problems.Add($"{Fault(fileName, path, ExpectedOf(error.Message), found is { } value ? Describe(value) : ContentNode.Nothing)}; {fallback}");
+            problems.Add(WithFallback(Fault(fileName, path, ExpectedOf(error.Message), found is { } value ? Describe(value) : ContentNode.Nothing), fallback));
             return null;
         }
     }
+
+    /// <summary>The parser's own words without the position it appends, which the fault gives as a line.</summary>
+    private static string Reason(string message) => message.Split([" Path:", " LineNumber:"], 2, StringSplitOptions.None)[0].TrimEnd();
 
     /// <summary>What the record's type wanted, from the serialiser's own account of the fault.</summary>
     private static string ExpectedOf(string message) => message switch
