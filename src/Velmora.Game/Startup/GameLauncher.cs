@@ -90,7 +90,7 @@ public static class GameLauncher
 
         if (options.Autoplay)
         {
-            PlaytestBot.Join(runtime);
+            PlaytestBot.Join(runtime, longRun: options.PlayFor is not null);
         }
 
         runtime.Start(first);
@@ -111,8 +111,16 @@ public static class GameLauncher
             line += string.Create(CultureInfo.InvariantCulture, $" enemy_deaths={enemies} blue_deaths={blue}");
         }
 
+        if (runtime.Scenes.Survivors.Find(PlaytestBot.ObjectName)?.GetComponent<PlaytestBot>()?.Played is { } played)
+        {
+            line += string.Create(CultureInfo.InvariantCulture, $" missions={played.Missions} matches={played.Matches}");
+        }
+
         return line;
     }
+
+    /// <summary>A long run is over once it has played its minutes (unscaled: a paused game still counts).</summary>
+    public static bool PlayedFor(Runtime runtime, int minutes) => runtime.Time.UnscaledTime >= minutes * 60d;
 
     /// <summary>With the playtest bot, the run ends by itself once its outcome has been shown for a few seconds.</summary>
     public static bool RunIsOver(Runtime runtime) =>

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>With the playtest bot: minutes to play on, menu to mission to match, in this one process.</summary>
+    public int? PlayFor { get; init; }
+
     public int? Seed { get; init; }
 
     public bool DevKeys { get; init; }
