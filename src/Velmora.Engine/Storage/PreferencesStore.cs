@@ -46,6 +46,7 @@ public sealed class PreferencesStore : IPreferences
     private readonly string _tempPath;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
+    private readonly BatchScope _batchScope;
 
     // False after a failed move-aside: the unreadable file is left alone and nothing is written.
     private bool _diskEnabled = true;
@@ -53,6 +54,9 @@ public sealed class PreferencesStore : IPreferences
     private bool _dirty;
     private bool _writeFailureLogged;
     private bool _backupFailureLogged;
+    // Open batch scopes, and whether writes inside them still wait for the disk.
+    private int _batchDepth;
+    private bool _batchPending;
 
     public PreferencesStore(string dataDir, ILog log)
         : this(dataDir, log, TimeProvider.System)
@@ -70,6 +74,7 @@ public sealed class PreferencesStore : IPreferences
         _backupPath = FilePath + BackupSuffix;
         _tempPath = FilePath + TempSuffix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         _writer = new Utf8JsonWriter(_buffer, s_writerOptions);
+        _batchScope = new BatchScope(this);
         lock (_gate)
         {
             Load();
@@ -115,7 +120,7 @@ public sealed class PreferencesStore : IPreferences
             }
 
             slot = value;
-            Persist();
+            Write();
         }
     }
 
@@ -126,7 +131,7 @@ public sealed class PreferencesStore : IPreferences
         {
             if (_values.Remove(key) || _dirty)
             {
-                Persist();
+                Write();
             }
         }
     }
@@ -140,13 +145,13 @@ public sealed class PreferencesStore : IPreferences
             _values.Clear();
             if (hadValues || _dirty)
             {
-                Persist();
+                Write();
             }
         }
     }
 
     /// <summary>
-    /// Flush. Every write is already durable, so this only retries a write that failed.
+    /// Flush. Every write is already durable, so this only retries a write that failed (inside a batch, at its end).
     /// </summary>
     public void Save()
     {
@@ -154,12 +159,49 @@ public sealed class PreferencesStore : IPreferences
         {
             if (_dirty)
             {
-                Persist();
+                Write();
             }
         }
     }
 
+    /// <summary>The writes until the scope ends go to disk together, in one durable write at its end.</summary>
+    public IDisposable Batch()
+    {
+        lock (_gate)
+        {
+            _batchDepth++;
+        }
+
+        return _batchScope;
+    }
+
     // ---- writing ----
+
+    private void Write()
+    {
+        if (_batchDepth > 0)
+        {
+            _batchPending = true;
+        }
+        else
+        {
+            Persist();
+        }
+    }
+
+    private void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (_batchDepth == 0 || --_batchDepth > 0 || !_batchPending)
+            {
+                return;
+            }
+
+            _batchPending = false;
+            Persist();
+        }
+    }
 
     private void Persist()
     {
@@ -462,6 +504,11 @@ public sealed class PreferencesStore : IPreferences
         catch (Exception e) when (IsFileProblem(e))
         {
         }
+    }
+
+    private sealed class BatchScope(PreferencesStore store) : IDisposable
+    {
+        public void Dispose() => store.EndBatch();
     }
 
     private static bool IsFileProblem(Exception e) =>

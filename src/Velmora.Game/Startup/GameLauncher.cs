@@ -178,7 +178,7 @@ public static class GameLauncher
             problems.Add($"scene {name}: {error.GetType().Name}: {error.Message}");
         }
 
-        problems.AddRange(log.Lines.Where(l => l.StartsWith("Error:", StringComparison.Ordinal) || l.StartsWith("Operation:", StringComparison.Ordinal) || l.StartsWith("Timer:", StringComparison.Ordinal)).Select(l => $"scene {name}: {l}"));
+        problems.AddRange(log.Lines.Where(ErrorLines.IsError).Select(l => $"scene {name}: {l}"));
     }
 
     /// <summary>Every house ad's texts name keys of the game's own string table; the catalogue's other faults are listed with its file.</summary>

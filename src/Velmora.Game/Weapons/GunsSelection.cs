@@ -81,6 +81,7 @@ public sealed partial class GunsSelection : Component
             return;
         }
 
+        using var exchange = Prefs.Batch();
         Prefs.Write(owned, 1);
         LockBtn.SetActive(false);
         Prefs.Write(SavedKeys.Cash, Prefs.Read(SavedKeys.Cash) - price);
