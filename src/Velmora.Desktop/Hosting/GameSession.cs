@@ -10,6 +10,7 @@ namespace Velmora.Desktop.Hosting;
 internal static class GameSession
 {
     public const int NoWindowExitCode = 1;
+    public const int FolderInUseExitCode = 1;
     private const string AssetsFolder = "assets";
     private const string NoWindow = "Velmora could not open its window: the display offers no OpenGL 3.3 (see the log above).";
 
@@ -18,6 +19,13 @@ internal static class GameSession
     public static int Play(LaunchOptions options)
     {
         var dataDir = DataDirectory.Resolve(options.DataDir);
+        if (!DataFolderLock.TryTake(dataDir, out var folderLock))
+        {
+            Console.Error.WriteLine($"Velmora is already running on the data folder {dataDir}: close that copy first, or give this one its own --data-dir.");
+            return FolderInUseExitCode;
+        }
+
+        using var heldLock = folderLock;
         using var log = new DiagnosticLog(dataDir);
         var prefs = new PreferencesStore(dataDir, log);
         var context = GameLauncher.CreateContext(options);
