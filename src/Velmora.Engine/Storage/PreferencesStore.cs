@@ -331,7 +331,13 @@ public sealed class PreferencesStore : IPreferences
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            // Only a regular file is opened: a FIFO in its place would hang the start for ever.
+            using var stream = UnixFiles.OpenRegular(path, out var notAFile);
+            if (stream is null)
+            {
+                return notAFile;
+            }
+
             if (stream.Length > MaxFileBytes)
             {
                 return $"larger than {MaxFileBytes / (1024 * 1024)} MiB";

@@ -1,3 +1,5 @@
+using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Storage;
 using Velmora.Tests.Engine.Storage;
 
 namespace Velmora.Tests.Desktop;
@@ -45,6 +47,26 @@ public sealed class DataFolderTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith("result: scene=Splash ", run.ResultLine);
+    }
+
+    [Theory]
+    [InlineData("prefs.json", "{\"cash\": 300}\n", 300)]
+    [InlineData("prefs.json.bak", "{\"cash\": 3", 0)]
+    public void A_fifo_in_the_place_of_a_saved_copy_is_left_aside_instead_of_hanging_the_start(string fifo, string other, int cash)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File(fifo == "prefs.json" ? "prefs.json.bak" : "prefs.json"), other);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [data.File(fifo)])!)
+        {
+            mkfifo.WaitForExit();
+        }
+
+        using var game = new RunningGame(["--headless", "--frames", "5", "--data-dir", data.Path]);
+        var run = game.End();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Preferences: prefs.json was unreadable", run.Stderr);
+        Assert.Equal(cash, new PreferencesStore(data.Path, new MemoryLog()).GetInt("cash"));
     }
 
     private static Dictionary<string, string?> NoDisplay => new() { ["DISPLAY"] = null };
