@@ -2,11 +2,17 @@ namespace Velmora.Engine.Storage;
 
 /// <summary>
 /// Where prefs, logs, analytics and screenshots live: <c>--data-dir</c> if given, else
-/// <c>$XDG_DATA_HOME/velmora</c>, else <c>~/.local/share/velmora</c>.
+/// <c>$XDG_DATA_HOME/velmora</c>, else <c>~/.local/share/velmora</c>, else (no home at all) a folder of the user's
+/// own in the temp folder.
 /// </summary>
 public static class DataDirectory
 {
     public const string FolderName = "velmora";
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    // Chosen once: the launcher and the host both ask, and a fresh private folder must be the same one for both.
+    private static readonly Lazy<string> s_homeless = new(() => PrivateFolder(Path.GetTempPath()));
 
     /// <summary>
     /// Resolves the data folder and creates it. A folder that cannot be created is still returned:
@@ -20,7 +26,7 @@ public static class DataDirectory
 
     internal static string Resolve(string? overrideDir, string? xdgDataHome, string? home)
     {
-        var dir = Choose(overrideDir, xdgDataHome, home);
+        var dir = Choose(overrideDir, xdgDataHome, home) ?? s_homeless.Value;
         try
         {
             Directory.CreateDirectory(dir);
@@ -33,7 +39,8 @@ public static class DataDirectory
         return dir;
     }
 
-    internal static string Choose(string? overrideDir, string? xdgDataHome, string? home)
+    /// <summary>The folder the settings name; null when there is no home to put it in.</summary>
+    internal static string? Choose(string? overrideDir, string? xdgDataHome, string? home)
     {
         if (!string.IsNullOrWhiteSpace(overrideDir))
         {
@@ -46,8 +53,36 @@ public static class DataDirectory
             return Path.Combine(xdgDataHome, FolderName);
         }
 
-        // A service account without a home still gets somewhere to write.
-        var root = string.IsNullOrEmpty(home) ? Path.GetTempPath() : home;
-        return Path.Combine(root, ".local", "share", FolderName);
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".local", "share", FolderName);
+    }
+
+    /// <summary>
+    /// A service account without a home still gets somewhere to write, in the shared temp folder, so the folder must
+    /// be its own: <c>velmora-&lt;uid&gt;</c>, made 0700. One that is there already and not a folder of this user's
+    /// (another user's, a symlink) is left alone, and a fresh private folder with a random name serves the run.
+    /// </summary>
+    internal static string PrivateFolder(string tempRoot)
+    {
+        if (!OperatingSystem.IsLinux() || UnixFiles.CurrentUser is not { } user)
+        {
+            return Path.Combine(tempRoot, FolderName);
+        }
+
+        var dir = Path.Combine(tempRoot, $"{FolderName}-{user}");
+        try
+        {
+            Directory.CreateDirectory(dir, OwnerOnly);
+            if (UnixFiles.Inspect(dir) is { Kind: UnixFiles.Kind.Directory } found && found.Owner == user)
+            {
+                File.SetUnixFileMode(dir, OwnerOnly);
+                return dir;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not ours to use: a fresh one below.
+        }
+
+        return Directory.CreateTempSubdirectory(FolderName + "-").FullName;
     }
 }
