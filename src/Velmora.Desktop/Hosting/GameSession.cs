@@ -27,12 +27,23 @@ internal static class GameSession
 
         using var heldLock = folderLock;
         using var log = new DiagnosticLog(dataDir);
-        var prefs = new PreferencesStore(dataDir, log);
         var context = GameLauncher.CreateContext(options);
+        if (GameLauncher.StartFault(context) is { } fault)
+        {
+            log.Line(fault);
+            return GameLauncher.ContentFaultExitCode;
+        }
+
+        var prefs = new PreferencesStore(dataDir, log);
         using var signals = new StopSignals();
-        var result = options.Headless
-            ? PlayHeadless(context, prefs, log, signals)
-            : PlayWindowed(context, prefs, log, signals, dataDir);
+        string? result;
+        using (new CrashLog(log))
+        {
+            result = options.Headless
+                ? PlayHeadless(context, prefs, log, signals)
+                : PlayWindowed(context, prefs, log, signals, dataDir);
+        }
+
         prefs.Save();
         if (result is null)
         {

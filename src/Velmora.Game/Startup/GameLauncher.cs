@@ -44,7 +44,36 @@ public static class GameLauncher
         (BindingFile.FileName, (dir, problems) => BindingFile.Load(dir, problems)),
     ];
 
+    /// <summary>The data files some scene cannot be built without (they have no defaults), each with whether it reads whole.</summary>
+    private static readonly (string Name, Func<string, List<string>, bool> Usable)[] EssentialFiles =
+    [
+        (Weapons.GunShopTable.FileName, (dir, problems) => Weapons.GunShopTable.Load(dir, problems) is not null),
+        (SceneCatalog.IndustryScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.IndustryScene, problems) is not null),
+        (SceneCatalog.TownScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.TownScene, problems) is not null),
+        (SceneCatalog.SnowScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.SnowScene, problems) is not null),
+        (ArenaTable.FileName, (dir, problems) => ArenaTable.Load(dir, problems) is not null),
+    ];
+
     public static IReadOnlyList<string> SceneNames => SceneCatalog.Names;
+
+    /// <summary>
+    /// Why the game cannot start, in one sentence naming the file, the place in it and the fault, or null. A file
+    /// without defaults that does not read whole would only take the game down later, when its scene is built.
+    /// </summary>
+    public static string? StartFault(GameContext context)
+    {
+        foreach (var (name, usable) in EssentialFiles)
+        {
+            var problems = new List<string>();
+            if (!usable(context.ContentDir, problems))
+            {
+                var fault = problems.Count > 0 ? problems[0] : $"{name}: unusable";
+                return $"Velmora cannot start: {fault} (--check-content lists every fault).";
+            }
+        }
+
+        return null;
+    }
 
     public static GameContext CreateContext(LaunchOptions options, List<string>? problems = null)
     {
