@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Velmora.Engine.Diagnostics;
 
 namespace Velmora.Engine.Storage;
@@ -25,7 +26,7 @@ namespace Velmora.Engine.Storage;
 ///
 /// Thread-safe: one lock around the values and the file.
 /// </remarks>
-public sealed class PreferencesStore : IPreferences
+public sealed partial class PreferencesStore : IPreferences
 {
     public const string FileName = "prefs.json";
     private const string BackupSuffix = ".bak";
@@ -53,6 +54,7 @@ public sealed class PreferencesStore : IPreferences
     // True while memory holds changes the disk does not (the last write failed).
     private bool _dirty;
     private bool _writeFailureLogged;
+    private string? _saveProblem;
     private bool _backupFailureLogged;
     // Open batch scopes, and whether writes inside them still wait for the disk.
     private int _batchDepth;
@@ -83,6 +85,17 @@ public sealed class PreferencesStore : IPreferences
 
     /// <summary>The full path of prefs.json.</summary>
     public string FilePath { get; }
+
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _saveProblem;
+            }
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -216,6 +229,7 @@ public sealed class PreferencesStore : IPreferences
             WriteTemp();
             Commit();
             _dirty = false;
+            _saveProblem = null;
             if (_writeFailureLogged)
             {
                 _writeFailureLogged = false;
@@ -225,6 +239,7 @@ public sealed class PreferencesStore : IPreferences
         catch (Exception e) when (IsFileProblem(e))
         {
             _dirty = true;
+            _saveProblem = Reason(e);
             TryDelete(_tempPath);
             if (!_writeFailureLogged)
             {
@@ -308,6 +323,7 @@ public sealed class PreferencesStore : IPreferences
         if (moved is null)
         {
             _diskEnabled = false;
+            _saveProblem = $"{FileName} is unreadable and cannot be moved aside";
             _log.Line($"Preferences: {FileName} was unreadable ({problem}) and could not be moved aside ({moveError}); {start}; changes are kept in memory only");
             return;
         }
@@ -516,6 +532,12 @@ public sealed class PreferencesStore : IPreferences
     {
         public void Dispose() => store.EndBatch();
     }
+
+    /// <summary>The system's words for a failed write, without the temporary file's path they name.</summary>
+    private static string Reason(Exception e) => QuotedPath().Replace(e.Message, "");
+
+    [GeneratedRegex(@"\s*:?\s*'[^']*'")]
+    private static partial Regex QuotedPath();
 
     private static bool IsFileProblem(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;

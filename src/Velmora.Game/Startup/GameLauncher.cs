@@ -110,6 +110,7 @@ public static class GameLauncher
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
         Localization.Ensure(runtime, context.ContentDir);
+        SaveNoticeBuilder.Build(runtime.Scenes.Survivors);
         var first = options.Scene ?? SceneCatalog.Splash;
         if (first != SceneCatalog.Splash)
         {
