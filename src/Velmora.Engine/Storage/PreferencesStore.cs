@@ -323,7 +323,7 @@ public sealed partial class PreferencesStore : IPreferences
         if (moved is null)
         {
             _diskEnabled = false;
-            _saveProblem = $"{FileName} is unreadable and cannot be moved aside";
+            _saveProblem = $"{FileName} cannot be read ({problem}) or set aside";
             _log.Line($"Preferences: {FileName} was unreadable ({problem}) and could not be moved aside ({moveError}); {start}; changes are kept in memory only");
             return;
         }
