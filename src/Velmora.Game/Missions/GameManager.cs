@@ -187,6 +187,8 @@ public sealed partial class GameManager : Component
         RunOutcome.StartedAt = Time.ScaledTime;
         RunOutcome.EndedAt = null;
         RunOutcome.DecidedAtUnscaled = null;
+        // A match played before in this run must not lend the mission's result line its tallies.
+        RunOutcome.EnemyDeaths = RunOutcome.BlueDeaths = null;
     }
 
     private void DecideOutcome(string outcome)
