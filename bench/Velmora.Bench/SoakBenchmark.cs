@@ -44,7 +44,7 @@ internal static class SoakBenchmark
         var log = new CountingLog();
         CrossSceneState.Reset();
         var context = GameLauncher.CreateContext(options);
-        var runtime = GameLauncher.CreateRuntime(context, new PreferencesStore(dataDir, log), log, new QuietAudio());
+        var runtime = GameLauncher.CreateRuntime(context, new PreferencesStore(dataDir, log), log, new QuietAudio(), collectAfterLoads: true);
         GameLauncher.Begin(runtime, context);
         var gen2 = GC.CollectionCount(2);
         var samples = new List<(double Minute, double Megabytes)>();

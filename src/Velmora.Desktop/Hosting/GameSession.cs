@@ -70,7 +70,7 @@ internal static class GameSession
             log.Line("Screenshot: --screenshot needs a window; ignored with --headless");
         }
 
-        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio: null);
+        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio: null, collectAfterLoads: true);
         GameLauncher.Begin(runtime, context);
         HeadlessLoop.Run(runtime, new RunLimits(context.Options), signals);
         return Finish(runtime);
@@ -88,7 +88,7 @@ internal static class GameSession
 
         context = context with { Clipboard = new WindowClipboard() };
         using var audio = new AudioOutput(AssetsDir, log);
-        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio.Backend);
+        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio.Backend, collectAfterLoads: true);
         using var frame = new HostFrame(runtime, AssetsDir, dataDir, log, audio);
         GameLauncher.Begin(runtime, context);
         var stats = new FrameStats();

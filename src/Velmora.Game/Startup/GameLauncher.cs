@@ -82,7 +82,8 @@ public static class GameLauncher
         return new GameContext(options, config, contentDir) { DataDir = DataDirectory.Resolve(options.DataDir) };
     }
 
-    public static Runtime CreateRuntime(GameContext context, IPreferences prefs, ILog log, IAudioBackend? audio, bool rethrowComponentErrors = false, IUrlOpener? opener = null) =>
+    /// <summary>The engine for a run; a player's run (<paramref name="collectAfterLoads"/>) collects each left scene's garbage at the next load.</summary>
+    public static Runtime CreateRuntime(GameContext context, IPreferences prefs, ILog log, IAudioBackend? audio, bool rethrowComponentErrors = false, IUrlOpener? opener = null, bool collectAfterLoads = false) =>
         new(new RuntimeOptions
         {
             UrlOpener = opener,
@@ -92,6 +93,7 @@ public static class GameLauncher
             AudioBackend = audio,
             Seed = context.Options.Seed ?? Environment.TickCount,
             RethrowComponentErrors = rethrowComponentErrors,
+            CollectAfterLoads = collectAfterLoads,
         });
 
     /// <summary>
