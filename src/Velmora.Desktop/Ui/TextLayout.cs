@@ -11,6 +11,9 @@ internal sealed class TextLayout
 
     public int LineCount { get; private set; }
 
+    /// <summary>Whether a word too long for a line had to be broken inside.</summary>
+    public bool BrokeWord { get; private set; }
+
     public ReadOnlySpan<int> Line(int index) => _codepoints.AsSpan(_lines[index].Start, _lines[index].Count);
 
     public float LineWidth(int index) => _lines[index].Width;
@@ -19,6 +22,7 @@ internal sealed class TextLayout
     {
         Decode(text);
         LineCount = 0;
+        BrokeWord = false;
         var start = 0;
         var width = 0f;
         var lastSpace = -1;
@@ -49,7 +53,7 @@ internal sealed class TextLayout
                 else
                 {
                     AddLine(start, i - start, width);
-                    (start, width) = (i, 0f);
+                    (start, width, BrokeWord) = (i, 0f, true);
                 }
 
                 lastSpace = -1;

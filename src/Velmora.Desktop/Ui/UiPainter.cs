@@ -11,7 +11,8 @@ namespace Velmora.Desktop.Ui;
 /// </summary>
 internal sealed class UiPainter(FontSet fonts) : IDisposable
 {
-    private const float LineSpacing = 1.2f;
+    // Each try at fitting a label draws it this much smaller.
+    private const float ShrinkStep = 0.92f;
     private const float ShadowOffset = 1.5f;
     private static readonly Color ShadowColor = new(0, 0, 0, 170);
     private static readonly Color HoverTint = new(255, 255, 255, 46);
@@ -97,9 +98,8 @@ internal sealed class UiPainter(FontSet fonts) : IDisposable
         }
 
         var font = label.Bold ? fonts.Bold : fonts.Regular;
-        var size = label.FontSize * scale;
-        _text.Wrap(label.Text, font, size, rect.Width);
-        var lineHeight = size * LineSpacing;
+        var size = FitText(label, font, rect, label.FontSize * scale);
+        var lineHeight = size * UiLabel.LineSpacing;
         var top = rect.Y + ((rect.Height - (lineHeight * _text.LineCount)) / 2f) + ((lineHeight - size) / 2f);
         if (label.Shadow)
         {
@@ -110,9 +110,28 @@ internal sealed class UiPainter(FontSet fonts) : IDisposable
         DrawLines(font, size, rect, top, Vector2.Zero, label.Color.ToRaylib(), label.Alignment);
     }
 
+    // Wraps the text at its own size, or smaller where it would need more lines than the rectangle holds, or
+    // would break inside a word; returns the size it is drawn at.
+    private float FitText(UiLabel label, GameFont font, RectF rect, float size)
+    {
+        var smallest = size * UiLabel.SmallestScale;
+        while (true)
+        {
+            _text.Wrap(label.Text, font, size, rect.Width);
+            var linesThatFit = Math.Max(1, (int)(rect.Height / (size * UiLabel.LineSpacing)));
+            var fits = _text.LineCount <= linesThatFit && !_text.BrokeWord;
+            if (fits || size <= smallest)
+            {
+                return size;
+            }
+
+            size = Math.Max(smallest, size * ShrinkStep);
+        }
+    }
+
     private void DrawLines(GameFont font, float size, RectF rect, float top, Vector2 offset, Color color, TextAlignment alignment)
     {
-        var lineHeight = size * LineSpacing;
+        var lineHeight = size * UiLabel.LineSpacing;
         for (var line = 0; line < _text.LineCount; line++)
         {
             var x = alignment switch

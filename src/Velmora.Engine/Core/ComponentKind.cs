@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Velmora.Engine.Core;
 
-/// <summary>Which per-frame steps a component type overrides, so empty ones are never called.</summary>
+/// <summary>Which per-frame steps a component type overrides, so empty ones are never called, and in what order they run.</summary>
 internal sealed class ComponentKind
 {
     private static readonly ConcurrentDictionary<Type, ComponentKind> Cache = new();
@@ -13,6 +13,7 @@ internal sealed class ComponentKind
         HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        Order = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
     }
 
     public bool HasFixedUpdate { get; }
@@ -20,6 +21,9 @@ internal sealed class ComponentKind
     public bool HasUpdate { get; }
 
     public bool HasLateUpdate { get; }
+
+    /// <summary>The type's place in the frame's steps (<see cref="ExecutionOrderAttribute"/>).</summary>
+    public int Order { get; }
 
     public static ComponentKind Of(Type type) => Cache.GetOrAdd(type, t => new ComponentKind(t));
 

@@ -1,12 +1,14 @@
 namespace Velmora.Engine.Core;
 
 /// <summary>
-/// Components in registration order, walked through a reused snapshot so a step may enable, disable or spawn
-/// without disturbing the walk and without allocating. The snapshot is taken again only after the list changed.
+/// Components by execution order, then in registration order, walked through a reused snapshot so a step may
+/// enable, disable or spawn without disturbing the walk and without allocating. The snapshot is taken again only
+/// after the list changed.
 /// </summary>
 internal sealed class FrameList
 {
     private readonly List<Component> _items = [];
+    private readonly List<int> _orders = [];
     private Component[] _snapshot = new Component[64];
     private int _taken;
     private bool _changed;
@@ -15,11 +17,28 @@ internal sealed class FrameList
 
     public void Add(Component component)
     {
-        _items.Add(component);
+        var order = ComponentKind.Of(component.GetType()).Order;
+        var at = _items.Count;
+        while (at > 0 && _orders[at - 1] > order)
+        {
+            at--;
+        }
+
+        _items.Insert(at, component);
+        _orders.Insert(at, order);
         _changed = true;
     }
 
-    public void Remove(Component component) => _changed |= _items.Remove(component);
+    public void Remove(Component component)
+    {
+        var at = _items.IndexOf(component);
+        if (at >= 0)
+        {
+            _items.RemoveAt(at);
+            _orders.RemoveAt(at);
+            _changed = true;
+        }
+    }
 
     public ReadOnlySpan<Component> Snapshot()
     {
@@ -41,6 +60,7 @@ internal sealed class FrameList
     public void Clear()
     {
         _items.Clear();
+        _orders.Clear();
         _changed = true;
     }
 }

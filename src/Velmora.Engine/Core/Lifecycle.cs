@@ -9,7 +9,9 @@ internal sealed class Lifecycle
     private readonly FrameList _lateUpdate = new();
     private readonly FrameList _startQueue = new();
     private readonly List<GameObject> _destroyQueue = [];
+    private readonly HashSet<GameObject> _destroyQueued = [];
     private readonly List<Component> _componentDestroyQueue = [];
+    private readonly HashSet<Component> _componentDestroyQueued = [];
 
     public Lifecycle(Runtime runtime) => _runtime = runtime;
 
@@ -106,7 +108,7 @@ internal sealed class Lifecycle
 
     public void QueueDestroy(GameObject target)
     {
-        if (!target.IsDestroyed && !_destroyQueue.Contains(target))
+        if (!target.IsDestroyed && _destroyQueued.Add(target))
         {
             _destroyQueue.Add(target);
         }
@@ -114,29 +116,36 @@ internal sealed class Lifecycle
 
     public void QueueDestroy(Component target)
     {
-        if (!target.Destroyed && !_componentDestroyQueue.Contains(target))
+        if (!target.Destroyed && _componentDestroyQueued.Add(target))
         {
             _componentDestroyQueue.Add(target);
         }
     }
 
+    /// <summary>
+    /// Ends what was queued, in queue order, objects before components; an end may queue more, which is ended in the
+    /// same flush.
+    /// </summary>
     public void FlushDestroyed()
     {
-        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        var nextObject = 0;
+        var nextComponent = 0;
+        while (nextObject < _destroyQueue.Count || nextComponent < _componentDestroyQueue.Count)
         {
-            if (_destroyQueue.Count > 0)
+            if (nextObject < _destroyQueue.Count)
             {
-                var target = _destroyQueue[0];
-                _destroyQueue.RemoveAt(0);
-                DestroyNow(target);
+                DestroyNow(_destroyQueue[nextObject++]);
             }
             else
             {
-                var component = _componentDestroyQueue[0];
-                _componentDestroyQueue.RemoveAt(0);
-                DestroyComponentNow(component);
+                DestroyComponentNow(_componentDestroyQueue[nextComponent++]);
             }
         }
+
+        _destroyQueue.Clear();
+        _destroyQueued.Clear();
+        _componentDestroyQueue.Clear();
+        _componentDestroyQueued.Clear();
     }
 
     /// <summary>Ends an object and its children: disables first (parents first), then destroys.</summary>

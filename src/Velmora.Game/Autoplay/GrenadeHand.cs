@@ -1,17 +1,19 @@
+using System.Globalization;
 using System.Numerics;
 using Velmora.Engine;
+using Velmora.Engine.UI;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Touch;
 
 namespace Velmora.Game.Autoplay;
 
 /// <summary>
-/// Grenades, where the stage gives them: at an enemy in sight at a throwing distance, the bot raises its view to
+/// Grenades, while any are left (in a mission the supply the HUD counts, in a match the grenade weapon's rounds): at an enemy in sight at a throwing distance, the bot raises its view to
 /// the angle that lands the throw at his feet (found by trying angles against how a throw flies) and lets go, but
 /// only when nothing on the way stops the grenade short of him: one that strikes the cover in front or a beam
 /// overhead bounces back and comes down at the thrower's own feet.
 /// </summary>
-internal sealed class GrenadeHand
+internal sealed class GrenadeHand(UiLabel? supply)
 {
     private const float NearestThrow = 14f;
     private const float FarthestThrow = 26f;
@@ -54,14 +56,15 @@ internal sealed class GrenadeHand
     {
         var weapons = body.Weapons;
         var grenade = weapons.WeaponAt(weapons.grenadeWeapon);
-        if (now < _windUpUntil && grenade is not null && grenade.ammo + grenade.reserve == _grenadesBefore)
+        var left = GrenadesLeft(grenade);
+        if (now < _windUpUntil && grenade is not null && left == _grenadesBefore)
         {
             AimHand.LookAt(controls, body, body.Eye + _launch, seconds);
             return true;
         }
 
         var flat = new Vector2(enemyFeet.X - body.Eye.X, enemyFeet.Z - body.Eye.Z).Length();
-        if (now < _next || flat is < NearestThrow or > FarthestThrow || grenade is not { haveWeapon: true, ammo: > 0 })
+        if (now < _next || flat is < NearestThrow or > FarthestThrow || grenade is null || left <= 0)
         {
             return false;
         }
@@ -84,13 +87,24 @@ internal sealed class GrenadeHand
             controls.Hold(Throw);
             _next = now + PauseSeconds;
             _windUpUntil = now + LongestWindUp;
-            _grenadesBefore = grenade.ammo + grenade.reserve;
+            _grenadesBefore = left;
             _launch = launch;
             _burnsUntil = _windUpUntil + stats.FuseSeconds;
             _keepClear = stats.BlastRadius + KeepClearBy;
         }
 
         return true;
+    }
+
+    /// <summary>In a mission the throw spends the supply the HUD counts; elsewhere the grenade weapon's own rounds, when it is held.</summary>
+    private int GrenadesLeft(WeaponBehavior? grenade)
+    {
+        if (supply is not null)
+        {
+            return int.TryParse(supply.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) ? count : 0;
+        }
+
+        return grenade is { haveWeapon: true } ? grenade.ammo + grenade.reserve : 0;
     }
 
     /// <summary>Where its own grenade lies too near, while one it threw may still go off: the bot keeps away from it.</summary>

@@ -387,6 +387,7 @@ public sealed class PlaytestBot : Component, IInputDriver
             Feet = new Footwork(random, Grid);
             Cover = new CoverSense(runtime, Grid, random);
             Medikits = new MedikitHand(runtime, panels, runtime.Find(MissionPanelsBuilder.MedikitCounter)?.GetComponent<UiLabel>());
+            Grenades = new GrenadeHand(runtime.Find(MissionPanelsBuilder.GrenadeCounter)?.GetComponent<UiLabel>());
         }
 
         public BotBody Body { get; }
@@ -407,7 +408,7 @@ public sealed class PlaytestBot : Component, IInputDriver
 
         public HoldGround Hold { get; } = new();
 
-        public GrenadeHand Grenades { get; } = new();
+        public GrenadeHand Grenades { get; }
 
         public AmmoSense Ammo { get; } = new();
 

@@ -30,6 +30,10 @@ public sealed partial class MenuManager : Component
     public const int GrenadeHidingLevel = 20;
     public const float ScrollLevels = 20f;
     public const int LastCard = 9;
+
+    /// <summary>A level card's two captions, by their objects' names: one says it starts the level, the other that it is shut.</summary>
+    public const string CardStartName = "Start";
+    public const string CardLockedName = "Locked";
     private const float TypingPause = 0.5f;
     private const float LetterDelay = 0.07f;
     private const float TypingEnd = 1f;
@@ -107,6 +111,8 @@ public sealed partial class MenuManager : Component
         OpenUpTo(Prefs.Read(SavedKeys.UnlockLevelPlayerPref2), Lockbtn2, unlockbrn2);
         OpenUpTo(Prefs.Read(SavedKeys.Grenademode1), grenade1lock, grenade1);
         OpenUpTo(Prefs.Read(SavedKeys.Grenademode2), grenade2lock, grenade2);
+        OpenCardsUpTo(currentlevel, btn);
+        OpenCardsUpTo(currentlevel2, btn2);
         Log.Line(SavedKeys.UnlockLevelPlayerPref.Name + Prefs.Read(SavedKeys.UnlockLevelPlayerPref).ToString(CultureInfo.InvariantCulture));
         if (Prefs.Read(SavedKeys.UnlockLevelPlayerPref) >= GrenadeHidingLevel)
         {
@@ -248,6 +254,18 @@ public sealed partial class MenuManager : Component
         var marked = open[last].Transform;
         marked.GetChild(1).GameObject.SetActive(true);
         marked.GetChild(2).GameObject.SetActive(true);
+    }
+
+    /// <summary>A card starts its level once the level is open, as the level row's open buttons do; map 3 has no unlock, so its cards stay open.</summary>
+    private static void OpenCardsUpTo(int v, List<GameObject> cards)
+    {
+        for (var k = 0; k < cards.Count; k++)
+        {
+            var open = k <= v;
+            cards[k].GetComponent<UiButton>()!.Interactable = open;
+            cards[k].Transform.Find(CardStartName)!.GameObject.SetActive(open);
+            cards[k].Transform.Find(CardLockedName)!.GameObject.SetActive(!open);
+        }
     }
 
     private static string? SceneOfMap(int map) => map switch

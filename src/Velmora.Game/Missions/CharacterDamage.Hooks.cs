@@ -49,9 +49,14 @@ public sealed partial class CharacterDamage
             GameManager.CheckCompleter = 1;
         }
 
+        // The kill that wins the survival stage, and any after it, orders no replacement.
         if (MenuManager.Checkstage == SurvivalStage)
         {
-            EnemySpawner.CheckEnemDead = 1;
+            if (!gamemanager.IsDecided)
+            {
+                EnemySpawner.CheckEnemDead = 1;
+            }
+
             GameManager.totalkills++;
         }
     }

@@ -1,5 +1,7 @@
 using System.Collections;
+using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
+using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Menu;
 using Velmora.Game.State;
 
@@ -10,10 +12,17 @@ public sealed partial class GameManager
 {
     public const string PauseTag = "GP_Pause";
     public const float HealingFlashSeconds = 2.5f;
+    public const float NoGrenadesSeconds = 2f;
     private static readonly string[] MapScenes = [MenuManager.IndustrySceneName, MenuManager.TownSceneName, MenuManager.SnowSceneName];
 
+    /// <summary>Refused once a result has begun: there is nothing left to pause.</summary>
     public void Pause()
     {
+        if (ResultBegun)
+        {
+            return;
+        }
+
         CFpanel.SetActive(false);
         map.SetActive(false);
         pausepanel.SetActive(true);
@@ -22,8 +31,14 @@ public sealed partial class GameManager
         ShowAds();
     }
 
+    /// <summary>A lost mission stays stopped under its failed panel.</summary>
     public void Resume()
     {
+        if (failpaenl.ActiveSelf)
+        {
+            return;
+        }
+
         map.SetActive(true);
         CFpanel.SetActive(true);
         pausepanel.SetActive(false);
@@ -95,9 +110,24 @@ public sealed partial class GameManager
         Healthgreenimg.SetActive(false);
     }
 
+    /// <summary>Opens the medikit shop, unless a result has begun.</summary>
+    public void OpenMediPanel()
+    {
+        if (!ResultBegun)
+        {
+            MediPanel.SetActive(true);
+        }
+    }
+
+    /// <summary>Closes the shop; play goes on only while the mission is undecided.</summary>
     public void CancelMedi()
     {
         MediPanel.SetActive(false);
+        if (ResultBegun)
+        {
+            return;
+        }
+
         CFpanel.SetActive(true);
         Time.TimeScale = 1f;
     }
@@ -117,13 +147,45 @@ public sealed partial class GameManager
         MediBuy.SetActive(true);
     }
 
+    /// <summary>
+    /// The saved count is the player's off-hand grenade supply in every mission: one is thrown and spent at once, while
+    /// the fight goes on; with none left a hint says where more are to be had.
+    /// </summary>
     public void Grenade()
     {
+        if (ResultBegun || Time.TimeScale <= PauseTimeScale)
+        {
+            return;
+        }
+
         var grenades = Prefs.Read(SavedKeys.Grenade);
-        if (grenades >= 1)
+        if (grenades < 1)
+        {
+            ShowNoGrenades();
+        }
+        else if (fps_player?.GameObject.GetComponentInChildren<PlayerWeapons>() is { } weapons && weapons.ThrowSpare())
         {
             Prefs.Write(SavedKeys.Grenade, grenades - 1);
         }
+    }
+
+    /// <summary>The hint shows for a moment; a second press shows it afresh.</summary>
+    private void ShowNoGrenades()
+    {
+        if (NoGrenadesHint is null)
+        {
+            return;
+        }
+
+        _noGrenadesShown?.Stop();
+        _noGrenadesShown = StartSequence(Flash(NoGrenadesHint, NoGrenadesSeconds));
+    }
+
+    private static IEnumerator Flash(GameObject shown, float seconds)
+    {
+        shown.SetActive(true);
+        yield return new WaitForSeconds(seconds);
+        shown.SetActive(false);
     }
 
     private void RestartMap(int map)
@@ -135,10 +197,10 @@ public sealed partial class GameManager
         DropMediumBanner();
     }
 
-    /// <summary>After the last level the menu opens at its map panel; the stage stays 24.</summary>
+    /// <summary>After the last level, and after the survival stage beyond it, the menu opens at its map panel; the stage stays.</summary>
     private void NextOnMap(int map)
     {
-        if (Stage == LastLevel)
+        if (Stage >= LastLevel)
         {
             checknext = 1;
             Scenes.LoadScene(MenuSceneName);

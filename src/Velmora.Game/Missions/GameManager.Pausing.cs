@@ -7,5 +7,6 @@ public sealed partial class GameManager : IPauseMenu
 {
     public GameObject PausePanel => pausepanel;
 
-    public bool ShowsResult => Completepanel.ActiveSelf || failpaenl.ActiveSelf;
+    /// <summary>From the moment a result begins, through its banner and the second before the failed panel.</summary>
+    public bool ShowsResult => ResultBegun;
 }

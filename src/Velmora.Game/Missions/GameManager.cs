@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
+using Velmora.Engine.Timing;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Menu;
@@ -79,8 +80,17 @@ public sealed partial class GameManager : Component
     /// <summary>The in-mission rating link, a setting of its own.</summary>
     public string RateUrl = "";
 
+    /// <summary>The saved grenade supply, and the hint that shows when it is empty.</summary>
+    public UiLabel? GrenadeTxt;
+    public GameObject? NoGrenadesHint;
+
+    /// <summary>The survival stage's goal: the kill count at which it is won.</summary>
+    public UiLabel? KillTargetTxt;
+
     private bool _cutsceneSkipped;
+    private Sequence? _noGrenadesShown;
     private int _shownMedikits = int.MinValue;
+    private int _shownGrenades = int.MinValue;
     private int _shownKills = int.MinValue;
     private (int Total, int Left) _shownTally = (int.MinValue, int.MinValue);
 
@@ -105,6 +115,8 @@ public sealed partial class GameManager : Component
         }
 
         CheckCompleter = 0;
+        // The level every analytics event of this mission carries, however the mission was reached.
+        Prefs.Write(SavedKeys.Selectedlevel, Stage);
         fps_player = FindPlayer();
         Completepanel.SetActive(false);
         ShowOnlyStage(Stage);
@@ -142,7 +154,8 @@ public sealed partial class GameManager : Component
         }
 
         DevKeys.EraseAndReloadOn(Runtime, Key.N);
-        ShowMedikits();
+        ShowSaved(SavedKeys.MediKit, Medi, ref _shownMedikits);
+        ShowSaved(SavedKeys.Grenade, GrenadeTxt, ref _shownGrenades);
         RunOutcome.Kills = Stage == SurvivalStage ? totalkills : TotalEnemy - enemycounter;
     }
 
@@ -208,22 +221,28 @@ public sealed partial class GameManager : Component
         }
     }
 
+    /// <summary>
+    /// The survival kill count, and the count that wins: the kills so far plus the enemies still to kill, which each
+    /// kill there moves in step, so the goal holds still whatever count the run brought in.
+    /// </summary>
     private void ShowKills()
     {
         if (totalkills != _shownKills)
         {
             _shownKills = totalkills;
             killingtext.Text = Number(totalkills);
+            KillTargetTxt?.Text = "/ " + Number(totalkills + enemycounter);
         }
     }
 
-    private void ShowMedikits()
+    /// <summary>A saved count in its label, rewritten only when the count changed.</summary>
+    private void ShowSaved(PrefKey key, UiLabel? label, ref int shown)
     {
-        var medikits = Prefs.Read(SavedKeys.MediKit);
-        if (medikits != _shownMedikits)
+        var count = Prefs.Read(key);
+        if (count != shown && label is not null)
         {
-            _shownMedikits = medikits;
-            Medi.Text = Number(medikits);
+            shown = count;
+            label.Text = Number(count);
         }
     }
 }

@@ -43,7 +43,9 @@ public static class MissionBuilder
         var manager = scene.Create(nameof(GameManager)).AddComponent<GameManager>();
         manager.RateUrl = context.Config.MissionRateUrl;
         var delivery = scene.Create("AssetDelivery").AddComponent<LocalAssetDelivery>();
-        var enemies = new EnemyFactory(scene, SoldierBuilder.LoadRoster(scene, context), delivery, DroppedGun(scene));
+        // Made before any soldier, so every one of them (loaded, garrisoned or a replacement) can slow time on his death.
+        var slowMotion = scene.Create(nameof(KillSlowMotion)).AddComponent<KillSlowMotion>();
+        var enemies = new EnemyFactory(scene, SoldierBuilder.LoadRoster(scene, context), delivery, DroppedGun(scene), slowMotion);
         foreach (var progress in Stages(scene, table, manager, enemies, problems))
         {
             yield return progress;
@@ -51,7 +53,7 @@ public static class MissionBuilder
 
         var (rig, hud, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems);
         manager.CFpanel = controls.GameObject;
-        Wire(scene, manager, rig, table.Map, context);
+        Wire(scene, manager, rig, table.Map);
         manager.cutscene = CutsceneBuilder.Build(scene, manager, table, table.Stages[0], new CutsceneBuilder.Player(rig.Player.GameObject, hud.Canvas, controls.GameObject));
         Adjuster(scene);
         foreach (var problem in problems)
@@ -203,7 +205,7 @@ public static class MissionBuilder
         return gun;
     }
 
-    private static void Wire(Scene scene, GameManager manager, PlayerRig rig, int map, GameContext context)
+    private static void Wire(Scene scene, GameManager manager, PlayerRig rig, int map)
     {
         manager.player = rig.Player.GameObject;
         manager.MainPlayer = rig.Player.GameObject;
@@ -215,12 +217,9 @@ public static class MissionBuilder
         manager.EnemySpotted = Sound(scene, "EnemySpotted", "enemy_spotted");
         manager.healthincrease = Sound(scene, "healthincrease", "heal");
         var enemydown = Sound(scene, EnemydownObject, "enemy_down");
-        var panels = MissionPanelsBuilder.Build(scene, manager, map, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);
-        manager.Completepanel.AddComponent<RatingOnWin>().prompt = RatingPanelBuilder.Build(scene, panels.Transform, context);
-        manager.KillImage = rig.Weapons.hitMarker ?? scene.Create("KillImage");
+        MissionPanelsBuilder.Build(scene, manager, map, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);
         Sound(scene, EnemyDieObject, "enemy_death");
         Sound(scene, CutsceneHeli.SoundObject, "helicopter_arrival");
-        scene.Create(nameof(KillSlowMotion)).AddComponent<KillSlowMotion>();
         scene.Create(nameof(WaveCall)).AddComponent<WaveCall>().gameManager = manager;
     }
 
@@ -240,7 +239,7 @@ public static class MissionBuilder
     }
 
     /// <summary>The enemy templates of a scene, one per kind, packaged for the loaders and copied for the rest.</summary>
-    private sealed class EnemyFactory(Scene scene, SoldierBuilder.Roster roster, LocalAssetDelivery delivery, GameObject droppedGun)
+    private sealed class EnemyFactory(Scene scene, SoldierBuilder.Roster roster, LocalAssetDelivery delivery, GameObject droppedGun, KillSlowMotion slowMotion)
     {
         private readonly Dictionary<string, GameObject> _templates = [];
         private readonly Dictionary<string, AssetReference> _references = [];
@@ -254,7 +253,7 @@ public static class MissionBuilder
             if (!_templates.TryGetValue(kind, out var template))
             {
                 template = scene.CreateTemplate($"Enemy {kind}");
-                SoldierBuilder.Enemy(scene, template, roster, Known(kind, problems), droppedGun, scene.Runtime.FindObjectOfType<KillSlowMotion>());
+                SoldierBuilder.Enemy(scene, template, roster, Known(kind, problems), droppedGun, slowMotion);
                 _templates[kind] = template;
             }
 
@@ -275,7 +274,7 @@ public static class MissionBuilder
         public void Place(Scene target, string kind, GameObject anchor, List<string> problems)
         {
             var soldier = target.Create($"Enemy {kind}", anchor.Transform);
-            SoldierBuilder.Enemy(target, soldier, roster, Known(kind, problems), droppedGun, null);
+            SoldierBuilder.Enemy(target, soldier, roster, Known(kind, problems), droppedGun, slowMotion);
         }
 
         private string Known(string kind, List<string> problems)

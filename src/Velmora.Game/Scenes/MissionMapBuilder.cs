@@ -10,7 +10,8 @@ namespace Velmora.Game.Scenes;
 
 /// <summary>
 /// The menu's way into a mission or a match: the mode choice (story, grenade missions, team deathmatch), the three maps, each map's level panel (its level cards
-/// with paging, the scrolling row of locked and open levels, the typed objective) and the grenade missions.
+/// with paging, the scrolling row of locked and open levels, the typed objective, the way into the survival stage) and the
+/// grenade missions.
 /// </summary>
 public static class MissionMapBuilder
 {
@@ -19,6 +20,9 @@ public static class MissionMapBuilder
     private static readonly string[] MapKeys = ["missionmap.map.industry", "missionmap.map.town", "missionmap.map.snow"];
     private static readonly string[] GrenadeMapKeys = ["missionmap.grenade_map.industry", "missionmap.grenade_map.town"];
     private const string BackName = "BackButton";
+
+    /// <summary>The level panel's way into the survival stage.</summary>
+    public const string SurvivalControl = "SurvivalButton";
     private static readonly Vector2 LevelButton = new(96f, 96f);
     private const float LevelSpacing = 112f;
 
@@ -84,7 +88,7 @@ public static class MissionMapBuilder
         var panel = Panel(scene, canvas, $"stage{map}", MapKeys[map - 1], new Vector2(1180f, 600f));
         for (var card = 0; card < Cards; card++)
         {
-            cards.Add(Card(scene, panel.Transform, card));
+            cards.Add(Card(scene, panel.Transform, menu, card));
         }
 
         var (back, forward) = MainMenuBuilder.PagingArrows(scene);
@@ -93,6 +97,8 @@ public static class MissionMapBuilder
         objective = UiBuilder.Label(scene, "Objective", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 335f));
         objective.Color = Theme.Accent;
         scroll = LevelRow(scene, panel.Transform, menu, map == 3, locked, open);
+        UiBuilder.KeyedButton(scene, SurvivalControl, panel.Transform.Find("Frame")!, "missionmap.survival", UiBuilder.BottomRight, new Vector2(240f, 52f), new Vector2(-24f, -20f), menu, nameof(MenuManager.LoadGame), Theme.ButtonStrong)
+            .Bind(menu, nameof(MenuManager.LoadGame), Missions.GameManager.SurvivalStage);
         Back(scene, panel.Transform, menu.MapPanel, panel);
         return panel;
     }
@@ -105,14 +111,18 @@ public static class MissionMapBuilder
         return panel;
     }
 
-    private static GameObject Card(Scene scene, Transform panel, int index)
+    /// <summary>Level card <paramref name="index"/>: it starts that level, once the level is open.</summary>
+    private static GameObject Card(Scene scene, Transform panel, MenuManager menu, int index)
     {
         var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 170f), new Vector2(0f, 135f));
         UiBuilder.Image(card, new Color32(36, 46, 52), ImageShape.Rounded);
-        var first = (index * 2) + 1;
-        var title = UiBuilder.Label(scene, "Title", card.Transform, MainMenuBuilder.Filled(scene, "missionmap.sector", index + 1), Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
+        card.AddComponent<UiButton>().Bind(menu, nameof(MenuManager.LoadGame), index);
+        var title = UiBuilder.Label(scene, "Title", card.Transform, MainMenuBuilder.Filled(scene, "missionmap.level", index + 1), Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
         title.Bold = true;
-        UiBuilder.Label(scene, "Levels", card.Transform, MainMenuBuilder.Filled(scene, "missionmap.levels", first, first + 1), Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 95f)).Color = Theme.TextDim;
+        UiBuilder.KeyedLabel(scene, MenuManager.CardStartName, card.Transform, "missionmap.card_start", Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 95f)).Color = Theme.Accent;
+        var shut = UiBuilder.KeyedLabel(scene, MenuManager.CardLockedName, card.Transform, "missionmap.card_locked", Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 95f));
+        shut.Color = Theme.TextDim;
+        shut.GameObject.SetActive(false);
         card.SetActive(false);
         return card;
     }

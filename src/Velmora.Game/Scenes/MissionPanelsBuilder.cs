@@ -10,8 +10,8 @@ using Velmora.Game.Missions;
 namespace Velmora.Game.Scenes;
 
 /// <summary>
-/// The mission controller's displays and panels: the enemy display, the survival kill count, the medikit
-/// counter and shop, the wave banner, the healing flash, the minimap, and the pause, complete, failed,
+/// The mission controller's displays and panels: the hit marker, the enemy display, the survival kill count and its
+/// goal, the medikit counter and shop, the grenade supply, the wave banner, the healing flash, the minimap, and the pause, complete, failed,
 /// accomplished, rating and description panels, each control bound to the command of its map. The readouts go
 /// away with the controls (the controller's panel for them must be set first). For Arabic the panels mirror, and
 /// each readout's icon and number trade sides; the readouts themselves keep their corners, as the minimap does, so
@@ -26,12 +26,21 @@ public static class MissionPanelsBuilder
     public const string MedikitCounter = "Medi";
     public const string MediShopControl = "MediShopButton";
 
+    /// <summary>The HUD's grenade control, its counter and the hint shown when none are left.</summary>
+    public const string GrenadeControl = "GrenadeButton";
+    public const string GrenadeCounter = "GrenadeTxt";
+    public const string NoGrenadesName = "NoGrenadesHint";
+
     /// <summary>The rating panel's "not now".</summary>
     public const string RateLaterControl = "NotNow";
+
+    /// <summary>The controller's hit marker, by its object's name.</summary>
+    public const string KillMarkerName = "KillImage";
     public const string DescriptionKeyPrefix = "mission.description.";
     public static readonly Vector2 WideButton = new(300f, 60f);
     private static readonly Color32 Healing = new(60, 220, 90, 70);
     private static readonly Color32 Banner = new(196, 128, 20, 230);
+    private static readonly Color32 KillMarkerColour = new(255, 190, 60, 230);
 
     /// <summary>The canvas with every display and panel; <paramref name="voiceCues"/> are the voices that get subtitles, under the panels.</summary>
     public static GameObject Build(Scene scene, GameManager manager, int map, IReadOnlyList<(AudioSource Voice, string LineKey)> voiceCues)
@@ -40,8 +49,10 @@ public static class MissionPanelsBuilder
         var root = canvas.Transform;
         var readouts = UiBuilder.Fill(scene, "Readouts", root);
         SubtitlesBuilder.Build(scene, root, voiceCues);
+        manager.KillImage = KillMarker(scene, root);
         EnemyDisplay(scene, readouts.Transform, manager);
         Medikits(scene, readouts.Transform, root, manager);
+        Grenades(scene, readouts.Transform, root, manager);
         Banners(scene, root, manager);
         manager.map = Minimap(scene, readouts.Transform);
         manager.pausepanel = Pause(scene, root, manager, map);
@@ -75,17 +86,43 @@ public static class MissionPanelsBuilder
         }
     }
 
+    /// <summary>
+    /// The controller's hit marker, an object of its own: the kit's marker beneath it goes out 0.2 s after its last
+    /// hit, this one stays the second the controller gives it.
+    /// </summary>
+    private static GameObject KillMarker(Scene scene, Transform root)
+    {
+        var marker = UiBuilder.Rect(scene, KillMarkerName, root, UiBuilder.Center, new Vector2(40f, 40f), Vector2.Zero);
+        var image = UiBuilder.Image(marker, KillMarkerColour);
+        image.Sprite = "close";
+        image.RaycastTarget = false;
+        marker.SetActive(false);
+        return marker;
+    }
+
     private static void EnemyDisplay(Scene scene, Transform root, GameManager manager)
     {
         manager.imagetoclose = Plate(scene, root, "EnemyDisplay", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
         Icon(scene, manager.imagetoclose.Transform, "crosshair", new Vector2(16f, 0f), Theme.Accent);
         manager.TotalEnemyTxt = Value(scene, manager.imagetoclose.Transform, "TotalEnemyTxt");
-        manager.totalkilling = Plate(scene, root, "KillCount", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
+        manager.totalkilling = Plate(scene, root, "KillCount", UiBuilder.TopCenter, new Vector2(280f, 56f), new Vector2(0f, 16f));
         UiBuilder.KeyedLabel(scene, "Caption", manager.totalkilling.Transform, "mission.kills", 18f, new Vector2(0f, 0.5f), new Vector2(90f, 40f), new Vector2(14f, 0f), TextAlignment.Left).Color = Theme.TextDim;
         manager.killingtext = Value(scene, manager.totalkilling.Transform, "killingtext");
+        manager.killingtext.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-90f, 0f);
+        manager.KillTargetTxt = KillTarget(scene, manager.totalkilling.Transform);
         RightToLeftLayout.MirrorForChosenLanguage(scene, manager.imagetoclose);
         RightToLeftLayout.MirrorForChosenLanguage(scene, manager.totalkilling);
         manager.totalkilling.SetActive(false);
+    }
+
+    /// <summary>The survival stage's goal beside its kill count: "/ 20" when the stage is won at 20 kills.</summary>
+    private static UiLabel KillTarget(Scene scene, Transform plate)
+    {
+        var label = UiBuilder.Label(scene, "KillTargetTxt", plate, "", 24f, new Vector2(1f, 0.5f), new Vector2(70f, 44f), new Vector2(-14f, 0f), MainMenuBuilder.Aligned(scene, TextAlignment.Left));
+        label.Bold = true;
+        label.Shadow = true;
+        label.Color = Theme.TextDim;
+        return label;
     }
 
     private static void Medikits(Scene scene, Transform readouts, Transform root, GameManager manager)
@@ -95,17 +132,30 @@ public static class MissionPanelsBuilder
         manager.Medi = Value(scene, button.Transform, MedikitCounter);
         RightToLeftLayout.MirrorForChosenLanguage(scene, button.GameObject);
         manager.MediPanel = Shop(scene, root, manager);
-        UiBuilder.Button(scene, MediShopControl, readouts, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager.MediPanel.GetComponent<PanelToggle>()!, nameof(PanelToggle.Open), Theme.Panel);
+        UiBuilder.Button(scene, MediShopControl, readouts, "+", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-86f, 16f), manager, nameof(GameManager.OpenMediPanel), Theme.Panel);
         UiBuilder.Button(scene, "PauseButton", readouts, "II", UiBuilder.TopRight, new Vector2(56f, 56f), new Vector2(-20f, 16f), manager, nameof(GameManager.Pause), Theme.Panel);
         manager.Healthgreenimg = UiBuilder.Fill(scene, "Healthgreenimg", root);
         UiBuilder.Image(manager.Healthgreenimg, Healing).RaycastTarget = false;
         manager.Healthgreenimg.SetActive(false);
     }
 
+    /// <summary>The grenade supply beside the medikits: the control throws one, as G does; the hint says when none are left.</summary>
+    private static void Grenades(Scene scene, Transform readouts, Transform root, GameManager manager)
+    {
+        var button = UiBuilder.Button(scene, GrenadeControl, readouts, "", UiBuilder.TopRight, new Vector2(120f, 56f), new Vector2(-280f, 16f), manager, nameof(GameManager.Grenade), Theme.Panel);
+        Icon(scene, button.Transform, "grenade", new Vector2(12f, 0f), new Color32(150, 200, 110));
+        manager.GrenadeTxt = Value(scene, button.Transform, GrenadeCounter);
+        RightToLeftLayout.MirrorForChosenLanguage(scene, button.GameObject);
+        var hint = HudBuilder.Text(scene, root, NoGrenadesName, "", 26f, UiBuilder.Center, new Vector2(700f, 40f), new Vector2(0f, 170f));
+        UiBuilder.Keyed(hint, "mission.no_grenades");
+        hint.Color = new Color32(240, 180, 90);
+        manager.NoGrenadesHint = hint.GameObject;
+        manager.NoGrenadesHint.SetActive(false);
+    }
+
     private static GameObject Shop(Scene scene, Transform root, GameManager manager)
     {
         var (holder, frame) = Modal(scene, root, "MediPanel", "mission.medikit.heading", new Vector2(560f, 320f));
-        holder.AddComponent<PanelToggle>();
         UiBuilder.KeyedButton(scene, "BuyMedi", frame, "mission.medikit.buy", UiBuilder.Center, WideButton, new Vector2(0f, -10f), manager, nameof(GameManager.BuyMedi), Theme.ButtonStrong);
         manager.MediBuy = Note(scene, frame, "MediBuy", "mission.medikit.bought", new Color32(120, 220, 120));
         manager.MediNotBuy = Note(scene, frame, "MediNotBuy", "mission.medikit.no_cash", new Color32(240, 110, 90));

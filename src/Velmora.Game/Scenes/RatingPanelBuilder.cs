@@ -8,7 +8,7 @@ using Velmora.Game.Startup;
 
 namespace Velmora.Game.Scenes;
 
-/// <summary>The star-rating panel a mission scene shows after a won mission: five stars, confirm, and the thank-you.</summary>
+/// <summary>The star-rating panel: five stars, confirm, and the thank-you; a control of the scene opens it.</summary>
 public static class RatingPanelBuilder
 {
     public const int StarCount = 5;
@@ -24,8 +24,8 @@ public static class RatingPanelBuilder
     private static readonly Vector2 RateSize = new(240f, 58f);
     private static readonly Vector2 RateOffset = new(0f, -86f);
 
-    /// <summary>Builds the panel, closed, under the given canvas; the returned prompt opens it once per run.</summary>
-    public static RatingPrompt Build(Scene scene, Transform canvas, GameContext context)
+    /// <summary>Builds the panel, closed, under the given canvas; the returned toggle opens and closes it.</summary>
+    public static PanelToggle Build(Scene scene, Transform canvas, GameContext context)
     {
         var holder = scene.Create("RatingPrompt", canvas);
         var stars = new GiveStars();
@@ -43,11 +43,9 @@ public static class RatingPanelBuilder
         stars.ThankPanel = ThankPanel(scene, panel.Transform);
         stars.RatePanel = ratePanel;
         holder.AddComponent(stars);
-        var prompt = holder.AddComponent<RatingPrompt>();
-        prompt.RatePanel = ratePanel;
         RightToLeftLayout.MirrorForChosenLanguage(scene, ratePanel);
         ratePanel.SetActive(false);
-        return prompt;
+        return toggle;
     }
 
     private static void Title(Scene scene, Transform panel)

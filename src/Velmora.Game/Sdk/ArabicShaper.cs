@@ -6,9 +6,10 @@ using Velmora.Game.Sdk.Shaping;
 namespace Velmora.Game.Sdk;
 
 /// <summary>
-/// Arabic text for labels that draw code points left to right as given: letters in their joined
-/// presentation forms, lam-alef ligatures, and each line in visual order. Lines without
-/// right-to-left text keep their order, so English labels pass through.
+/// Arabic text for labels that draw code points left to right as given: composed (Normalization Form C),
+/// letters in their joined presentation forms, lam-alef ligatures, and each line in visual order by the
+/// Unicode bidi algorithm on a right-to-left paragraph. Lines without right-to-left text keep their order,
+/// so English labels pass through.
 /// </summary>
 public sealed class ArabicShaper : ITextShaper
 {
@@ -19,6 +20,9 @@ public sealed class ArabicShaper : ITextShaper
     private const char CarriageReturn = '\r';
     private const char FirstRightToLeftChar = '\u0590';
     private const int EasternZero = 0x0660;
+    private const char Degree = '\u00B0';
+    private const string LeftToRightIsolate = "\u2066";
+    private const string PopDirectionalIsolate = "\u2069";
 
     string ITextShaper.Shape(string? text, bool keepVowelMarks, bool easternDigits) =>
         Shape(text, keepVowelMarks, easternDigits);
@@ -33,6 +37,7 @@ public sealed class ArabicShaper : ITextShaper
         {
             return text;
         }
+        text = KeepDegreesAfterTheirNumber(CanonicalComposition.Compose(text));
         var output = new StringBuilder(text.Length);
         var start = 0;
         while (true)
@@ -47,6 +52,35 @@ public sealed class ArabicShaper : ITextShaper
             output.Append(LineBreak);
             start = end + 1;
         }
+    }
+
+    // After Arabic letters a number counts as an Arabic number, which leaves a degree sign behind it to be read
+    // first ("°75"). Isolating the number with its sign keeps the value as players read it: "75°".
+    private static string KeepDegreesAfterTheirNumber(string text)
+    {
+        var degree = text.IndexOf(Degree);
+        if (degree < 0)
+        {
+            return text;
+        }
+        var output = new StringBuilder(text.Length + 8);
+        var copied = 0;
+        for (; degree >= 0; degree = text.IndexOf(Degree, degree + 1))
+        {
+            var number = degree;
+            while (number > copied && char.IsDigit(text[number - 1]))
+            {
+                number--;
+            }
+            if (number == degree)
+            {
+                continue;
+            }
+            output.Append(text, copied, number - copied).Append(LeftToRightIsolate)
+                .Append(text, number, degree + 1 - number).Append(PopDirectionalIsolate);
+            copied = degree + 1;
+        }
+        return output.Append(text, copied, text.Length - copied).ToString();
     }
 
     // Nothing below Hebrew runs right to left (surrogates sit above it), so most English labels
@@ -86,13 +120,13 @@ public sealed class ArabicShaper : ITextShaper
         var source = buffer[..Decode(line, buffer)];
         if (!BidiLine.HasRightToLeft(source))
         {
-            Append(output, source, easternDigits, dropControls: false);
+            Append(output, source, easternDigits);
             return;
         }
         var shaped = buffer.Slice(source.Length, source.Length);
         shaped = shaped[..Join(source, shaped, keepVowelMarks)];
         BidiLine.Reorder(shaped, levels[..shaped.Length]);
-        Append(output, shaped, easternDigits, dropControls: true);
+        Append(output, shaped, easternDigits);
     }
 
     // Unpaired surrogates are kept as they are, one code point each.
@@ -165,11 +199,11 @@ public sealed class ArabicShaper : ITextShaper
         return from;
     }
 
-    private static void Append(StringBuilder output, ReadOnlySpan<int> codePoints, bool easternDigits, bool dropControls)
+    private static void Append(StringBuilder output, ReadOnlySpan<int> codePoints, bool easternDigits)
     {
         foreach (var codePoint in codePoints)
         {
-            if (dropControls && IsInvisibleControl(codePoint))
+            if (IsInvisibleControl(codePoint))
             {
                 continue;
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Game.Missions;
 
 namespace Velmora.Game.Spawning;
 
@@ -19,6 +20,11 @@ public sealed partial class EnemySpawner : Component
     public int a;
     public int RandomPosition;
 
+    private GameManager? _mission;
+
+    protected override void Start() => _mission = Runtime.FindObjectOfType<GameManager>();
+
+    /// <summary>A replacement due once the mission is decided is dropped: the fight is over.</summary>
     protected override void Update()
     {
         if (CheckEnemDead != 1)
@@ -27,6 +33,11 @@ public sealed partial class EnemySpawner : Component
         }
 
         CheckEnemDead = 0;
+        if (_mission is { IsDecided: true })
+        {
+            return;
+        }
+
         RandomPosition = Runtime.Random.Next(SpawnPointsUsed);
         Instantiate(Terrorists[a], Enemypositions[RandomPosition].Transform.Position, Quaternion.Identity);
         a = a == 0 ? 1 : 0;

@@ -202,6 +202,7 @@ public static class GameLauncher
             }
 
             MissionContent.Check(runtime, problems);
+            ControlBindingCheck.Check(runtime, name, problems);
             SoundClipCheck.Check(runtime, SoundClipCheck.DefaultSoundsDir, problems);
             runtime.Shutdown();
         }

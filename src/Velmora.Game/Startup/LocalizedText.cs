@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Velmora.Engine;
 using Velmora.Engine.Core;
@@ -41,7 +42,8 @@ public sealed class LocalizedText : Component
 
     /// <summary>
     /// What the label must be handed to show the key's text in the chosen language. The host wraps what it is given
-    /// left to right, so right-to-left text is broken into lines that fit the label before each line is shaped.
+    /// left to right, so right-to-left text is broken into lines that fit the label before each line is shaped; never
+    /// into more lines than the label is high, as the host shrinks a line that is too long but cannot join lines.
     /// </summary>
     public static string Resolve(Runtime runtime, UiLabel label, string key)
     {
@@ -52,9 +54,12 @@ public sealed class LocalizedText : Component
             return text;
         }
 
-        var fits = WidthOf(label.Transform) / (label.FontSize * (label.Bold ? BoldEmsPerCharacter : EmsPerCharacter));
+        var size = SizeOf(label.Transform);
+        var fits = size.X / (label.FontSize * (label.Bold ? BoldEmsPerCharacter : EmsPerCharacter));
         var perLine = float.IsFinite(fits) ? Math.Max(1, (int)fits) : int.MaxValue;
-        return Shaper.Shape(BreakLines(text, perLine), keepVowelMarks: true, easternDigits: false);
+        var lines = size.Y / (label.FontSize * UiLabel.LineSpacing);
+        var maxLines = float.IsFinite(lines) ? Math.Max(1, (int)lines) : int.MaxValue;
+        return Shaper.Shape(BreakLines(text, perLine, maxLines), keepVowelMarks: true, easternDigits: false);
     }
 
     public static TextAlignment Mirrored(TextAlignment alignment) => alignment switch
@@ -63,6 +68,18 @@ public sealed class LocalizedText : Component
         TextAlignment.Right => TextAlignment.Left,
         _ => alignment,
     };
+
+    /// <summary>Breaks at spaces into lines of at most the characters given, or longer ones where that takes too many lines.</summary>
+    private static string BreakLines(string text, int perLine, int maxLines)
+    {
+        var broken = BreakLines(text, perLine);
+        while (perLine < text.Length && broken.Count(c => c == LineBreak) >= maxLines)
+        {
+            broken = BreakLines(text, ++perLine);
+        }
+
+        return broken;
+    }
 
     /// <summary>Breaks at spaces so no line holds more characters than given; a longer word keeps a line of its own.</summary>
     private static string BreakLines(string text, int perLine)
@@ -98,21 +115,23 @@ public sealed class LocalizedText : Component
         return broken.ToString();
     }
 
-    /// <summary>The width of an object's rectangle in canvas units; unbounded outside a canvas.</summary>
-    private static float WidthOf(Transform node)
+    /// <summary>The size of an object's rectangle in canvas units; unbounded outside a canvas.</summary>
+    private static Vector2 SizeOf(Transform node)
     {
         if (node.GameObject.GetComponent<Canvas>() is { } canvas)
         {
-            return canvas.ReferenceResolution.X;
+            return canvas.ReferenceResolution;
         }
 
-        var parent = node.Parent is { } above ? WidthOf(above) : float.PositiveInfinity;
+        var parent = node.Parent is { } above ? SizeOf(above) : new Vector2(float.PositiveInfinity);
         if (node.GameObject.GetComponent<UiRect>() is not { } rect)
         {
             return parent;
         }
 
-        var stretch = rect.AnchorMax.X - rect.AnchorMin.X;
-        return stretch == 0f ? rect.SizeDelta.X : (stretch * parent) + rect.SizeDelta.X;
+        var stretch = rect.AnchorMax - rect.AnchorMin;
+        return new Vector2(
+            stretch.X == 0f ? rect.SizeDelta.X : (stretch.X * parent.X) + rect.SizeDelta.X,
+            stretch.Y == 0f ? rect.SizeDelta.Y : (stretch.Y * parent.Y) + rect.SizeDelta.Y);
     }
 }

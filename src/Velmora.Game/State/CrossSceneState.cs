@@ -34,7 +34,6 @@ public static class CrossSceneState
         AdManager.instance = null;
         AnalyticsInit.Check_Analytics = false;
         CustomAnalytics.Reset();
-        RatingPrompt.shownThisRun = false;
         RunOutcome.Reset();
         DevKeys.Enabled = false;
     }

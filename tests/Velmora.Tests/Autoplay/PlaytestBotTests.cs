@@ -16,7 +16,7 @@ public sealed class PlaytestBotTests
     [InlineData(SceneCatalog.IndustryScene, 1, 3, true, "grenademode1", 1)]
     [InlineData(SceneCatalog.IndustryScene, 1, 15, false, "UnlockLevelPlayerPref", 16)]
     [InlineData(SceneCatalog.TownScene, 2, 18, false, "UnlockLevelPlayerPref2", 19)]  // loaded soldiers, the first of them briefly at the world's middle
-    [InlineData(SceneCatalog.TownScene, 2, 25, false, "UnlockLevelPlayerPref2", 26)]
+    [InlineData(SceneCatalog.TownScene, 2, 25, false, "UnlockLevelPlayerPref2", 0)]  // the survival stage opens no level
     [InlineData(SceneCatalog.SnowScene, 3, 3, false, null, 0)]
     [InlineData(SceneCatalog.SnowScene, 3, 24, false, null, 0)]     // the largest garrison, which one shot once drew in all at once
     public void The_bot_wins_the_stage_through_the_controls_and_is_paid(string scene, int map, int stage, bool grenade, string? key, int expected)

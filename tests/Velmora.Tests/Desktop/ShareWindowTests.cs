@@ -31,7 +31,9 @@ public sealed class ShareWindowTests
         var clip = data.File("clipboard.txt");
         var environment = new Dictionary<string, string?> { ["GAME"] = DesktopProcess.GamePath, ["DATA"] = data.Path, ["CLIP"] = clip, ["SHARE"] = share, ["COPY"] = copy };
 
-        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script], environment);
+        using var screen = VirtualScreen.Start();
+
+        var run = screen.RunScript(script, environment);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(text, File.ReadAllText(clip));

@@ -5,7 +5,7 @@ namespace Velmora.Tests.Desktop;
 /// <summary>The game in a real window on a private virtual screen, driven by real X input.</summary>
 public sealed class WindowTests
 {
-    private const string Screen = "-screen 0 1280x720x24";
+    private const string Screen = "1280x720x24";
 
     // A drawn frame has a sky gradient, lit shapes and type; a blank or broken one has a handful of colours.
     private const int ManyColors = 200;
@@ -16,7 +16,9 @@ public sealed class WindowTests
         using var data = new TempFolder();
         var shot = data.File("s.png");
 
-        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", Screen, "dotnet", DesktopProcess.GamePath, "--data-dir", data.Path, "--frames", "45", "--screenshot", shot]);
+        using var screen = VirtualScreen.Start(Screen);
+
+        var run = screen.Run("dotnet", [DesktopProcess.GamePath, "--data-dir", data.Path, "--frames", "45", "--screenshot", shot]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith("result: scene=Splash ", run.ResultLine);
@@ -40,7 +42,9 @@ public sealed class WindowTests
             """;
         var environment = new Dictionary<string, string?> { ["GAME"] = DesktopProcess.GamePath, ["DATA"] = data.Path, ["SHOT"] = shot };
 
-        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", Screen, "bash", "-c", script], environment);
+        using var screen = VirtualScreen.Start(Screen);
+
+        var run = screen.RunScript(script, environment);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith("result: scene=", run.ResultLine);
@@ -54,7 +58,9 @@ public sealed class WindowTests
     {
         using var data = new TempFolder();
 
-        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", Screen + " -extension GLX", "dotnet", DesktopProcess.GamePath, "--data-dir", data.Path, "--frames", "5"]);
+        using var screen = VirtualScreen.Start(Screen, "-extension", "GLX");
+
+        var run = screen.Run("dotnet", [DesktopProcess.GamePath, "--data-dir", data.Path, "--frames", "5"]);
 
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Matches(@"^Velmora needs OpenGL 3\.3: the X display \(DISPLAY=:\d+\) offers no GLX\. ", run.Stderr);
@@ -80,7 +86,9 @@ public sealed class WindowTests
             """;
         var environment = new Dictionary<string, string?> { ["GAME"] = DesktopProcess.GamePath, ["DATA"] = data.Path, ["SHOTS"] = folder };
 
-        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", Screen, "bash", "-c", script], environment);
+        using var screen = VirtualScreen.Start(Screen);
+
+        var run = screen.RunScript(script, environment);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.StartsWith("result: scene=", run.ResultLine);

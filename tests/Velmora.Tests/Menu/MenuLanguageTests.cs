@@ -80,7 +80,6 @@ public sealed class MenuLanguageTests
         Assert.Contains("500", store.Text, StringComparison.Ordinal);
         var thirdCard = menu.btn2[2].Transform;
         Assert.Contains("3", thirdCard.Find("Title")!.GameObject.GetComponent<UiLabel>()!.Text, StringComparison.Ordinal);
-        Assert.All(new[] { "5", "6" }, n => Assert.Contains(n, thirdCard.Find("Levels")!.GameObject.GetComponent<UiLabel>()!.Text, StringComparison.Ordinal));
         Assert.Contains("500", Label(game, "RewardedAdButton").Text, StringComparison.Ordinal);
 
         game.Press("DailyRewardButton");
@@ -116,8 +115,7 @@ public sealed class MenuLanguageTests
         var game = Menu(English, "PlayButton", "GunEquiped", "GrenadeButton", "Map1");
         var menu = game.Component<MenuManager>();
         Assert.Equal("GRENADE MISSIONS: INDUSTRY YARD", menu.Grenade1.GetComponentInChildren<UiLabel>()!.Text);
-        Assert.Equal("SECTOR 10", menu.btn[9].Transform.Find("Title")!.GameObject.GetComponent<UiLabel>()!.Text);
-        Assert.Equal("LEVEL 19 – 20", menu.btn[9].Transform.Find("Levels")!.GameObject.GetComponent<UiLabel>()!.Text);
+        Assert.Equal("LEVEL 10", menu.btn[9].Transform.Find("Title")!.GameObject.GetComponent<UiLabel>()!.Text);
         Assert.Equal("Clear the gate post and secure the yard entrance.", menu.Objectives[0]);
         Assert.Equal(26, menu.Objectives.Count);
         Assert.Equal("Crouch behind cover: enemies aim worse at what they cannot see.", game.Component<LoadingScreen>().Tips[0]);

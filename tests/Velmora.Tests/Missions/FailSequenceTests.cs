@@ -22,7 +22,7 @@ public sealed class FailSequenceTests
         var service = new RecordingAnalytics();
         CustomAnalytics.Connect(service, game.Log, game.Prefs);
         AnalyticsInit.Check_Analytics = analyticsReady;
-        game.Prefs.Write(SavedKeys.Selectedlevel, 3);
+        Velmora.Game.Menu.MenuManager.Checkstage = 3;
         var controller = Controller(game);
 
         controller.StartSequence(controller.ShowFail());

@@ -14,16 +14,20 @@ public class ArabicShaperTests
     private const string AlWaqt = "\u0627\u0644\u0648\u0642\u062A";
     private const string AlWaqtShown = "\uFE96\uFED7\uFEEE\uFEDF\uFE8D";
 
+    private const string AlSihha = "\u0627\u0644\u0635\u062D\u0629";
+    private const string AlSihhaShown = "\uFE94\uFEA4\uFEBC\uFEDF\uFE8D";
+
     private const string EasternYear = "\u0662\u0660\u0662\u0666";
 
     [Theory]
     [InlineData("\u0628\u064E\u0627\u0628", true, "\uFE8F\uFE8E\uFE91\u064E")]
     [InlineData("\u0628\u064E\u0627\u0628", false, "\uFE8F\uFE8E\uFE91")]
-    [InlineData("\u0628\u0651\u064E", true, "\uFE8F\u0651\u064E")]
+    [InlineData("\u0628\u0651\u064E", true, "\uFE8F\u064E\u0651")]
     [InlineData("\u0644\u064E\u0627", true, "\uFEFB\u064E")]
     [InlineData("\u0644\u064E\u0627", false, "\uFEFB")]
     [InlineData("\u0647\u0670\u0630\u0627", true, "\uFE8D\uFEAC\uFEEB\u0670")]
     [InlineData("\u0647\u0670\u0630\u0627", false, "\uFE8D\uFEAC\uFEEB")]
+    // Marks stand in their canonical order (fatha before shadda), as composing the text puts them.
     public void Vowel_marks_follow_their_letter_or_are_dropped(string text, bool keepVowelMarks, string expected)
     {
         Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks, easternDigits: false));
@@ -62,6 +66,55 @@ public class ArabicShaperTests
     [InlineData(Marhaba + " (Velmora)", "(Velmora) " + MarhabaShown)]
     [InlineData("Velmora (v2) beta " + Marhaba, MarhabaShown + " Velmora (v2) beta")]
     public void Brackets_mirror_where_the_text_runs_right_to_left(string text, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: false));
+    }
+
+    // A bracket pair takes one direction, so after a Latin word or a number both brackets stay with what they enclose.
+    [Theory]
+    [InlineData(AlSihha + " HP (100%)", "HP (100%) " + AlSihhaShown)]
+    [InlineData(AlSihha + " 100 (HP)", "(HP) 100 " + AlSihhaShown)]
+    [InlineData(AlSihha + " (100%) HP", "HP (%100) " + AlSihhaShown)]
+    [InlineData(AlSihha + " HP [" + Raqm + "]", "[" + RaqmShown + "] HP " + AlSihhaShown)]
+    public void Brackets_pair_up_after_latin_words_and_numbers(string text, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: false));
+    }
+
+    // A percent sign after an Arabic number stands to its left, as Arabic writes it; a degree sign keeps to the right.
+    [Theory]
+    [InlineData(AlSihha + " 75\u00B0", "75\u00B0 " + AlSihhaShown)]
+    [InlineData(AlSihha + " 75\u00B0 (100\u00B0)", "(100\u00B0) 75\u00B0 " + AlSihhaShown)]
+    [InlineData(AlSihha + " 75\u00B0", "\u0667\u0665\u00B0 " + AlSihhaShown, true)]
+    [InlineData(AlSihha + " \u00B0 75", "75 \u00B0 " + AlSihhaShown)]
+    [InlineData(AlSihha + " \u0667\u0665\u00B0", "\u0667\u0665\u00B0 " + AlSihhaShown)]
+    [InlineData(AlSihha + "\n75\u00B0", AlSihhaShown + "\n75\u00B0")]
+    [InlineData(AlSihha + " 75%", "%75 " + AlSihhaShown)]
+    public void Degrees_follow_their_number(string text, string expected, bool easternDigits = false)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits));
+    }
+
+    // The controls steer the order and are not drawn.
+    [Theory]
+    [InlineData("\u202D" + Marhaba + "\u202C", "\uFEE3\uFEAE\uFEA3\uFE92\uFE8E")]
+    [InlineData(Marhaba + " \u202Eabc\u202C", "cba " + MarhabaShown)]
+    [InlineData(Raqm + " \u2066" + Marhaba + " 7\u2069", "7 " + MarhabaShown + " " + RaqmShown)]
+    [InlineData(Raqm + " \u2067HP 100\u2069 (x)", "(x) HP 100 " + RaqmShown)]
+    [InlineData(Raqm + " \u2068Velmora: 3\u2069", "Velmora: 3 " + RaqmShown)]
+    [InlineData("Velmora \u202B" + Raqm + " 1\u202C", "1 " + RaqmShown + " Velmora")]
+    public void Embeddings_overrides_and_isolates_steer_the_order(string text, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: false));
+    }
+
+    // A letter and its hamza or madda typed apart are composed first, so they take the letter's own forms.
+    [Theory]
+    [InlineData("\u0627\u0654", "\uFE83")]
+    [InlineData("\u0628\u0627\u0655", "\uFE88\uFE91")]
+    [InlineData("\u0644\u0627\u0653", "\uFEF5")]
+    [InlineData("\u064A\u0654\u0628", "\uFE90\uFE8B")]
+    public void Letters_typed_apart_from_their_hamza_compose_first(string text, string expected)
     {
         Assert.Equal(expected, ArabicShaper.Shape(text, keepVowelMarks: true, easternDigits: false));
     }

@@ -70,11 +70,21 @@ internal sealed class UnicodeTables
         }
     }
 
-    private static IEnumerable<string[]> Rows(string file)
+    /// <summary>The file's lines as they stand, comments too.</summary>
+    public static IEnumerable<string> Lines(string file)
     {
         // Kept compressed: the files are the standard's own, byte for byte.
         using var reader = new StreamReader(new System.IO.Compression.GZipStream(File.OpenRead(Path.Combine(AppContext.BaseDirectory, Folder, file + ".gz")), System.IO.Compression.CompressionMode.Decompress));
         while (reader.ReadLine() is { } line)
+        {
+            yield return line;
+        }
+    }
+
+    /// <summary>The fields of each line that holds data, comments cut off.</summary>
+    public static IEnumerable<string[]> Rows(string file)
+    {
+        foreach (var line in Lines(file))
         {
             var content = line.Split('#')[0];
             if (content.Trim().Length > 0)
@@ -84,5 +94,5 @@ internal sealed class UnicodeTables
         }
     }
 
-    private static int Hex(string text) => Convert.ToInt32(text.Trim(), 16);
+    public static int Hex(string text) => Convert.ToInt32(text.Trim(), 16);
 }

@@ -56,7 +56,8 @@ public sealed class AnalyticsInitTests
 
         await Task.Run(() => service.Answer.SetResult(AnalyticsDependencyStatus.Available));
         game.Tap(Key.Escape);
-        Assert.Equal(["level_started_GP_Pause_0"], service.Events);
+        // The run starts on stage 1, the level every event of the mission carries.
+        Assert.Equal(["level_started_GP_Pause_1"], service.Events);
     }
 
     /// <summary>A menu run whose analytics starter asks a service the test answers.</summary>

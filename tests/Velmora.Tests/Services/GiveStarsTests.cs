@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
 using Velmora.Game.Services;
 using Velmora.Game.State;
@@ -58,24 +59,15 @@ public sealed class GiveStarsTests
         Assert.Same(confirm.GetComponent<Velmora.Engine.UI.UiButton>(), game.Runtime.Ui.ButtonAt(at, window));
     }
 
-    [Fact]
-    public void The_prompt_opens_the_panel_once_per_run()
-    {
-        var (game, prompt) = Open();
-        game.Press("LaterButton");
-        prompt.ShowAfterWin();
-        Assert.Null(game.Runtime.Find("RatePanel"));
-    }
-
-    /// <summary>The menu with the rating panel placed and opened, as after a won mission.</summary>
-    private static (GameFixture Game, RatingPrompt Prompt) Open()
+    /// <summary>The menu with the rating panel placed and opened, as its control opens it.</summary>
+    private static (GameFixture Game, PanelToggle Panel) Open()
     {
         var game = GameFixture.Start(SceneCatalog.MainMenu);
-        var prompt = RatingPanelBuilder.Build(game.Runtime.Scenes.ActiveScene!, game.Canvas(), game.Context);
+        var panel = RatingPanelBuilder.Build(game.Runtime.Scenes.ActiveScene!, game.Canvas(), game.Context);
         game.Frames();
-        prompt.ShowAfterWin();
+        panel.Open();
         game.Frames();
-        return (game, prompt);
+        return (game, panel);
     }
 
     private static int Filled(GameFixture game) => game.Component<GiveStars>().Stars.Count(s => s.ActiveSelf);

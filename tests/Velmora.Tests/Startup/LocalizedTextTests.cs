@@ -73,6 +73,23 @@ public sealed class LocalizedTextTests
         Assert.Equal(ArabicShaper.Shape(Table("ar")["settings.value.off"], true, false), Label(settings, "InvertYSwitch").Text);
     }
 
+    // "Key bindings" in Arabic was broken into two lines on a one-line button, which the host can shrink to fit
+    // only as one line.
+    [Fact]
+    public void No_arabic_label_on_the_settings_panel_is_broken_into_more_lines_than_its_control_holds()
+    {
+        var settings = SettingsPanel(Arabic);
+
+        var overfull = settings.Runtime.Ui.Layout(Window)
+            .Where(element => element.Label?.GetComponent<LocalizedText>() is not null)
+            .Where(element => element.Label!.Text.Split('\n').Length > Math.Max(1, (int)(element.Rect.Height / (element.Label.FontSize * element.Scale * UiLabel.LineSpacing))))
+            .Select(element => element.Object.Name)
+            .ToList();
+
+        Assert.Empty(overfull);
+        Assert.DoesNotContain('\n', Label(settings, "KeyBindingsButton").Text);
+    }
+
     [Fact]
     public void An_arabic_paragraph_is_broken_into_lines_that_read_from_the_top_down()
     {

@@ -26,6 +26,9 @@ public sealed class CombatTarget : Component
 
     public bool IsShielded => Time.ScaledTime < ShieldedUntil;
 
+    /// <summary>The fight is over for this fighter: soldiers hold their fire at him, and nothing harms him.</summary>
+    public bool OutOfFight;
+
     // Soldiers ask many times a second whether a target lives, so the object's own receiver is looked up once it has one.
     private IDamageable? _own;
 

@@ -6,7 +6,7 @@ namespace Velmora.Game.Kits.Combat;
 /// The one way damage enters anything: every bullet, pellet, grenade blast and fall goes through
 /// <see cref="Apply"/>. It finds the receiver above the struck collider, scales by the struck part, and hands
 /// the hit over once. A receiver that is already dead gets nothing: a second killing hit does nothing; one still
-/// under spawn cover gets nothing either.
+/// under spawn cover, or out of the fight, gets nothing either.
 /// </summary>
 public static class Damage
 {
@@ -14,7 +14,7 @@ public static class Damage
     public static bool Apply(Collider struck, in DamageInfo hit)
     {
         var receiver = struck.GameObject.GetComponentInParent<IDamageable>();
-        if (receiver is null || !receiver.IsAlive || struck.GameObject.GetComponentInParent<CombatTarget>() is { IsShielded: true })
+        if (receiver is null || !receiver.IsAlive || struck.GameObject.GetComponentInParent<CombatTarget>() is { IsShielded: true } or { OutOfFight: true })
         {
             return false;
         }

@@ -190,10 +190,10 @@ public sealed partial class FPSPlayer : Component, IDamageable
         _lastHitExploded = false;
     }
 
-    /// <summary>Takes <paramref name="damage"/> hit points, dealt by <paramref name="attacker"/> (none for the world).</summary>
+    /// <summary>Takes <paramref name="damage"/> hit points, dealt by <paramref name="attacker"/> (none for the world), unless his fight is over.</summary>
     public void ApplyDamage(float damage, GameObject? attacker)
     {
-        if (_dead || !(damage > 0f))
+        if (_dead || !(damage > 0f) || _target is { OutOfFight: true })
         {
             return;
         }

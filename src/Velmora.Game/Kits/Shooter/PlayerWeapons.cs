@@ -168,11 +168,38 @@ public sealed partial class PlayerWeapons : Component, IArmed
     }
 
     /// <summary>Starts the timed selection of a slot: the weapon out is lowered, the new one raised; an off-hand throw throws and goes back.</summary>
-    public void SelectWeapon(int slot, bool offHandThrow = false)
+    public void SelectWeapon(int slot, bool offHandThrow = false) => Select(slot, offHandThrow ? OffHand.OwnRounds : OffHand.None);
+
+    /// <summary>
+    /// The off-hand throw of a grenade that comes from outside the weapons' own rounds (a supply the game keeps):
+    /// the grenade weapon comes up (after a selection under way), throws and goes back, held or not. False when the
+    /// player cannot throw at all.
+    /// </summary>
+    public bool ThrowSpare()
+    {
+        var grenade = WeaponAt(grenadeWeapon);
+        if (grenade is null || _player.Dead)
+        {
+            return false;
+        }
+
+        if (grenade == CurrentWeapon && !IsSelecting)
+        {
+            grenade.ThrowSpare();
+        }
+        else
+        {
+            Select(grenadeWeapon, OffHand.Spare);
+        }
+
+        return true;
+    }
+
+    private void Select(int slot, OffHand throwing)
     {
         var before = _lastSelection;
         _wanted = slot;
-        _lastSelection = StartSequence(Selecting(slot, offHandThrow, before));
+        _lastSelection = StartSequence(Selecting(slot, throwing, before));
     }
 
     /// <summary>Counts the held weapons that count toward the total.</summary>
@@ -242,6 +269,17 @@ public sealed partial class PlayerWeapons : Component, IArmed
     /// <summary>At the weapon set's start, after the kit's own set-up: the game decides the loadout.</summary>
     partial void StartLoadout();
 
+    /// <summary>At an off-hand throw, before the kit throws: the game sets <paramref name="taken"/> when it throws instead.</summary>
+    partial void OnOffHandThrow(ref bool taken);
+
+    /// <summary>How a selection ends: with the weapon out, or with an off-hand throw from its own rounds or from a spare.</summary>
+    private enum OffHand
+    {
+        None,
+        OwnRounds,
+        Spare,
+    }
+
     private void SetUp()
     {
         _player = GameObject.GetComponentInParent<FPSPlayer>() ?? throw new InvalidOperationException($"weapon set \"{Name}\" is not under a player");
@@ -282,7 +320,7 @@ public sealed partial class PlayerWeapons : Component, IArmed
         }
     }
 
-    private IEnumerator Selecting(int slot, bool offHandThrow, Sequence? before)
+    private IEnumerator Selecting(int slot, OffHand throwing, Sequence? before)
     {
         if (before is { IsRunning: true })
         {
@@ -290,13 +328,13 @@ public sealed partial class PlayerWeapons : Component, IArmed
         }
 
         var next = WeaponAt(slot);
-        if (next is null || !next.haveWeapon || _player.Dead)
+        if (next is null || !(next.haveWeapon || throwing == OffHand.Spare) || _player.Dead)
         {
             yield break;
         }
 
         var back = CurrentWeapon;
-        var quickness = offHandThrow ? OffHandQuickness : 1f;
+        var quickness = throwing == OffHand.None ? 1f : OffHandQuickness;
         if (back is not null && back != next)
         {
             yield return new WaitForSeconds(back.Lower(quickness));
@@ -305,21 +343,37 @@ public sealed partial class PlayerWeapons : Component, IArmed
 
         currentWeapon = slot;
         yield return new WaitForSeconds(next.Raise(quickness));
-        if (offHandThrow && back is not null && back != next)
+        if (throwing == OffHand.Spare && back == next)
         {
-            yield return ThrowAndReturn(next, back, quickness);
+            next.ThrowSpare();
+        }
+        else if (throwing != OffHand.None && back != next)
+        {
+            yield return ThrowAndReturn(next, back, quickness, throwing);
         }
     }
 
-    private IEnumerator ThrowAndReturn(WeaponBehavior grenade, WeaponBehavior back, float quickness)
+    /// <summary>Throws, lowers the grenade and raises the weapon that was out before it, if there was one.</summary>
+    private IEnumerator ThrowAndReturn(WeaponBehavior grenade, WeaponBehavior? back, float quickness, OffHand throwing)
     {
-        grenade.Throw();
+        if (throwing == OffHand.Spare)
+        {
+            grenade.ThrowSpare();
+        }
+        else
+        {
+            grenade.Throw();
+        }
+
         yield return new WaitForSeconds(ThrowSeconds);
         yield return new WaitForSeconds(grenade.Lower(quickness));
         grenade.Hide();
-        currentWeapon = back.weaponNumber;
+        currentWeapon = back?.weaponNumber ?? NoWeapon;
         _wanted = currentWeapon;
-        yield return new WaitForSeconds(back.Raise(quickness));
+        if (back is not null)
+        {
+            yield return new WaitForSeconds(back.Raise(quickness));
+        }
     }
 
     /// <summary>The off-hand display: the next grenade shows for a moment, then the weapon before it comes back.</summary>
@@ -336,18 +390,21 @@ public sealed partial class PlayerWeapons : Component, IArmed
 
     private void Choose(InputRecord input)
     {
+        // A throw is never lost to a switch under way: it follows the switch.
         var throwing = input.grenadeHold && !_lastGrenadeHold;
         _lastGrenadeHold = input.grenadeHold;
+        if (throwing)
+        {
+            ThrowOffHand();
+            return;
+        }
+
         if (IsSelecting)
         {
             return;
         }
 
-        if (throwing)
-        {
-            ThrowOffHand();
-        }
-        else if (input.selectGrenPress)
+        if (input.selectGrenPress)
         {
             NextGrenade();
         }
@@ -391,8 +448,16 @@ public sealed partial class PlayerWeapons : Component, IArmed
         return NoWeapon;
     }
 
+    /// <summary>The off-hand throw: the game may take it over (its own supply of grenades); otherwise it throws one of the grenade weapon's rounds.</summary>
     private void ThrowOffHand()
     {
+        var taken = false;
+        OnOffHandThrow(ref taken);
+        if (taken)
+        {
+            return;
+        }
+
         var grenade = WeaponAt(grenadeWeapon);
         if (grenade is not { haveWeapon: true, ammo: > 0 })
         {

@@ -211,6 +211,20 @@ public sealed class WeaponBehavior : Component
             reserve--;
         }
 
+        Release();
+    }
+
+    /// <summary>Throws a grenade that is not one of this weapon's rounds: a spare from outside the weapon list.</summary>
+    public void ThrowSpare()
+    {
+        if (kind == WeaponKind.Grenade && projectile is not null)
+        {
+            Release();
+        }
+    }
+
+    private void Release()
+    {
         _nextRound = Time.ScaledTime + stats.SecondsPerRound;
         _swing = 1f;
         Launch();

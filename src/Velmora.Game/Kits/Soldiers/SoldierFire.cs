@@ -45,7 +45,7 @@ public sealed class SoldierFire
     /// <summary>Fires at the target in sight when a round is due; true when a round struck something that took the hit.</summary>
     public bool Shoot(in SoldierSkill skill, SoldierSenses senses, Vector3 eye, Team team, bool moving, double now)
     {
-        if (senses.Target is not { } target || !senses.CanSee || !senses.IsAcquired || now < _pauseUntil || !_gun.CanFire)
+        if (senses.Target is not { OutOfFight: false } target || !senses.CanSee || !senses.IsAcquired || now < _pauseUntil || !_gun.CanFire)
         {
             return false;
         }

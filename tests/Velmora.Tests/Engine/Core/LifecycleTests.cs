@@ -253,6 +253,45 @@ public sealed class LifecycleTests
         }
     }
 
+    [Fact]
+    public void Declared_execution_orders_run_first_to_last_whatever_the_building_order_and_equal_ones_keep_it()
+    {
+        var engine = new EngineFixture(scene =>
+        {
+            scene.Create("Camera").AddComponent<Late>();
+            scene.Create("Rifleman").AddComponent<Plain>();
+            scene.Create("Player").AddComponent<Plain>();
+            scene.Create("Input").AddComponent<Early>();
+        });
+        engine.TakeCalls();
+
+        engine.Frames();
+        engine.Runtime.Instantiate(engine.Runtime.Find("Input")!, Vector3.Zero, Quaternion.Identity).Name = "Pad";
+        engine.Runtime.Instantiate(engine.Runtime.Find("Rifleman")!, Vector3.Zero, Quaternion.Identity).Name = "Gunner";
+        engine.TakeCalls();
+        engine.Frames();
+
+        Assert.Equal(
+            [
+                "Input.Update", "Pad.Update", "Rifleman.Update", "Player.Update", "Gunner.Update", "Camera.Update",
+                "Input.LateUpdate", "Pad.LateUpdate", "Rifleman.LateUpdate", "Player.LateUpdate", "Gunner.LateUpdate", "Camera.LateUpdate",
+            ],
+            engine.TakeCalls().Where(call => call.EndsWith("Update", StringComparison.Ordinal)));
+    }
+
+    private class Plain : Component
+    {
+        protected internal override void Update() => Recorder.Note(this, nameof(Update));
+
+        protected internal override void LateUpdate() => Recorder.Note(this, nameof(LateUpdate));
+    }
+
+    [ExecutionOrder(-100)]
+    private sealed class Early : Plain;
+
+    [ExecutionOrder(100)]
+    private sealed class Late : Plain;
+
     private sealed class Probe : Component
     {
         public Probe? Partner;
