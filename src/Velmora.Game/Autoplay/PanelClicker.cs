@@ -18,12 +18,11 @@ internal sealed class PanelClicker(Runtime runtime)
     private const float LookSeconds = 0.25f;
     private const float ResultSeconds = 4f;
 
-    /// <summary>What comes up over a result or a menu and is put away first: cutscenes, rating prompts, ads.</summary>
+    /// <summary>What comes up over a result or a menu and is put away first: cutscenes, the rating prompt, ads.</summary>
     private static readonly (string Control, float Seconds)[] Interruptions =
     [
         (nameof(GameManager.SkipButton), 1.5f),
         (MissionPanelsBuilder.RateLaterControl, 1f),
-        (RatingPanelBuilder.LaterControl, 1f),
         (HouseAdLook.SkipName, 1f),
         (HouseAdLook.CloseName, 1f),
     ];
