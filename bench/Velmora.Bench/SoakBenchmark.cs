@@ -10,13 +10,16 @@ namespace Velmora.Bench;
 /// <summary>
 /// An hour in one process: the playtest bot on a long run (menu, missions, matches, home, on and on), 60 simulated
 /// minutes headless in this process and 10 wall minutes of the game itself in its window. Memory is the resident set,
-/// its growth the slope of a straight line fitted through one sample a minute after the warm-up. Errors are the
-/// fault lines of the log. Run by hand (`bench/run soak`): it takes a quarter of an hour.
+/// its growth the slope of a straight line fitted through the samples after the warm-up (one a simulated minute
+/// headless, six a minute in the window; each is also written to standard error). Errors are the fault lines of the
+/// log. Run by hand (`bench/run soak`): it takes a quarter of an hour.
 /// </summary>
 internal static class SoakBenchmark
 {
     private const int HeadlessMinutes = 60;
-    private const int HeadlessWarmupMinutes = 10;
+    // The runtime's tiered JIT recompiles hot code on the wall clock, and headless a wall second is some ten simulated
+    // minutes: the resident set climbs for the first half hour (it flattens by minute 20 with tiering off), then stays.
+    private const int HeadlessWarmupMinutes = 30;
     private const int WindowMinutes = 10;
     private const int WindowWarmupMinutes = 2;
     private const int WindowSamplesPerMinute = 6;
@@ -56,9 +59,11 @@ internal static class SoakBenchmark
                 runtime.Step(SteadyFrames.Step);
             }
 
+            var megabytes = ResidentMegabytes(Environment.ProcessId);
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: headless minute {minute}: {megabytes:0.0} MB in {runtime.Scenes.ActiveScene?.Name}"));
             if (minute >= HeadlessWarmupMinutes)
             {
-                samples.Add((minute, ResidentMegabytes(Environment.ProcessId)));
+                samples.Add((minute, megabytes));
             }
         }
 
@@ -99,7 +104,9 @@ internal static class SoakBenchmark
         while (!game.WaitForExit(interval))
         {
             var minute = clock.Elapsed.TotalMinutes;
-            if (minute >= WindowWarmupMinutes && ResidentMegabytes(game.Id) is var megabytes && megabytes > 0d)
+            var megabytes = ResidentMegabytes(game.Id);
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: window minute {minute:0.0}: {megabytes:0.0} MB"));
+            if (minute >= WindowWarmupMinutes && megabytes > 0d)
             {
                 samples.Add((minute, megabytes));
             }
