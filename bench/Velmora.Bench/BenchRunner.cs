@@ -17,6 +17,7 @@ internal static class BenchRunner
         ("mission", MissionBenchmark.Run),
         ("tdm_frame", TdmFrameBenchmark.Run),
         ("tdm_match", TdmMatchBenchmark.Run),
+        ("startup", StartupBenchmark.Run),
     ];
 
     /// <summary>Run only when named: they take many minutes.</summary>

@@ -23,6 +23,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"Velmora {GameVersion.Text}");
+            return 0;
+        }
+
         if (options.CheckContent)
         {
             return GameLauncher.CheckContent(Console.Out);

@@ -30,7 +30,7 @@ internal static class WindowBenchmark
     {
         var log = new MemoryLog();
         RaylibLog.Install(log);
-        using var window = new GameWindow();
+        using var window = new GameWindow(new MemoryPreferences());
         var dataDir = Path.Combine(Path.GetTempPath(), "velmora-bench-" + Environment.ProcessId);
         var runtime = EmptyScene(log);
         using var frame = new HostFrame(runtime, GameSession.AssetsDir, dataDir, log, audio: null);

@@ -19,14 +19,17 @@ internal static class GameSession
     public static int Play(LaunchOptions options)
     {
         var dataDir = DataDirectory.Resolve(options.DataDir);
+        using var log = new DiagnosticLog(dataDir);
         if (!DataFolderLock.TryTake(dataDir, out var folderLock))
         {
-            Console.Error.WriteLine($"Velmora is already running on the data folder {dataDir}: close that copy first, or give this one its own --data-dir.");
+            log.Line($"Velmora is already running on the data folder {dataDir}: close that copy first, or give this one its own --data-dir.");
             return FolderInUseExitCode;
         }
 
         using var heldLock = folderLock;
-        using var log = new DiagnosticLog(dataDir);
+
+        // Velmora.exe has no console: what ends the game must reach the log file to be seen at all.
+        using var crashes = new CrashLog(log);
         var context = GameLauncher.CreateContext(options);
         if (GameLauncher.StartFault(context) is { } fault)
         {
@@ -36,18 +39,14 @@ internal static class GameSession
 
         var prefs = new PreferencesStore(dataDir, log);
         using var signals = new StopSignals();
-        string? result;
-        using (new CrashLog(log))
-        {
-            result = options.Headless
-                ? PlayHeadless(context, prefs, log, signals)
-                : PlayWindowed(context, prefs, log, signals, dataDir);
-        }
+        var result = options.Headless
+            ? PlayHeadless(context, prefs, log, signals)
+            : PlayWindowed(context, prefs, log, signals, dataDir);
 
         prefs.Save();
         if (result is null)
         {
-            Console.Error.WriteLine(NoWindow);
+            log.Line(NoWindow);
             return NoWindowExitCode;
         }
 
@@ -80,7 +79,7 @@ internal static class GameSession
     private static string? PlayWindowed(GameContext context, IPreferences prefs, ILog log, StopSignals signals, string dataDir)
     {
         RaylibLog.Install(log);
-        using var window = new GameWindow();
+        using var window = new GameWindow(prefs);
         if (!window.IsOpen)
         {
             return null;

@@ -26,6 +26,7 @@ internal sealed class HostFrame : IDisposable
     private readonly WorldRenderer _world = new();
     private readonly UiPainter _ui;
     private readonly List<string> _screenshots = [];
+    private bool _drawn;
 
     public HostFrame(Runtime runtime, string assetsDir, string dataDir, ILog log, AudioOutput? audio)
     {
@@ -63,6 +64,11 @@ internal sealed class HostFrame : IDisposable
         _ui.Draw(_runtime.Ui, window);
         SaveScreenshots();
         Raylib.EndDrawing();
+        if (!_drawn)
+        {
+            _drawn = true;
+            _log.Line(StartupClock.FirstFrame());
+        }
     }
 
     public void Dispose()

@@ -12,6 +12,7 @@ internal static class WindowLoop
         while (!window.CloseRequested && !signals.Requested)
         {
             var delta = Raylib.GetFrameTime();
+            window.Track();
             frame.Step(delta);
             stats.Add(delta);
             frames++;

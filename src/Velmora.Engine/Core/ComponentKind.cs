@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Velmora.Engine.Core;
@@ -27,6 +28,7 @@ internal sealed class ComponentKind
 
     public static ComponentKind Of(Type type) => Cache.GetOrAdd(type, t => new ComponentKind(t));
 
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2070", Justification = KeptMembers.Justification)]
     private static bool Overrides(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

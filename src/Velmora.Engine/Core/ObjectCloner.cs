@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Velmora.Engine.Core;
@@ -69,6 +70,7 @@ internal static class ObjectCloner
         }
     }
 
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2072", Justification = KeptMembers.Justification)]
     private static object Remap(object value, Dictionary<object, object> map)
     {
         switch (value)
@@ -103,6 +105,8 @@ internal static class ObjectCloner
     /// Fields that may point into the tree or hold a list, declared below Component: an object or interface type
     /// may hold either.
     /// </summary>
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2070", Justification = KeptMembers.Justification)]
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2075", Justification = KeptMembers.Justification)]
     private static FieldInfo[] FieldsOf(Type type) => CopiedFields.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Velmora.Engine.Core;
@@ -49,6 +50,8 @@ public static class Operations
     private static MethodInfo? Find(Type type, string name, OperationArgumentKind kind) =>
         Cache.GetOrAdd((type, name, kind), key => Lookup(key.Item1, key.Item2, key.Item3));
 
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2070", Justification = KeptMembers.Justification)]
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2075", Justification = KeptMembers.Justification)]
     private static MethodInfo? Lookup(Type type, string name, OperationArgumentKind kind)
     {
         Type[] parameters = kind switch

@@ -1,13 +1,14 @@
 namespace Velmora.Engine.Storage;
 
 /// <summary>
-/// Where prefs, logs, analytics and screenshots live: <c>--data-dir</c> if given, else
-/// <c>$XDG_DATA_HOME/velmora</c>, else <c>~/.local/share/velmora</c>, else (no home at all) a folder of the user's
-/// own in the temp folder.
+/// Where prefs, logs, analytics and screenshots live: <c>--data-dir</c> if given, else on Windows
+/// <c>%LOCALAPPDATA%\Velmora</c>, elsewhere <c>$XDG_DATA_HOME/velmora</c>, else <c>~/.local/share/velmora</c>, else
+/// (no home at all) a folder of the user's own in the temp folder.
 /// </summary>
 public static class DataDirectory
 {
     public const string FolderName = "velmora";
+    public const string WindowsFolderName = "Velmora";
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
@@ -19,32 +20,22 @@ public static class DataDirectory
     /// the store and the log each report their own failure and the game plays on without saving.
     /// </summary>
     public static string Resolve(string? overrideDir) =>
-        Resolve(
-            overrideDir,
-            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        OperatingSystem.IsWindows()
+            ? Created(ChooseOnWindows(overrideDir, Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)))
+            : Resolve(
+                overrideDir,
+                Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    internal static string Resolve(string? overrideDir, string? xdgDataHome, string? home)
-    {
-        var dir = Choose(overrideDir, xdgDataHome, home) ?? s_homeless.Value;
-        try
-        {
-            Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Reported by whoever first needs to write there.
-        }
-
-        return dir;
-    }
+    internal static string Resolve(string? overrideDir, string? xdgDataHome, string? home) =>
+        Created(Choose(overrideDir, xdgDataHome, home) ?? s_homeless.Value);
 
     /// <summary>The folder the settings name; null when there is no home to put it in.</summary>
     internal static string? Choose(string? overrideDir, string? xdgDataHome, string? home)
     {
-        if (!string.IsNullOrWhiteSpace(overrideDir))
+        if (Overridden(overrideDir) is { } chosen)
         {
-            return Path.GetFullPath(overrideDir);
+            return chosen;
         }
 
         // The XDG base directory rules say a relative value is invalid and must be ignored.
@@ -55,6 +46,10 @@ public static class DataDirectory
 
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".local", "share", FolderName);
     }
+
+    // Windows keeps a temp folder per user, so a service account without a profile may use it as it is.
+    internal static string ChooseOnWindows(string? overrideDir, string? localAppData) =>
+        Overridden(overrideDir) ?? Path.Combine(string.IsNullOrEmpty(localAppData) ? Path.GetTempPath() : localAppData, WindowsFolderName);
 
     /// <summary>
     /// A service account without a home still gets somewhere to write, in the shared temp folder, so the folder must
@@ -84,5 +79,22 @@ public static class DataDirectory
         }
 
         return Directory.CreateTempSubdirectory(FolderName + "-").FullName;
+    }
+
+    private static string? Overridden(string? overrideDir) =>
+        string.IsNullOrWhiteSpace(overrideDir) ? null : Path.GetFullPath(overrideDir);
+
+    private static string Created(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reported by whoever first needs to write there.
+        }
+
+        return dir;
     }
 }

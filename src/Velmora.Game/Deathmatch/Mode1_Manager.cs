@@ -61,8 +61,19 @@ public sealed partial class Mode1_Manager : Component
 
         Enemycounter_Text.Text = FirstTally;
         PlayerCounter_text.Text = FirstTally;
+        ClearBanners();
         mode_1x4();
         BeginOutcome();
+    }
+
+    /// <summary>The menu's banners would stand over the live tallies and the match's goal.</summary>
+    private static void ClearBanners()
+    {
+        if (ServiceAccess.TryGetAds(out var ads))
+        {
+            ads.DestroyBannerAdTop();
+            ads.DestroyBannerAdMedium();
+        }
     }
 
     /// <summary>The match begins with the player at half health.</summary>

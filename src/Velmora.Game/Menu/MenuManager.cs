@@ -137,6 +137,7 @@ public sealed partial class MenuManager : Component
     {
         stage1.SetActive(true);
         stage2.SetActive(false);
+        StoryMode();
         OpenCard(btn, 1);
     }
 
@@ -144,12 +145,14 @@ public sealed partial class MenuManager : Component
     {
         stage2.SetActive(true);
         stage1.SetActive(false);
+        StoryMode();
         OpenCard(btn2, 2);
     }
 
     public void LoadThirdMap()
     {
         stage3.SetActive(true);
+        StoryMode();
         OpenCard(btn3, 3);
     }
 
@@ -193,11 +196,8 @@ public sealed partial class MenuManager : Component
         Grenade1.SetActive(false);
     }
 
-    public void Play()
-    {
-        Gunspanel?.SetActive(true);
-        MainMenupanel.SetActive(false);
-    }
+    /// <summary>Opens the shop as <see cref="LoadGuns"/> does: without the saved index BACK would unequip the gun.</summary>
+    public void Play() => LoadGuns();
 
     public void LoadGuns()
     {
@@ -344,6 +344,12 @@ public sealed partial class MenuManager : Component
         GrenadeTxt.Text = Prefs.Read(SavedKeys.Grenade).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// A story map is a story mission whatever came before: "next" from the last grenade mission opens the story
+    /// map with grenade mode still on, and its wins would count as grenade missions.
+    /// </summary>
+    private static void StoryMode() => GrenadeModeCheck = 0;
+
     private void OpenMapPanelAfterLastLevel()
     {
         if (Missions.GameManager.checknext == 1)
@@ -351,6 +357,7 @@ public sealed partial class MenuManager : Component
             MapPanel.SetActive(true);
             MainMenupanel.SetActive(false);
             Missions.GameManager.checknext = 0;
+            StoryMode();
         }
     }
 

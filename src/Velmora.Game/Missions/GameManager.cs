@@ -161,8 +161,8 @@ public sealed partial class GameManager : Component
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>"total/left", as the enemy display reads: 10 enemies of which 3 are dead read 10/7.</summary>
-    private static string Tally(int total, int left) => Number(total) + "/" + Number(left);
+    /// <summary>"left/total" under the caption "enemies left": 10 enemies of which 3 are dead read 7/10.</summary>
+    private static string Tally(int total, int left) => Number(left) + "/" + Number(total);
 
     /// <summary>The kit's player: the player object the main camera's control follows, and its player component.</summary>
     private FPSPlayer? FindPlayer() =>

@@ -50,7 +50,8 @@ public static class BindingsPanelBuilder
         editor.ListeningText = LocalizedText.Resolve(scene.Runtime, title, ListeningKey);
         List(scene, panel.Transform, editor);
         UiBuilder.KeyedButton(scene, "DefaultsButton", panel.Transform, "bindings.defaults", UiBuilder.BottomCenter, LowerButton, new Vector2(-130f, -22f), editor, nameof(BindingEditor.ResetDefaults));
-        UiBuilder.KeyedButton(scene, "CloseButton", panel.Transform, "settings.close", UiBuilder.BottomCenter, LowerButton, new Vector2(130f, -22f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        editor.CloseControl = UiBuilder.KeyedButton(scene, "CloseButton", panel.Transform, "settings.close", UiBuilder.BottomCenter, LowerButton, new Vector2(130f, -22f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        editor.CloseControl.IsCancel = true;
         RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
         holder.SetActive(false);
         return toggle;

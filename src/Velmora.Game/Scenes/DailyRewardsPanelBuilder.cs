@@ -38,7 +38,7 @@ public static class DailyRewardsPanelBuilder
         rewards.readyFormat = LocalizedFormat.Of(scene.Runtime, "rewards.ready");
         rewards.waitFormat = LocalizedFormat.Of(scene.Runtime, "rewards.wait");
         ClaimButton(scene, panel.Transform, package, rewards);
-        UiBuilder.KeyedButton(scene, "DailyRewardsCloseButton", panel.Transform, "rewards.close", UiBuilder.BottomCenter, ButtonSize, new Vector2(135f, -30f), toggle, nameof(PanelToggle.Close));
+        UiBuilder.KeyedButton(scene, "DailyRewardsCloseButton", panel.Transform, "rewards.close", UiBuilder.BottomCenter, ButtonSize, new Vector2(135f, -30f), toggle, nameof(PanelToggle.Close)).IsCancel = true;
         Popup(scene, holder.Transform, rewards);
         holder.AddComponent(rewards);
         scene.Create(nameof(IntegrationDailyRewards)).AddComponent(new IntegrationDailyRewards { rewards = package });
@@ -110,7 +110,7 @@ public static class DailyRewardsPanelBuilder
         rewards.rewardImage = Icon(scene, panel.Transform, "", new Vector2(110f, 110f), new Vector2(0f, 34f));
         rewards.rewardMessage = UiBuilder.Label(scene, "Message", panel.Transform, "", Theme.HeadingSize * 0.8f, UiBuilder.TopCenter, new Vector2(420f, 50f), new Vector2(0f, 160f));
         rewards.rewardMessage.Bold = true;
-        UiBuilder.KeyedButton(scene, "RewardOkButton", panel.Transform, "rewards.ok", UiBuilder.BottomCenter, new Vector2(180f, 54f), new Vector2(0f, -26f), close, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "RewardOkButton", panel.Transform, "rewards.ok", UiBuilder.BottomCenter, new Vector2(180f, 54f), new Vector2(0f, -26f), close, nameof(PanelToggle.Close), Theme.ButtonStrong).IsCancel = true;
         rewards.rewardPopup = popup;
         popup.SetActive(false);
     }

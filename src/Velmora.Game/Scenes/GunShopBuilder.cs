@@ -5,6 +5,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Behaviours;
 using Velmora.Game.Menu;
+using Velmora.Game.Startup;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Scenes;
@@ -117,6 +118,13 @@ public static class GunShopBuilder
         shop.TotalCoins = UiBuilder.Label(scene, "TotalCoins", info, "", 26f, UiBuilder.TopLeft, new Vector2(160f, 30f), new Vector2(110f, 390f), MainMenuBuilder.Aligned(scene, TextAlignment.Left));
         shop.GunPriceTxt = UiBuilder.Label(scene, "GunPriceTxt", info, "", 26f, UiBuilder.TopRight, new Vector2(200f, 30f), new Vector2(-30f, 390f), MainMenuBuilder.Aligned(scene, TextAlignment.Right));
         shop.GunPriceTxt.Bold = true;
+        shop.EquippedText = LocalizedText.Resolve(scene.Runtime, shop.GunPriceTxt, "gunshop.equipped");
+        shop.OwnedText = LocalizedText.Resolve(scene.Runtime, shop.GunPriceTxt, "gunshop.owned");
+        var shortOfCash = UiBuilder.KeyedLabel(scene, "ShortOfCash", info, "gunshop.short_of_cash", 20f, UiBuilder.TopCenter, new Vector2(410f, 30f), new Vector2(0f, 428f));
+        shortOfCash.Color = Theme.RedTeam;
+        shortOfCash.Bold = true;
+        shop.ShortOfCash = shortOfCash.GameObject;
+        shop.ShortOfCash.SetActive(false);
     }
 
     /// <summary>Previous and next, and the equip control with the lock (price and buy) standing over it.</summary>

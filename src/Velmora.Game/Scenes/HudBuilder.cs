@@ -31,6 +31,7 @@ public static class HudBuilder
     private static readonly Color32 Indicator = new(230, 40, 30, 210);
     private static readonly Color32 Enemy = new(235, 40, 40);
     private static readonly Color32 Lens = Color32.Black;
+    private static readonly Color32 ReadoutPlate = new(12, 16, 18, 150);
 
     public static Hud Build(Scene scene, PlayerRig rig)
     {
@@ -89,13 +90,21 @@ public static class HudBuilder
             .GetComponent<UiRect>()!.Pin(UiBuilder.BottomLeft, new Vector2(34f, 34f), new Vector2(26f, -30f));
     }
 
+    /// <summary>
+    /// Weapon and rounds on a dark plate, so they read on snow and sky alike; the rounds hide while the weapon out
+    /// counts none (hands, knife).
+    /// </summary>
     private static void Rounds(Scene scene, Transform canvas, PlayerRig rig)
     {
         var weapons = rig.Weapons;
-        weapons.ammoText = Text(scene, canvas, "Ammo", "", 54f, UiBuilder.BottomRight, new Vector2(120f, 60f), new Vector2(-150f, -24f), TextAlignment.Right);
-        Text(scene, canvas, "AmmoSlash", "/", 30f, UiBuilder.BottomRight, new Vector2(20f, 40f), new Vector2(-126f, -28f));
-        weapons.reserveText = Text(scene, canvas, "Reserve", "", 30f, UiBuilder.BottomRight, new Vector2(90f, 40f), new Vector2(-30f, -28f), TextAlignment.Left);
-        weapons.weaponText = Text(scene, canvas, "WeaponName", "", 22f, UiBuilder.BottomRight, new Vector2(320f, 30f), new Vector2(-30f, -92f), TextAlignment.Right);
+        var plate = UiBuilder.Rect(scene, "RoundsPlate", canvas, UiBuilder.BottomRight, new Vector2(340f, 116f), new Vector2(-16f, -12f));
+        Picture(plate, ReadoutPlate, ImageShape.Rounded);
+        var rounds = UiBuilder.Fill(scene, "Rounds", plate.Transform);
+        weapons.ammoText = Text(scene, rounds.Transform, "Ammo", "", 54f, UiBuilder.BottomRight, new Vector2(120f, 60f), new Vector2(-134f, -12f), TextAlignment.Right);
+        Text(scene, rounds.Transform, "AmmoSlash", "/", 30f, UiBuilder.BottomRight, new Vector2(20f, 40f), new Vector2(-110f, -16f));
+        weapons.reserveText = Text(scene, rounds.Transform, "Reserve", "", 30f, UiBuilder.BottomRight, new Vector2(90f, 40f), new Vector2(-14f, -16f), TextAlignment.Left);
+        weapons.roundsDisplay = rounds;
+        weapons.weaponText = Text(scene, plate.Transform, "WeaponName", "", 22f, UiBuilder.BottomRight, new Vector2(320f, 30f), new Vector2(-14f, -80f), TextAlignment.Right);
     }
 
     /// <summary>The indicator template: a red mark on a ring, copied onto the canvas by each hit.</summary>

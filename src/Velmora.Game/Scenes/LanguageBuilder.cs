@@ -39,11 +39,13 @@ public static class LanguageBuilder
         select.LangCodeStr = [.. languages.Select(l => l.Code.ToUpperInvariant())];
         Footer(scene, panel.Transform, link, select);
         RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
+        scene.Create(nameof(Menu.MenuNavigation)).AddComponent<Menu.MenuNavigation>();
     }
 
     private static void Header(Scene scene, Transform panel, LanguageScreenLink link, SelectLanguage select)
     {
         var back = UiBuilder.KeyedButton(scene, "BackButton", panel, "language.back", UiBuilder.TopLeft, new Vector2(180f, 52f), new Vector2(24f, 24f), link, nameof(LanguageScreenLink.Back));
+        back.IsCancel = true;
         var text = back.Transform.GetChild(0).GameObject.GetComponent<UiRect>()!;
         text.SizeDelta = new Vector2(-ArrowRoom, 0f);
         text.AnchoredPosition = new Vector2(ArrowRoom / 2f, 0f);

@@ -3,6 +3,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
 using Velmora.Game.Startup;
 using Velmora.Game.Weapons;
@@ -26,6 +27,7 @@ public static class MainMenuBuilder
     private const float OrbitSpeed = 3f;
     private const float LowRateSeconds = 5f;
     private const float CounterStep = 142f;
+    private const float VersionSize = 15f;
     private static readonly Vector2 MenuButton = new(300f, 56f);
     private static readonly Vector2 CornerStrip = new(600f, 54f);
 
@@ -52,6 +54,7 @@ public static class MainMenuBuilder
         var store = StorePanel(scene, canvas.Transform, menu);
         menu.ExitPanel = QuitDialog(scene, canvas.Transform, menu);
         MainPanel(scene, menu, settings, store, () => MenuServicesBuilder.Build(scene, canvas.Transform, menu, context));
+        HelpPanelBuilder.Build(scene, InputBindings.Ensure(scene.Runtime, context.ContentDir));
         LoadingScreenBuilder.Build(scene);
         scene.Create(nameof(MenuNavigation)).AddComponent<MenuNavigation>();
     }
@@ -100,11 +103,19 @@ public static class MainMenuBuilder
         hint.FontSize = 18f;
         hint.Color = Theme.Accent;
         UiBuilder.Keyed(hint, "menu.grenade_hint");
+        VersionCorner(scene, main);
         services();
         RightToLeftLayout.MirrorForChosenLanguage(scene, menu.MainMenupanel);
     }
 
     private static Vector2 ColumnRow(int row) => new(0f, row * 70f);
+
+    /// <summary>The build's name, small in the corner below the grenade hint, for a player's bug report.</summary>
+    private static void VersionCorner(Scene scene, Transform main)
+    {
+        var version = UiBuilder.Label(scene, "Version", main, GameVersion.Text, VersionSize, UiBuilder.BottomLeft, new Vector2(400f, 20f), new Vector2(8f, -2f), Aligned(scene, TextAlignment.Left));
+        version.Color = Theme.TextDim;
+    }
 
     /// <summary>Cash, medikits and grenades, on every panel of the menu, in a corner of their own so they mirror alone.</summary>
     private static void TopBar(Scene scene, Transform canvas, MenuManager menu)

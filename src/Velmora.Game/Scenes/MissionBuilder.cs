@@ -217,7 +217,8 @@ public static class MissionBuilder
         manager.EnemySpotted = Sound(scene, "EnemySpotted", "enemy_spotted");
         manager.healthincrease = Sound(scene, "healthincrease", "heal");
         var enemydown = Sound(scene, EnemydownObject, "enemy_down");
-        MissionPanelsBuilder.Build(scene, manager, map, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);
+        var panels = MissionPanelsBuilder.Build(scene, manager, map, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);
+        HelpPanelBuilder.BuildForFight(scene, panels);
         Sound(scene, EnemyDieObject, "enemy_death");
         Sound(scene, CutsceneHeli.SoundObject, "helicopter_arrival");
         scene.Create(nameof(WaveCall)).AddComponent<WaveCall>().gameManager = manager;

@@ -23,8 +23,18 @@ public static class MissionMapBuilder
 
     /// <summary>The level panel's way into the survival stage.</summary>
     public const string SurvivalControl = "SurvivalButton";
-    private static readonly Vector2 LevelButton = new(96f, 96f);
+    private const float LevelButtonSide = 96f;
+    private static readonly Vector2 LevelButton = new(LevelButtonSide, LevelButtonSide);
     private const float LevelSpacing = 112f;
+    private const float RowMargin = 8f;
+
+    // Whole buttons only, with the same margin at both ends, so the row never shows half a level.
+    private const int ButtonsInView = 9;
+    private const float RowWidth = (ButtonsInView * LevelSpacing) - (LevelSpacing - LevelButtonSide) + (2f * RowMargin);
+
+    // The level panels sit under the cash and the counters, their contents on the frame so they move with it.
+    private const float LevelPanelDrop = 30f;
+    private const float LevelRowY = -65f;
 
     // The grenade panels are shorter: their row sits higher, clear of the back control at the frame's foot.
     private const float GrenadeRowY = -250f;
@@ -85,19 +95,20 @@ public static class MissionMapBuilder
 
     private static GameObject LevelPanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> cards, List<GameObject> locked, List<GameObject> open, out UiScrollView scroll, out UiLabel objective)
     {
-        var panel = Panel(scene, canvas, $"stage{map}", MapKeys[map - 1], new Vector2(1180f, 600f));
+        var panel = Panel(scene, canvas, $"stage{map}", MapKeys[map - 1], new Vector2(1180f, 600f), LevelPanelDrop);
+        var frame = panel.Transform.Find("Frame")!;
         for (var card = 0; card < Cards; card++)
         {
-            cards.Add(Card(scene, panel.Transform, menu, card));
+            cards.Add(Card(scene, frame, menu, card));
         }
 
         var (back, forward) = MainMenuBuilder.PagingArrows(scene);
-        UiBuilder.Button(scene, "Previous", panel.Transform, back, UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(120f, 190f), menu, nameof(MenuManager.Previous));
-        UiBuilder.Button(scene, "Next", panel.Transform, forward, UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-120f, 190f), menu, nameof(MenuManager.Next));
-        objective = UiBuilder.Label(scene, "Objective", panel.Transform, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 335f));
+        UiBuilder.Button(scene, "Previous", frame, back, UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(70f, 130f), menu, nameof(MenuManager.Previous));
+        UiBuilder.Button(scene, "Next", frame, forward, UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-70f, 130f), menu, nameof(MenuManager.Next));
+        objective = UiBuilder.Label(scene, "Objective", frame, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 275f));
         objective.Color = Theme.Accent;
-        scroll = LevelRow(scene, panel.Transform, menu, map == 3, locked, open);
-        UiBuilder.KeyedButton(scene, SurvivalControl, panel.Transform.Find("Frame")!, "missionmap.survival", UiBuilder.BottomRight, new Vector2(240f, 52f), new Vector2(-24f, -20f), menu, nameof(MenuManager.LoadGame), Theme.ButtonStrong)
+        scroll = LevelRow(scene, frame, menu, map == 3, locked, open, LevelRowY);
+        UiBuilder.KeyedButton(scene, SurvivalControl, frame, "missionmap.survival", UiBuilder.BottomRight, new Vector2(240f, 52f), new Vector2(-24f, -20f), menu, nameof(MenuManager.LoadGame), Theme.ButtonStrong)
             .Bind(menu, nameof(MenuManager.LoadGame), Missions.GameManager.SurvivalStage);
         Back(scene, panel.Transform, menu.MapPanel, panel);
         return panel;
@@ -106,7 +117,7 @@ public static class MissionMapBuilder
     private static GameObject GrenadePanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> locked, List<GameObject> open)
     {
         var panel = Panel(scene, canvas, $"Grenade{map}", GrenadeMapKeys[map - 1], new Vector2(1180f, 420f));
-        LevelRow(scene, panel.Transform, menu, allOpen: false, locked, open).GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, GrenadeRowY);
+        LevelRow(scene, panel.Transform, menu, allOpen: false, locked, open, GrenadeRowY);
         Back(scene, panel.Transform, menu.Mapselectionpanel, panel);
         return panel;
     }
@@ -114,7 +125,7 @@ public static class MissionMapBuilder
     /// <summary>Level card <paramref name="index"/>: it starts that level, once the level is open.</summary>
     private static GameObject Card(Scene scene, Transform panel, MenuManager menu, int index)
     {
-        var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 170f), new Vector2(0f, 135f));
+        var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 170f), new Vector2(0f, 75f));
         UiBuilder.Image(card, new Color32(36, 46, 52), ImageShape.Rounded);
         card.AddComponent<UiButton>().Bind(menu, nameof(MenuManager.LoadGame), index);
         var title = UiBuilder.Label(scene, "Title", card.Transform, MainMenuBuilder.Filled(scene, "missionmap.level", index + 1), Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
@@ -128,15 +139,18 @@ public static class MissionMapBuilder
     }
 
     /// <summary>The scrolling row of level buttons; open ones start their level, and children 1 and 2 mark the newest.</summary>
-    private static UiScrollView LevelRow(Scene scene, Transform panel, MenuManager menu, bool allOpen, List<GameObject> locked, List<GameObject> open)
+    private static UiScrollView LevelRow(Scene scene, Transform panel, MenuManager menu, bool allOpen, List<GameObject> locked, List<GameObject> open, float y)
     {
-        var view = UiBuilder.Rect(scene, "LevelRow", panel, UiBuilder.BottomCenter, new Vector2(1100f, 130f), new Vector2(0f, -125f));
+        var view = UiBuilder.Rect(scene, "LevelRow", panel, UiBuilder.BottomCenter, new Vector2(RowWidth, 130f), new Vector2(0f, y));
         var scroll = view.AddComponent<UiScrollView>();
-        var content = UiBuilder.Rect(scene, "Content", view.Transform, new Vector2(0f, 0.5f), new Vector2(Levels * LevelSpacing, 120f));
+        scroll.ScrollStep = LevelSpacing;
+
+        // One step of the menu's scroll position (a level) moves the row by exactly one button.
+        var content = UiBuilder.Rect(scene, "Content", view.Transform, new Vector2(0f, 0.5f), new Vector2(RowWidth + (MenuManager.ScrollLevels * LevelSpacing), 120f));
         scroll.Content = content.GetComponent<UiRect>();
         for (var level = 0; level < Levels; level++)
         {
-            var x = 8f + (level * LevelSpacing);
+            var x = RowMargin + (level * LevelSpacing);
             var shut = UiBuilder.Rect(scene, $"Locked{level}", content.Transform, new Vector2(0f, 0.5f), LevelButton, new Vector2(x, 0f));
             UiBuilder.Image(shut, Locked, ImageShape.Rounded);
             var lockIcon = UiBuilder.Rect(scene, "Lock", shut.Transform, UiBuilder.Center, new Vector2(40f, 40f));
@@ -187,11 +201,11 @@ public static class MissionMapBuilder
         return card;
     }
 
-    private static GameObject Panel(Scene scene, Transform canvas, string name, string headingKey, Vector2 size)
+    private static GameObject Panel(Scene scene, Transform canvas, string name, string headingKey, Vector2 size, float drop = 0f)
     {
         var holder = UiBuilder.Fill(scene, name, canvas);
         UiBuilder.Image(holder, Theme.Backdrop with { A = 120 });
-        var panel = UiBuilder.Panel(scene, "Frame", holder.Transform, size);
+        var panel = UiBuilder.Panel(scene, "Frame", holder.Transform, size, new Vector2(0f, drop));
         var title = UiBuilder.KeyedLabel(scene, "Heading", panel.Transform, headingKey, Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(size.X - 40f, 60f), new Vector2(0f, 20f));
         title.Bold = true;
         title.Color = Theme.Accent;

@@ -102,8 +102,9 @@ public static class MissionPanelsBuilder
 
     private static void EnemyDisplay(Scene scene, Transform root, GameManager manager)
     {
-        manager.imagetoclose = Plate(scene, root, "EnemyDisplay", UiBuilder.TopCenter, new Vector2(220f, 56f), new Vector2(0f, 16f));
+        manager.imagetoclose = Plate(scene, root, "EnemyDisplay", UiBuilder.TopCenter, new Vector2(330f, 56f), new Vector2(0f, 16f));
         Icon(scene, manager.imagetoclose.Transform, "crosshair", new Vector2(16f, 0f), Theme.Accent);
+        UiBuilder.KeyedLabel(scene, "Caption", manager.imagetoclose.Transform, "mission.enemies_left", 15f, new Vector2(0f, 0.5f), new Vector2(160f, 40f), new Vector2(56f, 0f), TextAlignment.Left).Color = Theme.TextDim;
         manager.TotalEnemyTxt = Value(scene, manager.imagetoclose.Transform, "TotalEnemyTxt");
         manager.totalkilling = Plate(scene, root, "KillCount", UiBuilder.TopCenter, new Vector2(280f, 56f), new Vector2(0f, 16f));
         UiBuilder.KeyedLabel(scene, "Caption", manager.totalkilling.Transform, "mission.kills", 18f, new Vector2(0f, 0.5f), new Vector2(90f, 40f), new Vector2(14f, 0f), TextAlignment.Left).Color = Theme.TextDim;

@@ -29,7 +29,6 @@ public static class PlayerRigBuilder
     private const float MotorStep = 0.4f;
     private const float ViewNear = 0.05f;
     private const int EffectCopies = 24;
-    private const float AimReach = 0.45f;
     private const string ImpactClip = "impact";
     private const float ImpactHeardWithin = 35f;
 
@@ -161,7 +160,7 @@ public static class PlayerRigBuilder
         }
 
         var motion = holder.AddComponent<WeaponMotion>();
-        motion.aimPosition = new Vector3(0f, -WeaponModels.SightHeight(name), AimReach);
+        motion.aimPosition = new Vector3(0f, -stats.SightHeight, stats.AimReach);
         return weapon;
     }
 

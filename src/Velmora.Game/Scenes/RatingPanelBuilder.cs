@@ -38,7 +38,7 @@ public static class RatingPanelBuilder
         UiBuilder.KeyedButton(scene, "RateButton", panel.Transform, RateKey, UiBuilder.BottomCenter, RateSize, RateOffset, stars, nameof(GiveStars.RateFun), Theme.ButtonStrong)
             .Bind(stars, nameof(GiveStars.RateFun), context.Config.StoreUrl);
         stars.OkBtnLock = Lock(scene, panel.Transform);
-        UiBuilder.KeyedButton(scene, "LaterButton", panel.Transform, "rating.later", UiBuilder.BottomCenter, new Vector2(180f, 44f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close));
+        UiBuilder.KeyedButton(scene, "LaterButton", panel.Transform, "rating.later", UiBuilder.BottomCenter, new Vector2(180f, 44f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close)).IsCancel = true;
         stars.ThankPanel = ThankPanel(scene, panel.Transform);
         stars.RatePanel = ratePanel;
         holder.AddComponent(stars);

@@ -34,7 +34,11 @@ public static class SettingsPanelBuilder
         InputSettingsRow.Add(scene, panel.Transform, canvas, new Vector2(LabelX, RowY(9)), ControlX, RowHeight);
         DifficultySettingsRow.Add(scene, panel.Transform, new Vector2(LabelX, RowY(10)), ControlX, RowHeight);
         SubtitleSettingsRow.Add(scene, panel.Transform, new Vector2(LabelX, RowY(11)), ControlX, RowHeight);
-        UiBuilder.KeyedButton(scene, "CloseButton", panel.Transform, "settings.close", UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong).IsCancel = true;
+        var close = UiBuilder.KeyedButton(scene, "CloseButton", panel.Transform, "settings.close", UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
+        close.IsCancel = true;
+
+        // The panel is as tall as the screen: the top banner would stand over its heading.
+        close.AlsoBind(holder.AddComponent<BannerAside>(), nameof(BannerAside.Restore));
         RightToLeftLayout.MirrorForChosenLanguage(scene, panel);
         holder.SetActive(false);
         return toggle;

@@ -46,7 +46,7 @@ public static class SharePanelBuilder
         sheet.RefusedText = LocalizedText.Resolve(scene.Runtime, sheet.Status, "share.refused");
         sheet.Clipboard = context.Clipboard;
         UiBuilder.KeyedButton(scene, "CopyButton", panel.Transform, "share.copy", UiBuilder.BottomCenter, ButtonSize, new Vector2(-125f, -30f), sheet, nameof(DesktopShareSheet.CopyText), Theme.ButtonStrong);
-        UiBuilder.KeyedButton(scene, "ShareCloseButton", panel.Transform, "share.close", UiBuilder.BottomCenter, ButtonSize, new Vector2(125f, -30f), sheet, nameof(DesktopShareSheet.Close));
+        UiBuilder.KeyedButton(scene, "ShareCloseButton", panel.Transform, "share.close", UiBuilder.BottomCenter, ButtonSize, new Vector2(125f, -30f), sheet, nameof(DesktopShareSheet.Close)).IsCancel = true;
         RightToLeftLayout.MirrorForChosenLanguage(scene, holder);
         holder.SetActive(false);
         return sheet;

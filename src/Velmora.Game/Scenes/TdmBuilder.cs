@@ -102,7 +102,7 @@ public static class TdmBuilder
         manager.playerhealth = rig.Player.HealthBar!;
         manager.KillOnplayer = MissionBuilder.Sound(scene, "KillOnplayer", KillOnPlayerClip);
         handler.cfpanel = controls.GameObject;
-        TdmPanelsBuilder.Build(scene, manager, handler);
+        HelpPanelBuilder.BuildForFight(scene, TdmPanelsBuilder.Build(scene, manager, handler));
         // The arena has no weapon racks to prompt for.
         manager.thingsof_forTdmMode = [rig.Weapons.promptText!.GameObject];
     }

@@ -7,8 +7,8 @@ namespace Velmora.Game.Scenes;
 
 /// <summary>
 /// The looks of the player's weapons, made of the engine's meshes: each gun held in gloved hands in front of the
-/// camera, and the same gun lying in the world (racks, dropped guns). The model's origin is at the grip; the
-/// sights sit <see cref="SightHeight"/> above it.
+/// camera, and the same gun lying in the world (racks, dropped guns). The model's origin is at the grip; how high
+/// the sights stand above it is each gun's "sightHeight" in the weapon table.
 /// </summary>
 public static class WeaponModels
 {
@@ -124,16 +124,6 @@ public static class WeaponModels
         new(PrimitiveMesh.Cube, new(-0.01f, -0.03f, 0.24f), new(0.065f, 0.045f, 0.085f), Glove),
         new(PrimitiveMesh.Cube, new(-0.09f, -0.09f, 0.08f), new(0.06f, 0.06f, 0.3f), Sleeve, new(-16f, 28f, 0f)),
     ];
-
-    /// <summary>How far above the grip each gun's front sight is, so aiming brings it to the middle of the view.</summary>
-    public static float SightHeight(string weapon) => weapon switch
-    {
-        Pistol => 0.063f,
-        Shotgun => 0.05f,
-        Mp5 => 0.07f,
-        M4 => 0.0925f,
-        _ => 0.075f,
-    };
 
     public static bool HasLook(string weapon) => Guns.ContainsKey(weapon);
 

@@ -26,6 +26,7 @@ public static class CommandLine
           --seed N            seed every random choice of the run
           --dev-keys          enable the keyboard test keys (erase store, add cash, kill a soldier or the player)
           --check-content     build every scene headless, validate every data file, report and exit
+          --version           print the version and exit
           --help              show this text
         """;
 
@@ -52,6 +53,7 @@ public static class CommandLine
                 "--autoplay" => (options with { Autoplay = true }, null),
                 "--dev-keys" => (options with { DevKeys = true }, null),
                 "--check-content" => (options with { CheckContent = true }, null),
+                "--version" => (options with { Version = true }, null),
                 "--help" or "-h" => (options with { Help = true }, null),
                 _ => (null, $"unknown option \"{flag}\""),
             };

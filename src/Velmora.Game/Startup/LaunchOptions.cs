@@ -30,5 +30,7 @@ public sealed record LaunchOptions
 
     public bool CheckContent { get; init; }
 
+    public bool Version { get; init; }
+
     public bool Help { get; init; }
 }

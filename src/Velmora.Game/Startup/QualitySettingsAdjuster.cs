@@ -5,7 +5,8 @@ namespace Velmora.Game.Startup;
 
 /// <summary>
 /// Lowers the render resolution step by step when a gameplay scene runs below 20 frames per second for a while,
-/// and remembers the step for later launches; a menu scene restores the native resolution.
+/// and remembers the step for later launches; a menu scene restores the native resolution. Native is the window's
+/// drawable size as it is now: every step is a share of it and follows the window through resizes and full screen.
 /// </summary>
 public sealed class QualitySettingsAdjuster : Component
 {
@@ -28,29 +29,19 @@ public sealed class QualitySettingsAdjuster : Component
     public float screenHeight;
     public int RAM;
 
+    /// <summary>The share of the native resolution the view renders at: 1, or the factor of the step reached.</summary>
+    public float Share { get; private set; } = 1f;
+
     protected override void Awake()
     {
         Screen.FullScreen = true;
-        if (Prefs.Has(SavedKeys.GotOriginals))
-        {
-            screenWidth = Prefs.Read(SavedKeys.OriginalResolutionWidth);
-            screenHeight = Prefs.Read(SavedKeys.OriginalResolutionHeight);
-        }
-        else
-        {
-            GetOriginalResolution();
-        }
-
+        GetOriginalResolution();
         if (thisSceneType == SceneType.Gameplay)
         {
-            if (Prefs.Has(SavedKeys.ScreenResolutionWidth))
-            {
-                SetResolution(Prefs.Read(SavedKeys.ScreenResolutionWidth), Prefs.Read(SavedKeys.ScreenResolutionHeight));
-            }
-
+            UseOptimalResolution();
             counter = Prefs.Has(SavedKeys.ScreenResolutionCounter) ? Prefs.Read(SavedKeys.ScreenResolutionCounter) : 0;
         }
-        else if (Prefs.Has(SavedKeys.GotOriginals))
+        else
         {
             UseOriginalResolution();
         }
@@ -70,6 +61,7 @@ public sealed class QualitySettingsAdjuster : Component
 
     protected override void Update()
     {
+        FollowWindow();
         Measure();
         if (thisSceneType == SceneType.Gameplay && currentFrameRate < LowFrameRate)
         {
@@ -85,19 +77,36 @@ public sealed class QualitySettingsAdjuster : Component
         }
     }
 
-    /// <summary>The native resolution is the window's drawable size the first time it is recorded.</summary>
+    /// <summary>
+    /// The native resolution is the window's drawable size now. It is written only when it changed, and a saved
+    /// step is written again as the same share of it, so the two keep telling which step was reached.
+    /// </summary>
     public void GetOriginalResolution()
     {
+        var saved = SavedShare();
         screenWidth = Screen.WindowWidth;
         screenHeight = Screen.WindowHeight;
-        Prefs.Write(SavedKeys.OriginalResolutionWidth, (int)screenWidth);
-        Prefs.Write(SavedKeys.OriginalResolutionHeight, (int)screenHeight);
-        Prefs.Write(SavedKeys.GotOriginals, 1);
+        if (Prefs.Read(SavedKeys.OriginalResolutionWidth) != (int)screenWidth || Prefs.Read(SavedKeys.OriginalResolutionHeight) != (int)screenHeight)
+        {
+            Prefs.Write(SavedKeys.OriginalResolutionWidth, (int)screenWidth);
+            Prefs.Write(SavedKeys.OriginalResolutionHeight, (int)screenHeight);
+            if (saved is { } share)
+            {
+                Prefs.Write(SavedKeys.ScreenResolutionWidth, (int)MathF.Floor(screenWidth * share));
+                Prefs.Write(SavedKeys.ScreenResolutionHeight, (int)MathF.Floor(screenHeight * share));
+            }
+        }
+
+        if (!Prefs.Has(SavedKeys.GotOriginals))
+        {
+            Prefs.Write(SavedKeys.GotOriginals, 1);
+        }
     }
 
     /// <summary>
     /// Takes the next step. The first step saves the counter after raising it, the later ones before, so the
-    /// saved counter reads 1, 1, 2, 3 and a later launch repeats the step it stopped at.
+    /// saved counter reads 1, 1, 2, 3 and a later launch repeats the step it stopped at. The native size is saved
+    /// with it, so a later launch in another window takes the same share of that one.
     /// </summary>
     public void AdjustResolution()
     {
@@ -106,9 +115,9 @@ public sealed class QualitySettingsAdjuster : Component
             return;
         }
 
-        var width = (int)MathF.Floor(screenWidth * StepFactors[counter]);
-        var height = (int)MathF.Floor(screenHeight * StepFactors[counter]);
-        SetResolution(width, height);
+        GetOriginalResolution();
+        Share = StepFactors[counter];
+        var (width, height) = ApplyShare();
         if (counter == 0)
         {
             counter++;
@@ -123,34 +132,68 @@ public sealed class QualitySettingsAdjuster : Component
 
     public void ResetTimeLeft() => timeleft = 1f / updateRate;
 
+    /// <summary>The saved step, as the share of the native size it was taken at.</summary>
     public void UseOptimalResolution()
     {
-        if (Prefs.Has(SavedKeys.ScreenResolutionWidth))
+        if (SavedShare() is { } share)
         {
-            SetResolution(Prefs.Read(SavedKeys.ScreenResolutionWidth), Prefs.Read(SavedKeys.ScreenResolutionHeight));
+            Share = share;
+            ApplyShare();
         }
     }
 
     public void UseOriginalResolution()
     {
-        if (Prefs.Has(SavedKeys.GotOriginals))
-        {
-            SetResolution(Prefs.Read(SavedKeys.OriginalResolutionWidth), Prefs.Read(SavedKeys.OriginalResolutionHeight));
-        }
+        Share = 1f;
+        ApplyShare();
     }
 
     /// <summary>Restores the native resolution and starts the adjustment over.</summary>
     public void QualityChange()
     {
-        if (Prefs.Has(SavedKeys.GotOriginals))
-        {
-            UseOriginalResolution();
-            Prefs.Delete(SavedKeys.ScreenResolutionWidth);
-            Prefs.Delete(SavedKeys.ScreenResolutionCounter);
-        }
-
+        UseOriginalResolution();
+        Prefs.Delete(SavedKeys.ScreenResolutionWidth);
+        Prefs.Delete(SavedKeys.ScreenResolutionCounter);
         counter = 0;
         timer = 0f;
+    }
+
+    private float? SavedShare() =>
+        Prefs.Has(SavedKeys.ScreenResolutionWidth) && Prefs.Read(SavedKeys.OriginalResolutionHeight) > 0
+            ? NearestStep(Prefs.Read(SavedKeys.ScreenResolutionHeight) / (float)Prefs.Read(SavedKeys.OriginalResolutionHeight))
+            : null;
+
+    private static float NearestStep(float share)
+    {
+        var nearest = 1f;
+        foreach (var factor in StepFactors)
+        {
+            if (MathF.Abs(factor - share) < MathF.Abs(nearest - share))
+            {
+                nearest = factor;
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>A resize or a full-screen switch changes the native size; the share stays the same.</summary>
+    private void FollowWindow()
+    {
+        if (Screen.WindowWidth != (int)screenWidth || Screen.WindowHeight != (int)screenHeight)
+        {
+            screenWidth = Screen.WindowWidth;
+            screenHeight = Screen.WindowHeight;
+            ApplyShare();
+        }
+    }
+
+    private (int Width, int Height) ApplyShare()
+    {
+        var width = (int)MathF.Floor(screenWidth * Share);
+        var height = (int)MathF.Floor(screenHeight * Share);
+        SetResolution(width, height);
+        return (width, height);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Velmora.Engine;
 using Velmora.Engine.Audio;
@@ -42,6 +43,7 @@ public static class SoundClipCheck
         }
     }
 
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2075", Justification = KeptMembers.Justification)]
     private static void Named(Component component, SortedSet<string> clips)
     {
         if (component is AudioSource { Clip: { } clip })

@@ -4,7 +4,8 @@ namespace Velmora.Game.State;
 
 /// <summary>
 /// The ad settings of the settings file: the four ad-unit identifiers, the request's targeting keyword, test mode,
-/// the shortest time between two interstitials, and the share of requests the network leaves unfilled.
+/// the shortest time between two interstitials, the share of requests the network leaves unfilled, and how long an
+/// interstitial shows before it can be closed.
 /// </summary>
 public sealed record AdSettings(
     string BannerTopUnitId,
@@ -14,15 +15,19 @@ public sealed record AdSettings(
     string RequestKeyword,
     bool TestAds,
     float InterstitialCapSeconds,
-    float NoFillRate)
+    float NoFillRate,
+    float InterstitialCloseSeconds)
 {
     public const string Key = "ads";
 
     /// <summary>An hour at most: a longer cap is a typo that would switch interstitials off.</summary>
     public const float LongestCapSeconds = 3600f;
 
+    /// <summary>A player waits two seconds at most before an interstitial can be closed.</summary>
+    public const float LongestCloseSeconds = 2f;
+
     private static readonly string[] Keys =
-        ["bannerTopUnitId", "bannerMediumUnitId", "interstitialUnitId", "rewardedUnitId", "requestKeyword", "testAds", "interstitialCapSeconds", "noFillRate"];
+        ["bannerTopUnitId", "bannerMediumUnitId", "interstitialUnitId", "rewardedUnitId", "requestKeyword", "testAds", "interstitialCapSeconds", "noFillRate", "interstitialCloseSeconds"];
 
     public static AdSettings Defaults { get; } = new(
         "velmora-house/menu-banner",
@@ -32,7 +37,8 @@ public sealed record AdSettings(
         "commando",
         TestAds: false,
         InterstitialCapSeconds: 60f,
-        NoFillRate: 0.1f);
+        NoFillRate: 0.1f,
+        InterstitialCloseSeconds: LongestCloseSeconds);
 
     /// <summary>The one log line a run writes when the file's ad settings were missing or malformed; null when they were fine.</summary>
     public string? Problem { get; init; }
@@ -74,6 +80,7 @@ public sealed record AdSettings(
             ContentJson.Text(ads, Keys[4], where, faults) ?? Defaults.RequestKeyword,
             ContentJson.Flag(ads, Keys[5], where, faults) ?? Defaults.TestAds,
             ContentJson.Number(ads, Keys[6], 0f, LongestCapSeconds, where, faults) ?? Defaults.InterstitialCapSeconds,
-            ContentJson.Number(ads, Keys[7], 0f, 1f, where, faults) ?? Defaults.NoFillRate);
+            ContentJson.Number(ads, Keys[7], 0f, 1f, where, faults) ?? Defaults.NoFillRate,
+            ContentJson.Number(ads, Keys[8], 0f, LongestCloseSeconds, where, faults) ?? Defaults.InterstitialCloseSeconds);
     }
 }

@@ -62,6 +62,12 @@ public static class SavedKeys
     public static readonly PrefKey VSync = new("VSync", 1);
     public static readonly PrefKey FullScreen = new("FullScreen");
 
+    /// <summary>The desktop window's windowed place and size in desktop pixels, kept from the last run.</summary>
+    public static readonly PrefKey WindowX = new("WindowX");
+    public static readonly PrefKey WindowY = new("WindowY");
+    public static readonly PrefKey WindowWidth = new("WindowWidth");
+    public static readonly PrefKey WindowHeight = new("WindowHeight");
+
     /// <summary>1 shows what the voice cues say as subtitles; 0 hides them.</summary>
     public static readonly PrefKey Subtitles = new("Subtitles", 1);
 

@@ -37,16 +37,28 @@ public sealed partial class GunsSelection : Component
     /// <summary>The shop's table of names, texts, stats and prices.</summary>
     public IReadOnlyList<ShopGun> Table = [];
 
+    /// <summary>What the price line says for the gun equipped and for another gun already bought, in the chosen language.</summary>
+    public string EquippedText = "EQUIPPED";
+    public string OwnedText = "OWNED";
+
+    /// <summary>Shown when BUY is pressed with too little cash; hidden again by the next step.</summary>
+    public GameObject? ShortOfCash;
+
     private int _shownCash = int.MinValue;
 
-    protected override void Start()
+    // The gun the mission will hand out: the one on show when the shop opened, or the last one equipped.
+    private int _equipped;
+
+    /// <summary>
+    /// Every opening shows the gun the index names, with its own lock, price and label: the index outlives the
+    /// menu scene and is restored by BACK while the panel is closed, so a display set up once would go stale.
+    /// </summary>
+    protected override void OnEnable()
     {
-        LockBtn.SetActive(false);
-        ShowOnly(FirstGun);
-        var first = Table[FirstGun];
-        gunname.Text = first.Name!;
-        GunPriceTxt.Text = first.PriceLabel;
-        gundescription.Text = first.Description!;
+        _equipped = CheckGun;
+        ShowOnly(CheckGun);
+        ShowStats(CheckGun);
+        RefreshLockAndPrice();
     }
 
     protected override void Update()
@@ -76,20 +88,27 @@ public sealed partial class GunsSelection : Component
         }
 
         var owned = SavedKeys.GunOwned(CheckGun);
-        if (Prefs.Read(owned) == 1 || Prefs.Read(SavedKeys.Cash) < price)
+        if (Prefs.Read(owned) == 1)
         {
+            return;
+        }
+
+        if (Prefs.Read(SavedKeys.Cash) < price)
+        {
+            ShortOfCash?.SetActive(true);
             return;
         }
 
         using var exchange = Prefs.Batch();
         Prefs.Write(owned, 1);
-        LockBtn.SetActive(false);
         Prefs.Write(SavedKeys.Cash, Prefs.Read(SavedKeys.Cash) - price);
+        RefreshLockAndPrice();
         ShowCash();
     }
 
     public void GunEquiped()
     {
+        _equipped = CheckGun;
         GunPanel.SetActive(false);
         modepanel.SetActive(true);
     }
@@ -107,6 +126,7 @@ public sealed partial class GunsSelection : Component
         Log.Line(CheckGun.ToString(CultureInfo.InvariantCulture) + " : GUn Value ");
     }
 
+    /// <summary>An index past the models (a price-only entry) keeps the last model on show.</summary>
     private void ShowOnly(int index)
     {
         foreach (var gun in Guns)
@@ -114,7 +134,7 @@ public sealed partial class GunsSelection : Component
             gun.SetActive(false);
         }
 
-        Guns[index].SetActive(true);
+        Guns[Math.Clamp(index, 0, Guns.Count - 1)].SetActive(true);
     }
 
     /// <summary>A gun without display data leaves the name, text and stats as they were.</summary>
@@ -135,23 +155,18 @@ public sealed partial class GunsSelection : Component
         accuracybar.FillAmount = accuracyvalue;
     }
 
-    /// <summary>Gun 0 is always owned; an owned gun hides the lock and keeps whatever price label was showing.</summary>
+    /// <summary>
+    /// A gun not bought shows its price under the lock; a bought one says whether it is the one equipped. Gun 0 is
+    /// always owned. Any step also takes back the short-of-cash note.
+    /// </summary>
     private void RefreshLockAndPrice()
     {
-        if (CheckGun == FirstGun)
-        {
-            LockBtn.SetActive(false);
-            GunPriceTxt.Text = Table[FirstGun].PriceLabel;
-        }
-        else if (CheckGun < Table.Count && Prefs.Read(SavedKeys.GunOwned(CheckGun)) != 1)
-        {
-            LockBtn.SetActive(true);
-            GunPriceTxt.Text = Table[CheckGun].PriceLabel;
-        }
-        else
-        {
-            LockBtn.SetActive(false);
-        }
+        ShortOfCash?.SetActive(false);
+        var forSale = CheckGun != FirstGun && CheckGun < Table.Count && Prefs.Read(SavedKeys.GunOwned(CheckGun)) != 1;
+        LockBtn.SetActive(forSale);
+        GunPriceTxt.Text = forSale ? Table[CheckGun].PriceLabel
+            : CheckGun == _equipped ? EquippedText
+            : OwnedText;
     }
 
     private void ShowCash()

@@ -26,10 +26,11 @@ internal static class DesktopProcess
     }
 
     /// <summary>Runs a program to its end; environment entries with a null value are removed.</summary>
-    public static Outcome Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Outcome Run(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(program)
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -64,8 +65,8 @@ internal static class DesktopProcess
     }
 
     /// <summary>The game itself, through dotnet.</summary>
-    public static Outcome RunGame(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null) =>
-        Run("dotnet", [GamePath, .. arguments], environment);
+    public static Outcome RunGame(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null) =>
+        Run("dotnet", [GamePath, .. arguments], environment, workingDirectory);
 
     public sealed record Outcome(int ExitCode, string Stdout, string Stderr)
     {

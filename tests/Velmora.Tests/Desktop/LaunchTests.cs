@@ -50,5 +50,19 @@ public sealed class LaunchTests
         Assert.Empty(run.Stdout);
     }
 
+    [Fact]
+    public void Started_from_another_folder_the_game_finds_its_content_beside_itself_and_names_its_build()
+    {
+        using var elsewhere = new TempFolder();
+
+        var check = DesktopProcess.RunGame(["--check-content"], NoDisplay, elsewhere.Path);
+        var version = DesktopProcess.RunGame(["--version"], NoDisplay, elsewhere.Path);
+
+        Assert.True(check.ExitCode == 0, check.ToString());
+        Assert.StartsWith("content: ok", check.Stdout);
+        Assert.True(version.ExitCode == 0, version.ToString());
+        Assert.Equal($"Velmora {GameVersion.Text}", version.Stdout.Trim());
+    }
+
     private static Dictionary<string, string?> NoDisplay => new() { ["DISPLAY"] = null };
 }

@@ -95,4 +95,33 @@ public sealed class WindowTests
         var saved = Assert.Single(Directory.GetFiles(folder, "velmora-*.png"));
         Assert.True(PngPicture.Read(saved).DistinctColors() > ManyColors, run.ToString());
     }
+
+    [XvfbFact]
+    public void The_window_fits_the_screen_it_opens_on_and_the_next_run_opens_where_and_as_large_as_it_was_left()
+    {
+        using var data = new TempFolder();
+        var shot = data.File("again.png");
+        var script = """
+            dotnet "$GAME" --data-dir "$DATA" & game=$!
+            for i in $(seq 300); do win=$(xdotool search --onlyvisible --name Velmora 2>/dev/null | head -1); [ -n "$win" ] && break; sleep 0.1; done
+            sleep 1
+            xdotool getwindowgeometry "$win" | grep Geometry
+            xdotool windowsize "$win" 1000 600
+            xdotool windowmove "$win" 120 80
+            sleep 1
+            kill -TERM $game
+            wait $game
+            dotnet "$GAME" --data-dir "$DATA" --frames 60 --screenshot "$SHOT"
+            """;
+        var environment = new Dictionary<string, string?> { ["GAME"] = DesktopProcess.GamePath, ["DATA"] = data.Path, ["SHOT"] = shot };
+
+        var run = DesktopProcess.Run("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "bash", "-c", script], environment);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Geometry: 1440x810", run.Stdout);
+        var prefs = File.ReadAllText(data.File("prefs.json"));
+        Assert.All(new[] { "\"WindowX\": 120", "\"WindowY\": 80", "\"WindowWidth\": 1000", "\"WindowHeight\": 600" }, key => Assert.Contains(key, prefs));
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((1000, 600), (picture.Width, picture.Height));
+    }
 }

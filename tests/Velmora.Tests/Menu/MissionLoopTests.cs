@@ -36,11 +36,7 @@ public sealed class MissionLoopTests
         game.Frames(2);
         Assert.Equal(3, GameManager.enemycounter);
 
-        GameManager.enemycounter = 0;
-        GameManager.CheckEnemyDead = 1;
-        GameManager.CheckCompleter = 1;
-        var manager = game.Component<GameManager>();
-        Until(game, () => manager.Completepanel.ActiveSelf, 10f);
+        Win(game);
         Assert.Equal("complete", RunOutcome.Outcome);
         Assert.Equal((1, 300), (prefs.Read(SavedKeys.UnlockLevelPlayerPref), prefs.Read(SavedKeys.Cash)));
 
@@ -77,5 +73,45 @@ public sealed class MissionLoopTests
         game.Frames();
         var weapons = game.Component<Velmora.Game.Kits.Shooter.PlayerWeapons>();
         Until(game, () => weapons.CurrentWeapon?.weaponNumber == Velmora.Game.Weapons.LoadoutSlots.M4, 5f);
+    }
+
+    [Fact]
+    public void Next_from_the_last_grenade_mission_opens_the_story_map_in_story_mode()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("FirstTime", 1);
+        prefs.SetInt("grenademode1", 24);
+        var game = GameFixture.Start(SceneCatalog.MainMenu, prefs);
+        game.Frames();
+        game.Press("PlayButton");
+        game.Press("GunEquiped");
+        game.Press("GrenadeButton");
+        game.Press("Map1");
+        game.Press("Level24");
+        Until(game, () => game.SceneName == SceneCatalog.IndustryScene, 20f);
+        Win(game);
+        Assert.Equal(25, prefs.Read(SavedKeys.Grenademode1));
+
+        game.Press("Next");
+        Until(game, () => game.SceneName == SceneCatalog.MainMenu, 5f);
+        game.Frames();
+        Assert.True(game.Component<MenuManager>().MapPanel.ActiveSelf);
+        Assert.Equal(0, MenuManager.GrenadeModeCheck);
+
+        game.Press("Map1");
+        game.Press("Level0");
+        Until(game, () => game.SceneName == SceneCatalog.IndustryScene, 20f);
+        Win(game);
+        Assert.Equal((1, 25), (prefs.Read(SavedKeys.UnlockLevelPlayerPref), prefs.Read(SavedKeys.Grenademode1)));
+    }
+
+    private static void Win(GameFixture game)
+    {
+        game.Frames(2);
+        GameManager.enemycounter = 0;
+        GameManager.CheckEnemyDead = 1;
+        GameManager.CheckCompleter = 1;
+        var manager = game.Component<GameManager>();
+        Until(game, () => manager.Completepanel.ActiveSelf, 10f);
     }
 }

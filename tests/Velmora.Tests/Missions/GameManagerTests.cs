@@ -87,7 +87,7 @@ public sealed class GameManagerTests
         mission.Seconds(0.4f);
         mission.Manager.ShowKill();
         mission.Frames();
-        Assert.Equal("8/5", mission.Manager.TotalEnemyTxt.Text);
+        Assert.Equal("5/8", mission.Manager.TotalEnemyTxt.Text);
         mission.Seconds(0.65f);
         Assert.False(mission.Manager.KillImage.ActiveSelf);
     }

@@ -1,7 +1,7 @@
 using Velmora.Engine.Input;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
-using Velmora.Game.Sdk.Ads;
+using Velmora.Game.State;
 using Velmora.Tests.Services;
 
 namespace Velmora.Tests.Missions;
@@ -36,7 +36,7 @@ public sealed class PauseKeyTests
         game.Tap(Key.Escape);
         Assert.True(manager.pausepanel.ActiveSelf);
         Assert.Equal(0f, game.Runtime.Time.TimeScale);
-        game.WatchToTheEnd(HouseAdNetwork.InterstitialCloseSeconds);
+        game.WatchToTheEnd(AdSettings.LongestCloseSeconds);
         game.Tap(Key.Escape);
         Assert.False(game.ShowsFullScreenAd());
         Assert.True(manager.pausepanel.ActiveSelf);

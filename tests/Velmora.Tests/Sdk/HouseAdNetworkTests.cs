@@ -4,6 +4,7 @@ using Velmora.Engine.UI;
 using Velmora.Game.Platform;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Services;
+using Velmora.Game.State;
 using Velmora.Tests.Services;
 
 namespace Velmora.Tests.Sdk;
@@ -19,7 +20,7 @@ public sealed class HouseAdNetworkTests
         var ads = game.WhenAdsLoaded();
         Assert.Equal(60f, game.Context.Config.Ads.InterstitialCapSeconds);
         ads.ShowInterstitialAd();
-        game.WatchToTheEnd(HouseAdNetwork.InterstitialCloseSeconds);
+        game.WatchToTheEnd(AdSettings.LongestCloseSeconds);
         game.Press(HouseAdLook.CloseName);
         game.DeliverEvents();
         game.FramesUntil(() => ads.interstitialAd!.IsLoaded());
@@ -27,13 +28,55 @@ public sealed class HouseAdNetworkTests
         ads.ShowInterstitialAd();
         Assert.False(game.ShowsFullScreenAd());
         Assert.True(game.Log.Contains("HouseAds: interstitial held back"));
-        game.Seconds(60f - HouseAdNetwork.InterstitialCloseSeconds - HouseAdNetwork.MaxLoadSeconds - 1f);
+        game.Seconds(60f - AdSettings.LongestCloseSeconds - HouseAdNetwork.MaxLoadSeconds - 1f);
         ads.ShowInterstitialAd();
         Assert.False(game.ShowsFullScreenAd());
 
         game.Seconds(HouseAdNetwork.MaxLoadSeconds + 1.5f);
         ads.ShowInterstitialAd();
         Assert.True(game.ShowsFullScreenAd());
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("enter")]
+    [InlineData("click")]
+    public void An_interstitial_can_be_closed_after_two_seconds_by_esc_enter_or_a_click_and_not_before(string dismissal)
+    {
+        var game = AdRun.Menu();
+        var ads = game.WhenAdsLoaded();
+        Assert.Equal(AdSettings.LongestCloseSeconds, game.Context.Config.Ads.InterstitialCloseSeconds);
+        ads.ShowInterstitialAd();
+        game.Seconds(1f);
+        Dismiss(game, dismissal);
+        Assert.True(game.ShowsFullScreenAd());
+        Assert.Null(game.Runtime.Find(HouseAdLook.CloseName));
+
+        game.WatchToTheEnd(AdSettings.LongestCloseSeconds - 1f);
+        Assert.NotNull(game.Runtime.Find(HouseAdLook.CloseName));
+        Dismiss(game, dismissal);
+        Assert.False(game.ShowsFullScreenAd());
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+    }
+
+    private static void Dismiss(GameFixture game, string dismissal)
+    {
+        switch (dismissal)
+        {
+            case "escape":
+                game.Tap(Key.Escape);
+                break;
+            case "enter":
+                game.Tap(Key.Enter);
+                break;
+            default:
+                game.Runtime.Input.SetPointer(new Vector2(200f, 600f), Vector2.Zero);
+                game.Runtime.Input.SetPointerButton(PointerButton.Left, true);
+                game.Frames();
+                game.Runtime.Input.SetPointerButton(PointerButton.Left, false);
+                game.Frames();
+                break;
+        }
     }
 
     [Fact]

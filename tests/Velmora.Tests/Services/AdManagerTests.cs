@@ -244,7 +244,7 @@ public sealed class AdManagerTests
         Assert.Equal((0f, 0f), (game.Runtime.Time.TimeScale, game.Runtime.Audio.ListenerVolume));
         Assert.Null(game.Runtime.Find(HouseAdLook.CloseName));
 
-        game.WatchToTheEnd(HouseAdNetwork.InterstitialCloseSeconds);
+        game.WatchToTheEnd(AdSettings.LongestCloseSeconds);
         game.Press(HouseAdLook.CloseName);
         Assert.Equal((0.00001f, 0.7f), (game.Runtime.Time.TimeScale, game.Runtime.Audio.ListenerVolume));
         game.DeliverEvents();

@@ -28,10 +28,11 @@ public sealed class AdSettingsTests
     {
         var ads = Load("""
             "ads": { "bannerTopUnitId": "t", "bannerMediumUnitId": "m", "interstitialUnitId": "i", "rewardedUnitId": "r",
-                     "requestKeyword": "sniper", "testAds": true, "interstitialCapSeconds": 90, "noFillRate": 0.25 }
+                     "requestKeyword": "sniper", "testAds": true, "interstitialCapSeconds": 90, "noFillRate": 0.25,
+                     "interstitialCloseSeconds": 1.5 }
             """, out var problems);
         Assert.Empty(problems);
-        Assert.Equal(new AdSettings("t", "m", "i", "r", "sniper", true, 90f, 0.25f), ads);
+        Assert.Equal(new AdSettings("t", "m", "i", "r", "sniper", true, 90f, 0.25f, 1.5f), ads);
     }
 
     [Theory]
@@ -40,6 +41,7 @@ public sealed class AdSettingsTests
     [InlineData("\"ads\": { \"testAds\": \"yes\", \"noFillRate\": 2, \"bannerTopUnitId\": \" \", \"volume\": 1 }", "\"noFillRate\" must be a number from 0 to 1")]
     [InlineData("\"ads\": {}", "ads: missing key \"interstitialUnitId\"")]
     [InlineData("\"ads\": { \"rewardedUnitId\": 7, \"interstitialCapSeconds\": -5 }", "\"interstitialCapSeconds\" must be a number from 0 to 3600")]
+    [InlineData("\"ads\": { \"interstitialCloseSeconds\": 5 }", "\"interstitialCloseSeconds\" must be a number from 0 to 2")]
     [InlineData("\"ads\": null", "ads: must be an object")]
     public void Missing_or_malformed_settings_take_their_defaults_and_are_named_in_one_line(string ads, string named)
     {

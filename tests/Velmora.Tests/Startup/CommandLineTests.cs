@@ -10,10 +10,10 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var (options, error) = CommandLine.Parse(
-            ["--data-dir", "d", "--scene", "MainMenu", "--map", "2", "--stage", "25", "--grenade", "--headless", "--frames", "300", "--screenshot", "s.png", "--autoplay", "--seed", "-4", "--dev-keys", "--check-content"], Scenes);
+            ["--data-dir", "d", "--scene", "MainMenu", "--map", "2", "--stage", "25", "--grenade", "--headless", "--frames", "300", "--screenshot", "s.png", "--autoplay", "--seed", "-4", "--dev-keys", "--check-content", "--version"], Scenes);
         Assert.Null(error);
         Assert.Equal(
-            new LaunchOptions { DataDir = "d", Scene = "MainMenu", Map = 2, Stage = 25, Grenade = true, Headless = true, Frames = 300, Screenshot = "s.png", Autoplay = true, Seed = -4, DevKeys = true, CheckContent = true },
+            new LaunchOptions { DataDir = "d", Scene = "MainMenu", Map = 2, Stage = 25, Grenade = true, Headless = true, Frames = 300, Screenshot = "s.png", Autoplay = true, Seed = -4, DevKeys = true, CheckContent = true, Version = true },
             options);
     }
 

@@ -7,6 +7,7 @@ using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Startup;
+using Velmora.Game.State;
 using Velmora.Tests.Missions;
 using Velmora.Tests.Services;
 
@@ -30,9 +31,9 @@ public sealed class EveryControlTests
     {
         ["MenuCanvas/SettingsPanel/Settings/LowBtn"] = "chooses the quality a fresh store already has (Low); choosing it again changes nothing",
         ["MenuCanvas/BindingsPanel/Bindings/DefaultsButton"] = "restores the default key bindings, which a fresh store already has",
-        ["MenuCanvas/stage1/Previous"] = "on the first card it shows the first card again, as paging does at either end",
-        ["MenuCanvas/stage2/Previous"] = "on the first card it shows the first card again, as paging does at either end",
-        ["MenuCanvas/stage3/Previous"] = "on the first card it shows the first card again, as paging does at either end",
+        ["MenuCanvas/stage1/Frame/Previous"] = "on the first card it shows the first card again, as paging does at either end",
+        ["MenuCanvas/stage2/Frame/Previous"] = "on the first card it shows the first card again, as paging does at either end",
+        ["MenuCanvas/stage3/Frame/Previous"] = "on the first card it shows the first card again, as paging does at either end",
     };
 
     public static TheoryData<string> Starts() => [.. StartPoints.Keys];
@@ -157,7 +158,7 @@ public sealed class EveryControlTests
         // A full-screen ad can be closed only once its countdown has run, as a player waits for it.
         if (game.ShowsFullScreenAd())
         {
-            game.WatchToTheEnd(HouseAdNetwork.InterstitialCloseSeconds);
+            game.WatchToTheEnd(AdSettings.LongestCloseSeconds);
         }
     }
 

@@ -128,4 +128,63 @@ public sealed class QualitySettingsAdjusterTests
         Assert.Equal(0.0334f, game.Runtime.Time.FixedDeltaTime);
         Assert.True(adjuster.RAM > 0);
     }
+
+    /// <summary>A real scene in a window of the given size; the store is the given one.</summary>
+    private static (GameFixture Game, QualitySettingsAdjuster Adjuster) Scene(string scene, int width, int height, IPreferences? prefs = null)
+    {
+        var game = new GameFixture(prefs, new LaunchOptions { Scene = scene, Map = 1, Stage = 2 });
+        game.Runtime.Screen.WindowWidth = width;
+        game.Runtime.Screen.WindowHeight = height;
+        game.Begin().Frames();
+        return (game, game.Component<QualitySettingsAdjuster>());
+    }
+
+    private static (int, int) Render(GameFixture game) => (game.Runtime.Screen.Width, game.Runtime.Screen.Height);
+
+    [Fact]
+    public void A_step_stays_a_share_of_the_window_through_a_resize_and_full_screen()
+    {
+        var (game, adjuster) = Scene(SceneCatalog.IndustryScene, 1280, 720);
+        Assert.Equal((1280, 720), Render(game));
+        adjuster.AdjustResolution();
+        Assert.Equal((1152, 648), Render(game));
+
+        var seen = new List<(int, int)>();
+        foreach (var (width, height) in new[] { (1920, 1080), (2560, 1440), (1280, 720) })
+        {
+            game.Runtime.Screen.WindowWidth = width;
+            game.Runtime.Screen.WindowHeight = height;
+            game.Frames();
+            seen.Add(Render(game));
+        }
+
+        Assert.Equal([(1728, 972), (2304, 1296), (1152, 648)], seen);
+    }
+
+    [Fact]
+    public void A_menu_renders_at_the_window_it_has_now_not_the_one_of_the_first_launch()
+    {
+        var (first, _) = Scene(SceneCatalog.MainMenu, 1280, 720);
+        Assert.Equal(1, first.Prefs.Read(SavedKeys.GotOriginals));
+
+        var (later, _) = Scene(SceneCatalog.MainMenu, 1920, 1080, first.Prefs);
+        Assert.Equal((1920, 1080), Render(later));
+        later.Runtime.Screen.WindowWidth = 2560;
+        later.Runtime.Screen.WindowHeight = 1440;
+        later.Frames();
+        Assert.Equal((2560, 1440), Render(later));
+    }
+
+    [Fact]
+    public void A_later_launch_in_a_bigger_window_takes_the_same_share_of_it()
+    {
+        var (first, adjuster) = Scene(SceneCatalog.IndustryScene, 1280, 720);
+        adjuster.AdjustResolution();
+        adjuster.AdjustResolution();
+        Assert.Equal((1024, 576), Render(first));
+
+        var (later, resumed) = Scene(SceneCatalog.IndustryScene, 1920, 1080, first.Prefs);
+        Assert.Equal((1536, 864), Render(later));
+        Assert.Equal(1, resumed.counter);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class GunsSelectionTests
     public void The_shop_opens_on_the_ak47_with_its_text_and_no_lock()
     {
         var (_, shop, _) = OpenShop(("cash", 1234));
-        Assert.Equal(("AK47", "Equiped"), (shop.gunname.Text, shop.GunPriceTxt.Text));
+        Assert.Equal(("AK47", "EQUIPPED"), (shop.gunname.Text, shop.GunPriceTxt.Text));
         Assert.StartsWith("Advanced Auto-burst", shop.gundescription.Text, StringComparison.Ordinal);
         Assert.False(shop.LockBtn.ActiveSelf);
         Assert.Equal([true, false, false, false, false], shop.Guns.Select(g => g.ActiveSelf));
@@ -61,7 +61,7 @@ public sealed class GunsSelectionTests
     }
 
     [Fact]
-    public void Stepping_refreshes_the_stats_and_an_owned_gun_keeps_the_last_price_label()
+    public void Stepping_refreshes_the_stats_and_an_owned_gun_says_so_instead_of_a_price()
     {
         var (game, shop, _) = OpenShop(("G3", 1));
         shop.Next();
@@ -69,9 +69,70 @@ public sealed class GunsSelectionTests
         Assert.Equal(("SHOTGUN", "4500"), (shop.gunname.Text, shop.GunPriceTxt.Text));
         Assert.Equal((0.5f, 0.3f, 0.6f), (shop.damagebar.FillAmount, shop.rangebar.FillAmount, shop.accuracybar.FillAmount));
         shop.Next();
-        Assert.Equal(("SNIPER", "4500"), (shop.gunname.Text, shop.GunPriceTxt.Text));
+        Assert.Equal(("SNIPER", "OWNED"), (shop.gunname.Text, shop.GunPriceTxt.Text));
         Assert.False(shop.LockBtn.ActiveSelf);
         Assert.True(game.Log.Contains("3 : GUn Value "));
+    }
+
+    [Fact]
+    public void Buy_with_too_little_cash_says_so_and_a_bought_gun_shows_owned_at_once()
+    {
+        var (game, shop, _) = OpenShop(("cash", 2500));
+        shop.Next();
+        shop.Next();
+        game.Press("BuyGun");
+        Assert.True(game.Find("ShortOfCash").ActiveInHierarchy);
+        Assert.Equal(("4500", 2500), (shop.GunPriceTxt.Text, game.Prefs.Read(SavedKeys.Cash)));
+
+        game.Press("PreviousGun");
+        Assert.Null(game.Runtime.Find("ShortOfCash"));
+        game.Press("BuyGun");
+        Assert.Equal(("OWNED", 500), (shop.GunPriceTxt.Text, game.Prefs.Read(SavedKeys.Cash)));
+        Assert.False(shop.LockBtn.ActiveSelf);
+    }
+
+    /// <summary>Equip the sniper, go back to the main menu, open the shop again by <paramref name="entry"/>.</summary>
+    [Theory]
+    [InlineData("PlayButton")]
+    [InlineData("GunShopButton")]
+    public void The_shop_always_opens_on_the_equipped_gun_and_back_keeps_it_equipped(string entry)
+    {
+        var (game, shop, _) = OpenShop(("G3", 1));
+        game.Press("BackFromGuns");
+        game.Press("PlayButton");
+        for (var i = 0; i < 3; i++)
+        {
+            game.Press("NextGun");
+        }
+
+        game.Press("GunEquiped");
+        game.Press("BackButton");
+        game.Press(entry);
+        Assert.Equal(("SNIPER", "EQUIPPED"), (shop.gunname.Text, shop.GunPriceTxt.Text));
+        Assert.Equal([false, false, false, true, false], shop.Guns.Select(g => g.ActiveSelf));
+        Assert.Equal((0.8f, 0.7f, 0.7f), (shop.damagebar.FillAmount, shop.rangebar.FillAmount, shop.accuracybar.FillAmount));
+
+        game.Press("PreviousGun");
+        Assert.Equal(("SHOTGUN", "4500"), (shop.gunname.Text, shop.GunPriceTxt.Text));
+        game.Press("BackFromGuns");
+        Assert.Equal(3, GunsSelection.CheckGun);
+    }
+
+    [Fact]
+    public void A_menu_loaded_after_a_mission_shows_the_gun_the_mission_handed_out()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("G4", 1);
+        var game = GameFixture.Create(SceneCatalog.MainMenu, prefs);
+        GunsSelection.CheckGun = 4;
+        game.Begin().Frames();
+        game.Press("PlayButton");
+        var shop = game.Component<GunsSelection>();
+        Assert.Equal(("MP5", "EQUIPPED"), (shop.gunname.Text, shop.GunPriceTxt.Text));
+        Assert.True(shop.Guns[4].ActiveSelf);
+        Assert.False(shop.LockBtn.ActiveSelf);
+        game.Press("NextGun");
+        Assert.Equal(4, GunsSelection.CheckGun);
     }
 
     [Fact]

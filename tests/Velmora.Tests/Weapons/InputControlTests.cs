@@ -64,9 +64,10 @@ public sealed class InputControlTests
     [Theory]
     [InlineData(1f, 0f, 1f)]
     [InlineData(-1f, 0f, -1f)]
-    [InlineData(0.5f, 0f, 0.0625f)]
-    [InlineData(0.4f, 0f, 0f)]
-    [InlineData(0.5f, 30f, 3.0625f)]
+    [InlineData(0.5f, 0f, 0.140625f)]
+    [InlineData(0.4f, 0f, 0.0625f)]
+    [InlineData(0.2f, 0f, 0f)]
+    [InlineData(0.5f, 30f, 3.140625f)]
     public void Look_stick_is_squared_past_its_dead_zone_and_the_mouse_adds_its_raw_motion(float stick, float mousePixels, float lookX)
     {
         var rig = new InputRig();
@@ -77,6 +78,33 @@ public sealed class InputControlTests
         rig.Frames();
 
         Assert.Equal(lookX, rig.Control.lookX, Tolerance);
+    }
+
+    [Theory]
+    [InlineData(30f, 1f)]
+    [InlineData(60f, 1f)]
+    [InlineData(144f, 1f)]
+    [InlineData(240f, 1f)]
+    [InlineData(30f, 0.7f)]
+    [InlineData(144f, 0.7f)]
+    [InlineData(240f, 0.7f)]
+    public void Look_stick_turns_as_far_each_second_at_any_frame_rate(float frameRate, float stick)
+    {
+        var rig = new InputRig();
+        var frame = 1f / frameRate;
+        rig.Driver.Push(VirtualNames.JoystickLookX, stick);
+        rig.Engine.Frames((int)(2f * frameRate), frame);
+
+        var turned = 0f;
+        for (var i = 0; i < (int)frameRate; i++)
+        {
+            rig.Engine.Frames(1, frame);
+            turned += rig.Control.lookX;
+        }
+
+        // Past the dead zone, squared: 60 a second at full deflection, as a 60-frame run gives.
+        var past = (stick - rig.Control.deadzone) / (1f - rig.Control.deadzone);
+        Assert.Equal(60f * past * past, turned, 0.01f * 60f);
     }
 
     [Fact]

@@ -62,6 +62,9 @@ public sealed partial class PlayerWeapons : Component, IArmed
     public UiLabel? reserveText;
     public UiLabel? weaponText;
 
+    /// <summary>What holds the round counts; hidden while the weapon out counts none.</summary>
+    public GameObject? roundsDisplay;
+
     /// <summary>Says what the player can do where he stands ("F: take MP5").</summary>
     public UiLabel? promptText;
 
@@ -552,6 +555,11 @@ public sealed partial class PlayerWeapons : Component, IArmed
     {
         var weapon = CurrentWeapon;
         var counted = weapon is not null && !weapon.Unlimited;
+        if (roundsDisplay is not null && roundsDisplay.ActiveSelf != counted)
+        {
+            roundsDisplay.SetActive(counted);
+        }
+
         if (ammoText is not null)
         {
             ammoText.Text = counted ? NumberText.Of(weapon!.ammo) : "";

@@ -75,7 +75,15 @@ public sealed class WeaponStats
 
     public float LowerSeconds { get; set; } = 0.25f;
 
+    /// <summary>Seconds from the hip to the sights (and back).</summary>
     public float AimSeconds { get; set; } = 0.18f;
+
+    /// <summary>How high the sights stand above the held model's origin (its grip): aiming lifts them onto the view's centre.</summary>
+    public float SightHeight { get; set; } = 0.075f;
+
+    /// <summary>How far in front of the eye the model is held while aiming.</summary>
+    [Positive]
+    public float AimReach { get; set; } = 0.45f;
 
     /// <summary>Magnification while aiming: the view's field of view is narrowed by this factor.</summary>
     [Positive]

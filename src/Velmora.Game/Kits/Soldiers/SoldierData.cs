@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Velmora.Engine.Core;
 
 namespace Velmora.Game.Kits.Soldiers;
 
@@ -46,6 +48,7 @@ public sealed class SoldierData
     /// <summary>A level by its stored number; an unknown number is normal.</summary>
     public DifficultyLevel Level(int stored) => (uint)stored < (uint)_levels.Length ? _levels[stored] : _levels[(int)Difficulty.Normal];
 
+    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2026", Justification = KeptMembers.Justification)]
     public static SoldierData Load(string contentDir, List<string> problems)
     {
         var path = Path.Combine(contentDir, FileName);

@@ -25,12 +25,20 @@ public sealed class BindingEditor : Component
     /// <summary>The slots' labels, row by row, <see cref="BindingTable.Slots"/> a row.</summary>
     public List<UiLabel> SlotLabels = [];
 
+    /// <summary>The panel's close; Esc presses it, except while a slot listens, when Esc only stops the listening.</summary>
+    public UiButton? CloseControl;
+
     /// <summary>The slot waiting for a press (row × slots + slot), or -1.</summary>
     public int listening = -1;
 
     public void Listen(int slot)
     {
         listening = slot >= 0 && slot < SlotLabels.Count ? slot : -1;
+        if (listening >= 0 && CloseControl is not null)
+        {
+            CloseControl.IsCancel = false;
+        }
+
         Refresh();
     }
 
@@ -44,6 +52,12 @@ public sealed class BindingEditor : Component
 
     protected override void Update()
     {
+        // Given back only on the frame after the listening stopped: the Esc that stops it must not also close the panel.
+        if (CloseControl is not null)
+        {
+            CloseControl.IsCancel = listening < 0;
+        }
+
         if (listening < 0 || Bindings is null)
         {
             return;

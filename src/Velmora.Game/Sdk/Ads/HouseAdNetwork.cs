@@ -21,7 +21,6 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
     public const int CanvasSortOrder = 1000;
     public const float MinLoadSeconds = 0.3f;
     public const float MaxLoadSeconds = 1.2f;
-    public const float InterstitialCloseSeconds = 5f;
     public const float RewardedSeconds = 10f;
     private const string LogPrefix = "HouseAds: ";
 
@@ -151,7 +150,7 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
 
         _lastInterstitialAt = Time.UnscaledTime;
         ad.MarkShown();
-        Present(ad, InterstitialCloseSeconds, skippable: false);
+        Present(ad, _settings.InterstitialCloseSeconds, skippable: false);
     }
 
     internal void ShowRewarded(HouseRewardedAd ad)

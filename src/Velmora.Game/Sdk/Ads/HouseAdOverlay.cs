@@ -1,4 +1,5 @@
 using Velmora.Engine.Core;
+using Velmora.Engine.Input;
 using Velmora.Engine.UI;
 using Velmora.Game.Startup;
 
@@ -6,7 +7,8 @@ namespace Velmora.Game.Sdk.Ads;
 
 /// <summary>
 /// A full-screen ad while it shows: the countdown runs in real time (the game behind it is paused), then the close
-/// control appears. Skip and close both end the ad; only a countdown that ran out earns a reward.
+/// control appears, and from then on Esc, Enter or a click anywhere closes the ad too, as a desktop player expects.
+/// Skip and close both end the ad; only a countdown that ran out earns a reward.
 /// </summary>
 internal sealed class HouseAdOverlay : Component
 {
@@ -23,6 +25,7 @@ internal sealed class HouseAdOverlay : Component
 
     private float _left;
     private int _shownSecond = -1;
+    private bool _closed;
 
     protected override void Awake() => _left = Seconds;
 
@@ -30,6 +33,7 @@ internal sealed class HouseAdOverlay : Component
     {
         if (_left <= 0f)
         {
+            CloseOnAnyDismissal();
             return;
         }
 
@@ -51,10 +55,25 @@ internal sealed class HouseAdOverlay : Component
         Ad.CountdownEnded();
     }
 
+    /// <summary>Once only: the close control, Esc and a click can all land in the same frame.</summary>
     public void Close()
     {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
         Ad.Network.Dismiss(this);
         Ad.Closed();
+    }
+
+    private void CloseOnAnyDismissal()
+    {
+        if (CloseControl.ActiveSelf && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || Input.GetPointerButtonDown(PointerButton.Left) || Input.GetGamepadButtonDown(GamepadButton.South)))
+        {
+            Close();
+        }
     }
 
     private void ShowSecondsLeft()

@@ -52,5 +52,5 @@ public sealed class LocalAnalytics : Component, IAnalytics
 
     protected override void OnDestroy() => _writer.Stop(s_drainAtQuit);
 
-    private static string Json(string text) => JsonSerializer.Serialize(text);
+    private static string Json(string text) => $"\"{JsonEncodedText.Encode(text)}\"";
 }

@@ -23,6 +23,20 @@ public sealed class DataDirectoryTests
         Assert.Equal(expected, DataDirectory.Choose(overrideDir, xdgDataHome, home));
     }
 
+    [Theory]
+    [InlineData("/games/v", "/appdata/local", "/games/v")]
+    [InlineData(null, "/appdata/local", "/appdata/local/Velmora")]
+    [InlineData(null, "", "/tmp/Velmora")]
+    public void On_Windows_the_override_wins_then_the_local_application_data_folder(string? overrideDir, string localAppData, string expected)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // the table is in Unix paths
+        }
+
+        Assert.Equal(expected.Replace("/tmp/", Path.GetTempPath(), StringComparison.Ordinal), DataDirectory.ChooseOnWindows(overrideDir, localAppData));
+    }
+
     [Fact]
     [SupportedOSPlatform("linux")]
     public void Without_a_home_the_folder_is_the_users_own_in_the_temp_folder_open_to_nobody_else()
