@@ -79,7 +79,6 @@ internal static class GameSession
     private static string? PlayWindowed(GameContext context, IPreferences prefs, ILog log, StopSignals signals, string dataDir)
     {
         RaylibLog.Install(log);
-        NativeHeap.KeepArenasFew();
         using var window = new GameWindow(prefs);
         if (!window.IsOpen)
         {

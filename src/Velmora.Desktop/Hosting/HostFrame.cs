@@ -35,7 +35,6 @@ internal sealed class HostFrame : IDisposable
         _log = log;
         _audio = audio;
         _ui = new UiPainter(new FontSet(assetsDir));
-        _runtime.Scenes.Loaded += GiveBackNativeHeap;
     }
 
     public int DrawCalls => _world.DrawCalls;
@@ -74,12 +73,9 @@ internal sealed class HostFrame : IDisposable
 
     public void Dispose()
     {
-        _runtime.Scenes.Loaded -= GiveBackNativeHeap;
         _ui.Dispose();
         _world.Dispose();
     }
-
-    private static void GiveBackNativeHeap(Velmora.Engine.Scenes.Scene scene) => NativeHeap.GiveBack();
 
     /// <summary>A minimised window reports no size; the game keeps the last real one.</summary>
     private void FollowWindowSize()
