@@ -9,10 +9,10 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// An hour in one process: the playtest bot on a long run (menu, missions, matches, home, on and on), 60 simulated
-/// minutes headless in this process and 10 wall minutes of the game itself in its window. Memory is the resident set,
+/// minutes headless in this process and 20 wall minutes of the game itself in its window. Memory is the resident set,
 /// its growth the slope of a straight line fitted through the samples after the warm-up (one a simulated minute
 /// headless, six a minute in the window; each is also written to standard error). Errors are the fault lines of the
-/// log. Run by hand (`bench/run soak`): it takes a quarter of an hour.
+/// log. Run by hand (`bench/run soak`): it takes some twenty minutes.
 /// </summary>
 internal static class SoakBenchmark
 {
@@ -20,8 +20,10 @@ internal static class SoakBenchmark
     // The runtime's tiered JIT recompiles hot code on the wall clock, and headless a wall second is some ten simulated
     // minutes: the resident set climbs for the first half hour (it flattens by minute 20 with tiering off), then stays.
     private const int HeadlessWarmupMinutes = 30;
-    private const int WindowMinutes = 10;
-    private const int WindowWarmupMinutes = 2;
+    // The window's resident set climbs while the bot's first round shows each map for the first time (the bigger towns
+    // and snow fields, the software driver's first draws of each); a round takes some ten minutes, so ten more follow.
+    private const int WindowMinutes = 20;
+    private const int WindowWarmupMinutes = 10;
     private const int WindowSamplesPerMinute = 6;
     private const int Seed = 1;
     private const double Megabyte = 1024d * 1024d;
@@ -72,7 +74,7 @@ internal static class SoakBenchmark
         return new Soak(Slope(samples), GC.CollectionCount(2) - gen2, log.Errors, Count(result, "missions"), Count(result, "matches"));
     }
 
-    /// <summary>The game itself, `--autoplay --play-for 10` in its window, its resident set read every ten seconds.</summary>
+    /// <summary>The game itself, `--autoplay --play-for 20` in its window, its resident set read every ten seconds.</summary>
     private static Soak Window()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "velmora-bench", Guid.NewGuid().ToString("N"));

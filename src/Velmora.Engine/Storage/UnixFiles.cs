@@ -11,7 +11,6 @@ namespace Velmora.Engine.Storage;
 internal static class UnixFiles
 {
     private const int ReadOnly = 0;
-    private const int WriteOnly = 1;
     private const int ReadWrite = 2;
     private const int Create = 0x40;
     private const int Append = 0x400;
