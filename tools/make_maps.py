@@ -23,26 +23,43 @@ OUT = Path(__file__).resolve().parent.parent / "src" / "Velmora.Game" / "Content
 MAPS = [
     {
         "map": 1, "scene": "IndustryScene", "name": "Industry yard", "seed": 11,
-        "look": {"ambient": [104, 100, 96], "fog": [150, 146, 140], "fogStart": 25, "fogEnd": 130,
-                 "skyTop": [96, 120, 150], "skyHorizon": [196, 190, 176], "sun": [255, 236, 210], "sunYaw": -35, "sunPitch": 40,
-                 "ground": [92, 90, 86], "groundTexture": "concrete"},
+        "look": {"ambient": [150, 146, 164], "groundAmbient": [150, 116, 92], "fogStart": 35, "fogEnd": 170, "haze": 0.55,
+                 "skyTop": [44, 58, 102], "skyHorizon": [232, 150, 100], "sun": [255, 176, 116], "sunIntensity": 1.55,
+                 "sunYaw": -35, "sunPitch": 16, "sunDisc": 2.2, "clouds": 0.45, "cloudColor": [244, 168, 138],
+                 "exposure": 1.1, "saturation": 1.1, "shadowTint": [212, 218, 250], "highlightTint": [255, 236, 212],
+                 "ground": [112, 106, 98], "groundTexture": "yard"},
         "props": ["container", "warehouse", "pipe", "crane", "crate", "barrel"],
+        # What the briefing promises (warehouses and containers) and what makes a yard: round the edge of every stage.
+        "landmarks": ["warehouse", "warehouse", "stack", "stack", "crane", "pipe", "fence", "fence", "forklift", "container"],
+        "startCover": "crate",
+        # The kinds of prop the map's briefing names: every stage shows them (the content check holds it).
+        "promises": ["warehouse", "container"],
     },
     {
         "map": 2, "scene": "TownScene", "name": "Town streets", "seed": 22,
-        "look": {"ambient": [112, 104, 96], "fog": [176, 160, 140], "fogStart": 30, "fogEnd": 150,
-                 "skyTop": [110, 140, 190], "skyHorizon": [220, 200, 170], "sun": [255, 226, 180], "sunYaw": 60, "sunPitch": 35,
-                 "ground": [112, 104, 92], "groundTexture": "cobble"},
+        "look": {"ambient": [124, 146, 182], "groundAmbient": [140, 116, 92], "fogStart": 45, "fogEnd": 190, "haze": 0.45,
+                 "skyTop": [60, 116, 198], "skyHorizon": [196, 216, 234], "sun": [255, 244, 222], "sunIntensity": 1.6,
+                 "sunYaw": 60, "sunPitch": 58, "sunDisc": 1.4, "clouds": 0.25, "cloudColor": [255, 255, 255],
+                 "exposure": 1.0, "saturation": 1.15, "shadowTint": [186, 200, 255], "highlightTint": [255, 246, 228],
+                 "ground": [150, 136, 116], "groundTexture": "cobble"},
         "props": ["house", "car", "stall", "wall", "crate", "barrel"],
         # Houses beside the start hide soldiers until they are upon the player: the start stands in an open square.
         "openAroundStart": 12.0,
+        "landmarks": ["house", "house", "house", "house", "stall", "car", "wall", "fountain"],
+        "startCover": "car",
+        "promises": ["house", "stall"],
     },
     {
         "map": 3, "scene": "SnowScene", "name": "Snow field", "seed": 33,
-        "look": {"ambient": [130, 138, 150], "fog": [214, 222, 232], "fogStart": 18, "fogEnd": 110,
-                 "skyTop": [150, 170, 200], "skyHorizon": [226, 232, 240], "sun": [236, 242, 255], "sunYaw": 20, "sunPitch": 25,
-                 "ground": [226, 230, 236], "groundTexture": "snow"},
+        "look": {"ambient": [150, 166, 194], "groundAmbient": [170, 180, 198], "fogStart": 25, "fogEnd": 130, "haze": 0.6,
+                 "skyTop": [142, 156, 180], "skyHorizon": [212, 218, 228], "sun": [228, 236, 255], "sunIntensity": 0.95,
+                 "sunYaw": 20, "sunPitch": 22, "sunDisc": 0.6, "clouds": 0.85, "cloudColor": [222, 226, 234],
+                 "exposure": 1.0, "saturation": 0.95, "shadowTint": [168, 188, 255], "highlightTint": [248, 252, 255],
+                 "ground": [204, 212, 226], "groundTexture": "snow"},
         "props": ["pine", "bunker", "ice", "rock", "crate", "sandbags"],
+        "landmarks": ["pine", "pine", "pine", "pine", "pine", "outcrop", "outcrop", "hut", "hut", "radar", "fence", "bunker", "ice"],
+        "startCover": "sandbags",
+        "promises": ["ice", "bunker"],
     },
 ]
 
@@ -51,7 +68,23 @@ SIZES = {
     "crate": [1.2, 1.2, 1.2], "barrel": [0.8, 1.1, 0.8], "house": [8.0, 6.0, 7.0], "car": [1.9, 1.5, 4.3],
     "stall": [3.0, 2.6, 2.0], "wall": [0.4, 2.2, 6.0], "pine": [1.4, 7.0, 1.4], "bunker": [5.0, 2.2, 4.0],
     "ice": [12.0, 0.05, 5.0], "rock": [2.2, 1.6, 1.8], "sandbags": [3.0, 1.0, 0.8],
+    "stack": [2.5, 5.2, 6.0], "forklift": [1.3, 2.2, 2.6], "fence": [0.2, 2.0, 8.0], "fountain": [5.0, 2.4, 5.0],
+    "hut": [4.0, 3.2, 3.5], "radar": [3.0, 8.0, 3.0], "outcrop": [5.0, 3.0, 4.0],
 }
+
+# Landmarks stand round a stage's edge, past its walking grid (96 m square about the origin) and short of the next
+# stage; cover stands within reach of every start; props keep this gap between them; the helicopter of map 1's
+# first stage keeps this much room along its flight.
+LANDMARK_RING = (50.0, 62.0)
+START_COVER = (4.0, 6.0)
+COVER_REACH = 8.0
+COVER_HEIGHT = 0.9
+PROP_GAP = 0.3
+ROTOR_ROOM = 8.0
+ARRIVAL_MAP = 1
+# The first enemy of a map's first stage: straight ahead, in plain view, alone, and just beyond any soldier's sight.
+FIRST_ENEMY_AHEAD = 53.0
+FIRST_ENEMY_ALONE = 25.0
 
 
 # The furthest a soldier sees (the gunner, soldiers.json), a standing soldier's eyes, and where an enemy in the
@@ -110,6 +143,10 @@ def stage_table(layout, stage, rng):
     # Nor with an open line to the start inside a soldier's sight: he would see the player before the player can move.
     anchors = [out_of_sight(a, start, props) for a in anchors]
     props = [p for p in props if not any(covers(p, spot) for spot in [start] + [a[:3] for a in anchors] + spawn_points)]
+    dressing = random.Random(layout["seed"] * 1000 + stage)
+    if stage == 0:
+        anchors = first_enemy_alone(anchors, start, forward, props)
+    props = dress(layout, stage, props, start, forward, [a[:3] for a in anchors] + spawn_points, (ox, oz), dressing)
     table = {"stage": stage, "enemies": enemy_total(stage), "origin": [ox, 0.0, oz],
              "start": {"position": start, "yaw": start_yaw}, "kinds": kinds(stage), "anchors": anchors, "props": props}
     if stage == 15:
@@ -119,6 +156,113 @@ def stage_table(layout, stage, rng):
     if stage == SURVIVAL:
         table["spawnPoints"] = spawn_points
     return table
+
+
+def dress(layout, stage, props, start, forward, spots, origin, rng):
+    """The stage's props with its landmarks and start cover added, overlaps and the helicopter's flight cleared."""
+    landmarks = []
+    for i, kind in enumerate(layout["landmarks"]):
+        angle = 2 * math.pi * (i + rng.uniform(-0.3, 0.3)) / len(layout["landmarks"])
+        distance = rng.uniform(*LANDMARK_RING)
+        x, z = origin[0] + math.cos(angle) * distance, origin[1] + math.sin(angle) * distance
+        # Turned square to the stage's centre, so doors and fronts face the fight.
+        yaw = round(math.degrees(math.atan2(origin[0] - x, origin[1] - z)) + 180) % 360
+        landmarks.append({"kind": kind, "position": [round(x, 2), 0.0, round(z, 2)], "yaw": yaw})
+    kept = []
+    for prop in landmarks + props:
+        if not any(overlaps(prop, other) for other in kept):
+            kept.append(prop)
+    if layout["map"] == ARRIVAL_MAP and stage == 0:
+        kept = [p for p in kept if not in_flight(p, start, forward)]
+    kept = [p for p in kept if not any(covers(p, spot) for spot in [start] + spots)]
+    if not any(reaches(p, start, COVER_REACH) for p in kept):
+        kept.append(start_cover(layout["startCover"], start, forward, kept, [start] + spots, rng))
+    return kept
+
+
+def start_cover(kind, start, forward, props, spots, rng):
+    """A low piece of cover beside the start, turned across the way the player looks."""
+    right = (forward[1], -forward[0])
+    for side in (1, -1):
+        distance = rng.uniform(*START_COVER)
+        x = start[0] + right[0] * side * distance + forward[0] * 2
+        z = start[2] + right[1] * side * distance + forward[1] * 2
+        yaw = round(math.degrees(math.atan2(forward[0], forward[1]))) % 360
+        cover = {"kind": kind, "position": [round(x, 2), 0.0, round(z, 2)], "yaw": yaw}
+        if not any(overlaps(cover, p) for p in props) and not any(covers(cover, spot) for spot in spots):
+            return cover
+    return cover
+
+
+def first_enemy_alone(anchors, start, forward, props):
+    """The stage's first enemy moved straight ahead into plain view, the others kept well away from him."""
+    spot = [start[0] + forward[0] * FIRST_ENEMY_AHEAD, 0.0, start[2] + forward[1] * FIRST_ENEMY_AHEAD]
+    facing = round(math.degrees(math.atan2(forward[0], forward[1])) % 360, 1)
+    first = [round(spot[0], 2), 0.0, round(spot[2], 2), facing]
+    rest = []
+    for a in anchors[1:]:
+        dx, dz = a[0] - spot[0], a[2] - spot[2]
+        gap = math.hypot(dx, dz)
+        if gap < FIRST_ENEMY_ALONE:
+            share = FIRST_ENEMY_ALONE / max(gap, 0.01)
+            dx, dz = (dx, dz) if gap > 0.01 else (forward[1], -forward[0])
+            a = [round(spot[0] + dx * share, 2), 0.0, round(spot[2] + dz * share, 2), a[3]]
+        rest.append(a)
+    # Nothing tall stands between the start and him.
+    props[:] = [p for p in props if not blocks(p, start, first)]
+    return [first] + rest
+
+
+def footprint(prop, grow=0.0):
+    """The corners of a prop's turned footprint, grown on every side."""
+    width, _, depth = SIZES[prop["kind"]]
+    yaw = math.radians(prop["yaw"])
+    cx, cz = prop["position"][0], prop["position"][2]
+    corners = []
+    for sx, sz in ((-1, -1), (1, -1), (1, 1), (-1, 1)):
+        lx, lz = sx * (width / 2 + grow), sz * (depth / 2 + grow)
+        corners.append((cx + lx * math.cos(yaw) + lz * math.sin(yaw), cz - lx * math.sin(yaw) + lz * math.cos(yaw)))
+    return corners
+
+
+def overlaps(a, b):
+    """Whether two props' footprints, each grown by half the gap, overlap (separating axes of two rectangles)."""
+    pa, pb = footprint(a, PROP_GAP / 2), footprint(b, PROP_GAP / 2)
+    for shape in (pa, pb):
+        for i in range(4):
+            ex, ez = shape[(i + 1) % 4][0] - shape[i][0], shape[(i + 1) % 4][1] - shape[i][1]
+            axis = (-ez, ex)
+            ra = [axis[0] * x + axis[1] * z for x, z in pa]
+            rb = [axis[0] * x + axis[1] * z for x, z in pb]
+            if max(ra) < min(rb) or max(rb) < min(ra):
+                return False
+    return True
+
+
+def reaches(prop, spot, reach):
+    """Whether a prop that hides a crouching man comes within reach of the spot."""
+    width, height, depth = SIZES[prop["kind"]]
+    dx, dz = spot[0] - prop["position"][0], spot[2] - prop["position"][2]
+    yaw = math.radians(prop["yaw"])
+    across = max(abs(dx * math.cos(yaw) - dz * math.sin(yaw)) - width / 2, 0.0)
+    along = max(abs(dx * math.sin(yaw) + dz * math.cos(yaw)) - depth / 2, 0.0)
+    return height >= COVER_HEIGHT and math.hypot(across, along) <= reach
+
+
+def in_flight(prop, start, forward):
+    """Whether the prop stands in the helicopter's way down to its pad behind the start (CutsceneBuilder's flight)."""
+    right = (forward[1], -forward[0])
+
+    def at(ahead, side):
+        return [start[0] + forward[0] * ahead + right[0] * side, 0.0, start[2] + forward[1] * ahead + right[1] * side]
+
+    approach, pad = (-90.0, -30.0), (-11.0, -1.6)
+    for k in range(41):
+        t = k / 40
+        point = at(approach[0] + (pad[0] - approach[0]) * t, approach[1] + (pad[1] - approach[1]) * t)
+        if covers(prop, point, ROTOR_ROOM):
+            return True
+    return False
 
 
 def out_of_sight(anchor, start, props):
@@ -178,8 +322,8 @@ def main():
     OUT.mkdir(parents=True, exist_ok=True)
     for layout in MAPS:
         rng = random.Random(layout["seed"])
-        data = {"map": layout["map"], "scene": layout["scene"], "name": layout["name"], "look": layout["look"],
-                "propSizes": {k: SIZES[k] for k in layout["props"]},
+        data = {"map": layout["map"], "scene": layout["scene"], "name": layout["name"], "look": layout["look"], "promises": layout["promises"],
+                "propSizes": {k: SIZES[k] for k in dict.fromkeys(layout["props"] + layout["landmarks"] + [layout["startCover"]])},
                 "stages": [stage_table(layout, s, rng) for s in range(STAGES)]}
         path = OUT / f"{layout['scene']}.json"
         text = json.dumps(data, indent=1)

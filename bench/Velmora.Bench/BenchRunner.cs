@@ -17,7 +17,9 @@ internal static class BenchRunner
         ("mission", MissionBenchmark.Run),
         ("tdm_frame", TdmFrameBenchmark.Run),
         ("tdm_match", TdmMatchBenchmark.Run),
+        ("fairness", FairnessBenchmark.Run),
         ("startup", StartupBenchmark.Run),
+        ("window", MissionWindowBench.Run),
     ];
 
     /// <summary>Run only when named: they take many minutes.</summary>

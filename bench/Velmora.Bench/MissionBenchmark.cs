@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Velmora.Engine;
-using Velmora.Engine.Diagnostics;
-using Velmora.Engine.Storage;
-using Velmora.Game.Scenes;
+using Velmora.Game.Autoplay;
 using Velmora.Game.Startup;
 using Velmora.Game.State;
 
@@ -27,7 +24,7 @@ internal static class MissionBenchmark
     private const int Seed = 1;
     private const int Stages = 26;
 
-    private static readonly string[] Scenes = [SceneCatalog.IndustryScene, SceneCatalog.TownScene, SceneCatalog.SnowScene];
+    private static readonly string[] Scenes = MissionRun.Scenes;
     private static readonly int[] SampleStages = [0, 3, 15, 20, 24, 25];
 
     public static IEnumerable<Figure> Run()
@@ -62,7 +59,7 @@ internal static class MissionBenchmark
         var builds = new List<double>(Builds);
         for (var i = 0; i < Builds; i++)
         {
-            using var run = new MissionRun(map, 1, autoplay: false);
+            using var run = new MissionRun(map, 1, autoplay: null, Seed);
             var start = Stopwatch.GetTimestamp();
             run.Begin();
             builds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -74,14 +71,14 @@ internal static class MissionBenchmark
     /// <summary>The last story stage (the most enemies, with its props) of the snow field, the bot in the thick of it.</summary>
     private static (double Median, double Bytes) HeaviestFrame()
     {
-        using var run = new MissionRun(HeaviestMap, HeaviestStage, autoplay: true);
+        using var run = new MissionRun(HeaviestMap, HeaviestStage, BotProfile.Expert, Seed);
         run.Begin();
         return SteadyFrames.Measure(run.Runtime, WarmupFrames, MeasuredFrames);
     }
 
     private static Figure Clear(int map, int stage)
     {
-        using var run = new MissionRun(map, stage, autoplay: true);
+        using var run = new MissionRun(map, stage, BotProfile.Expert, Seed);
         run.Begin();
         for (var frames = 0; frames * SteadyFrames.Step < MostSeconds && !GameLauncher.RunIsOver(run.Runtime); frames++)
         {
@@ -92,50 +89,5 @@ internal static class MissionBenchmark
         return RunOutcome.Outcome == Game.Missions.GameManager.CompleteOutcome && RunOutcome.EndedAt is { } ended && RunOutcome.StartedAt is { } started
             ? new Figure(name, ended - started, "s")
             : new Figure(name, double.NaN, "s", FailedValue);
-    }
-
-    /// <summary>One mission run from a fresh store and data folder, started as the command line starts it.</summary>
-    private sealed class MissionRun : IDisposable
-    {
-        private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "velmora-bench", Guid.NewGuid().ToString("N"));
-        private readonly GameContext _context;
-
-        public MissionRun(int map, int stage, bool autoplay)
-        {
-            CrossSceneState.Reset();
-            _context = GameLauncher.CreateContext(new LaunchOptions
-            {
-                Scene = Scenes[map - 1],
-                Map = map,
-                Stage = stage,
-                Autoplay = autoplay,
-                Headless = true,
-                Seed = Seed,
-                DataDir = _dataDir,
-            });
-            Runtime = GameLauncher.CreateRuntime(_context, new MemoryPreferences(), new MemoryLog(), new QuietAudio(), rethrowComponentErrors: true);
-        }
-
-        public Runtime Runtime { get; }
-
-        /// <summary>Builds the scene and runs its first frame, the scene start.</summary>
-        public void Begin()
-        {
-            GameLauncher.Begin(Runtime, _context);
-            Runtime.Step(SteadyFrames.Step);
-        }
-
-        public void Dispose()
-        {
-            Runtime.Shutdown();
-            try
-            {
-                Directory.Delete(_dataDir, recursive: true);
-            }
-            catch (IOException)
-            {
-                // The analytics writer may still hold its file a moment; the temp folder is the system's to clear.
-            }
-        }
     }
 }

@@ -1,3 +1,3 @@
 using Velmora.Bench;
 
-return BenchRunner.Run(args, Console.Out);
+return args is [FairnessBenchmark.WorkerFlag, ..] ? FairnessBenchmark.Work(args, Console.Out) : BenchRunner.Run(args, Console.Out);

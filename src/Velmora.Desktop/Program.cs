@@ -34,12 +34,13 @@ internal static class Program
             return GameLauncher.CheckContent(Console.Out);
         }
 
-        if (!options.Headless && DisplayProbe.Problem() is { } problem)
+        // A tour takes screenshots, so it needs its window even when asked to run headless.
+        if ((!options.Headless || options.Tour is not null) && DisplayProbe.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return GameSession.NoWindowExitCode;
         }
 
-        return GameSession.Play(options);
+        return options.Tour is not null ? TourRun.Play(options) : GameSession.Play(options);
     }
 }

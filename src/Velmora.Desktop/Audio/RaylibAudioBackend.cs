@@ -8,16 +8,21 @@ namespace Velmora.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's sounds through the sound card. Every source gets its own voice, so two soldiers can
-/// fire the same gun at once; one-shots take turns over a few voices per clip. Placed sounds are mixed from
+/// fire the same gun at once, up to a cap per clip past which the oldest voice of it gives way; one-shots take
+/// turns over a few voices per clip. Placed sounds are mixed from
 /// where the <see cref="AudioListener"/> stands, once per frame. Only used when a sound device is ready:
 /// aliasing a sound that failed to load would crash raylib.
 /// </summary>
 internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBackend, IDisposable
 {
     private const int OneShotVoicesPerClip = 4;
+    private const int SourceVoicesPerClip = 6;
 
-    // One-shots carry no reach of their own; this matches a source's default.
+    // One-shots carry no reach of their own; this matches a source's default. Beyond it a clip with a distant
+    // version ("gunshot_far") is heard as that, out to the far reach.
     private const float MaxOneShotDistance = 60f;
+    private const float FarReach = 320f;
+    private const string FarSuffix = "_far";
 
     // A scene without a listener is searched again only now and then: the search walks every object.
     private const int ListenerSearchInterval = 30;
@@ -26,7 +31,9 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
     private readonly Dictionary<AudioSource, AudioVoice> _voices = [];
     private readonly Dictionary<string, Stack<Sound>> _spare = new(StringComparer.Ordinal);
     private readonly Dictionary<string, OneShotVoices> _oneShots = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VoiceCap<AudioSource>> _caps = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _finished = [];
+    private readonly Dictionary<string, string> _farNames = new(StringComparer.Ordinal);
     private Vector3 _listenerPosition;
     private Vector3 _listenerRight = Vector3.UnitX;
     private AudioListener? _listener;
@@ -40,6 +47,11 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
         }
 
         Stop(source);
+        if (Cap(clip).Admit(source) is { } oldest)
+        {
+            Stop(oldest);
+        }
+
         var voice = new AudioVoice(clip, Rent(clip, sound));
         _voices[source] = voice;
         Mix(source, voice);
@@ -50,6 +62,7 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
     {
         if (_voices.Remove(source, out var voice))
         {
+            Cap(voice.Clip).Release(source);
             Raylib.StopSound(voice.Sound);
             Return(voice);
         }
@@ -60,6 +73,13 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
 
     public void PlayOneShot(string clip, float volume, Vector3? position)
     {
+        var reach = MaxOneShotDistance;
+        if (position is { } at && Vector3.DistanceSquared(at, _listenerPosition) > MaxOneShotDistance * MaxOneShotDistance && _bank.TryGet(FarName(clip), out _))
+        {
+            clip = FarName(clip);
+            reach = FarReach;
+        }
+
         if (!_bank.TryGet(clip, out var sound))
         {
             return;
@@ -71,7 +91,7 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
             _oneShots.Add(clip, voices);
         }
 
-        var (gain, side) = position is { } at ? SpatialMix.At(_listenerPosition, _listenerRight, at, MaxOneShotDistance) : (1f, 0f);
+        var (gain, side) = position is { } from ? SpatialMix.At(_listenerPosition, _listenerRight, from, reach) : (1f, 0f);
         voices.Play(volume * gain, SpatialMix.RaylibPan(side));
     }
 
@@ -151,8 +171,30 @@ internal sealed class RaylibAudioBackend(string soundsDir, ILog log) : IAudioBac
         var (gain, side) = source.Spatial
             ? SpatialMix.At(_listenerPosition, _listenerRight, source.Transform.Position, source.MaxDistance)
             : (1f, 0f);
-        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f) * gain);
+        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.MixedVolume, 0f, 1f) * gain);
         Raylib.SetSoundPan(voice.Sound, SpatialMix.RaylibPan(side));
+    }
+
+    private string FarName(string clip)
+    {
+        if (!_farNames.TryGetValue(clip, out var far))
+        {
+            far = clip + FarSuffix;
+            _farNames.Add(clip, far);
+        }
+
+        return far;
+    }
+
+    private VoiceCap<AudioSource> Cap(string clip)
+    {
+        if (!_caps.TryGetValue(clip, out var cap))
+        {
+            cap = new VoiceCap<AudioSource>(SourceVoicesPerClip);
+            _caps.Add(clip, cap);
+        }
+
+        return cap;
     }
 
     private Sound Rent(string clip, Sound sound) =>

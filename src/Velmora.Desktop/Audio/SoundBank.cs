@@ -1,15 +1,15 @@
 using Raylib_cs;
 using Velmora.Engine.Diagnostics;
+using Velmora.Game.Startup;
 
 namespace Velmora.Desktop.Audio;
 
 /// <summary>
-/// The game's clips by name, loaded once from <c>assets/sounds/&lt;name&gt;.wav</c>. A name that is no plain
-/// file name, or has no file, is silent and logged once.
+/// The game's clips by name, loaded once from <c>assets/sounds/&lt;name&gt;.ogg</c> (or <c>.wav</c>). A name that is
+/// no plain file name, or has no file, is silent and logged once.
 /// </summary>
 internal sealed class SoundBank(string soundsDir, ILog log) : IDisposable
 {
-    private const string Extension = ".wav";
     private readonly Dictionary<string, Sound?> _clips = new(StringComparer.Ordinal);
 
     public bool TryGet(string clip, out Sound sound)
@@ -50,8 +50,7 @@ internal sealed class SoundBank(string soundsDir, ILog log) : IDisposable
             return null;
         }
 
-        var path = Path.Combine(soundsDir, clip + Extension);
-        if (!File.Exists(path))
+        if (SoundClipCheck.FileOf(soundsDir, clip) is not { } path)
         {
             log.Line($"Audio: no clip \"{clip}\" in {soundsDir}; it stays silent");
             return null;

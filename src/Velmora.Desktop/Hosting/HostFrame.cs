@@ -23,7 +23,7 @@ internal sealed class HostFrame : IDisposable
     private readonly AudioOutput? _audio;
     private readonly DeviceInput _input = new();
     private readonly DisplayModes _modes = new();
-    private readonly WorldRenderer _world = new();
+    private readonly WorldRenderer _world;
     private readonly UiPainter _ui;
     private readonly List<string> _screenshots = [];
     private bool _drawn;
@@ -34,6 +34,7 @@ internal sealed class HostFrame : IDisposable
         _dataDir = dataDir;
         _log = log;
         _audio = audio;
+        _world = new WorldRenderer(log);
         _ui = new UiPainter(new FontSet(assetsDir));
     }
 

@@ -93,7 +93,8 @@ internal sealed class ContactShadows : IDisposable
         }
     }
 
-    private static bool IsFloor(Vector3 half) =>
+    /// <summary>A wide, flat box: something others stand on, not something that stands.</summary>
+    public static bool IsFloor(Vector3 half) =>
         half.X >= FloorMinHalfWidth && half.Z >= FloorMinHalfWidth && half.Y <= FloorFlatness * Math.Min(half.X, half.Z);
 
     private bool Blob(int prop, out Matrix4x4 blob)

@@ -6,7 +6,7 @@ namespace Velmora.Desktop.Rendering;
 
 /// <summary>
 /// Picks this frame's lights: the strongest directional light as the sun and the point lights nearest the
-/// view, as many as the quality level allows. Sets the fog, which also hides the draw-distance edge.
+/// view, as many as the quality level allows. Takes the sky, haze and grade from the scene's look.
 /// </summary>
 internal sealed class LightRig
 {
@@ -19,7 +19,6 @@ internal sealed class LightRig
     public void Collect(Runtime runtime, Vector3 viewPosition, float viewDistance, int maxPointLights)
     {
         Frame.ViewPosition = viewPosition;
-        Frame.Ambient = runtime.RenderSettings.Ambient.ToVector3();
         Frame.SunColor = Vector3.Zero;
         Frame.PointCount = 0;
         var sunStrength = 0f;
@@ -36,7 +35,7 @@ internal sealed class LightRig
             }
         }
 
-        SetFog(runtime.RenderSettings, viewDistance);
+        SetLook(runtime.RenderSettings, viewDistance);
     }
 
     private void ConsiderSun(Light light, ref float strongest)
@@ -86,19 +85,19 @@ internal sealed class LightRig
         return worst;
     }
 
-    private void SetFog(RenderSettings settings, float viewDistance)
+    private void SetLook(RenderSettings settings, float viewDistance)
     {
-        if (settings.Fog)
-        {
-            Frame.FogColor = settings.FogColor.ToVector3();
-            Frame.FogEnd = Math.Min(settings.FogEnd, viewDistance);
-            Frame.FogStart = Math.Min(settings.FogStart, Frame.FogEnd * HazeStartFraction);
-        }
-        else
-        {
-            Frame.FogColor = settings.SkyHorizon.ToVector3();
-            Frame.FogEnd = viewDistance;
-            Frame.FogStart = viewDistance * HazeStartFraction;
-        }
+        Frame.SkyAmbient = settings.Ambient.ToVector3();
+        Frame.GroundAmbient = settings.GroundAmbient.ToVector3();
+        Frame.SkyTop = settings.SkyTop.ToVector3();
+        Frame.SkyHorizon = settings.SkyHorizon.ToVector3();
+        Frame.DrawDistance = viewDistance;
+        Frame.FogEnd = settings.Fog ? Math.Min(settings.FogEnd, viewDistance) : viewDistance;
+        Frame.FogStart = settings.Fog ? Math.Min(settings.FogStart, Frame.FogEnd * HazeStartFraction) : viewDistance * HazeStartFraction;
+        Frame.HazeMax = settings.Fog ? settings.HazeMax : 0f;
+        Frame.Exposure = settings.Exposure;
+        Frame.Saturation = settings.Saturation;
+        Frame.ShadowTint = settings.ShadowTint.ToVector3();
+        Frame.HighlightTint = settings.HighlightTint.ToVector3();
     }
 }

@@ -8,18 +8,12 @@ internal sealed class LitShader
     // One repeat of a surface texture covers this many metres.
     private const float TileMetres = 4f;
 
-    private readonly int _viewPos;
-    private readonly int _ambient;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
+    private readonly LightingUniforms _lighting;
     private readonly int _pointCount;
     private readonly int _pointPosition;
     private readonly int _pointColor;
     private readonly int _pointRange;
     private readonly int _unlit;
-    private readonly int _fogColor;
-    private readonly int _fogStart;
-    private readonly int _fogEnd;
     private readonly int _textured;
     private int _unlitValue = -1;
     private int _texturedValue = -1;
@@ -27,18 +21,12 @@ internal sealed class LitShader
     public LitShader(Shader shader)
     {
         Shader = shader;
-        _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        _ambient = Raylib.GetShaderLocation(shader, "ambientColor");
-        _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        _lighting = new LightingUniforms(shader);
         _pointCount = Raylib.GetShaderLocation(shader, "pointCount");
         _pointPosition = Raylib.GetShaderLocation(shader, "pointPosition");
         _pointColor = Raylib.GetShaderLocation(shader, "pointColor");
         _pointRange = Raylib.GetShaderLocation(shader, "pointRange");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogStart = Raylib.GetShaderLocation(shader, "fogStart");
-        _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         _textured = Raylib.GetShaderLocation(shader, "textured");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "tileSize"), TileMetres, ShaderUniformDataType.Float);
     }
@@ -47,10 +35,7 @@ internal sealed class LitShader
 
     public void Apply(LightingFrame frame)
     {
-        Raylib.SetShaderValue(Shader, _viewPos, frame.ViewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, frame.Ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunDirection, frame.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColor, frame.SunColor, ShaderUniformDataType.Vec3);
+        _lighting.Apply(frame);
         Raylib.SetShaderValue(Shader, _pointCount, frame.PointCount, ShaderUniformDataType.Int);
         if (frame.PointCount > 0)
         {
@@ -58,10 +43,6 @@ internal sealed class LitShader
             Raylib.SetShaderValueV(Shader, _pointColor, frame.PointColors, ShaderUniformDataType.Vec3, frame.PointCount);
             Raylib.SetShaderValueV(Shader, _pointRange, frame.PointRanges, ShaderUniformDataType.Float, frame.PointCount);
         }
-
-        Raylib.SetShaderValue(Shader, _fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogStart, frame.FogStart, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _fogEnd, frame.FogEnd, ShaderUniformDataType.Float);
     }
 
     /// <summary>Switches lighting and fog off or on; only talks to the GPU when it changes.</summary>

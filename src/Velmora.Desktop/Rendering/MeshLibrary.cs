@@ -6,8 +6,8 @@ namespace Velmora.Desktop.Rendering;
 
 /// <summary>
 /// Every mesh the renderers draw, each uploaded once: the unit primitives, centred on the origin like the
-/// engine's (raylib's cube and plane, our own round ones), and each built <see cref="MeshData"/> the first
-/// time it is seen.
+/// engine's (raylib's plane, our own cube and round ones, with their baked shade), and each built
+/// <see cref="MeshData"/> the first time it is seen.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
@@ -59,7 +59,7 @@ internal sealed class MeshLibrary : IDisposable
 
     private MeshSlot CreatePrimitive(PrimitiveMesh primitive) => primitive switch
     {
-        PrimitiveMesh.Cube => Add(Raylib.GenMeshCube(1f, 1f, 1f), Vector3.Zero, UnitHalf),
+        PrimitiveMesh.Cube => Add(MeshUpload.Upload(BakedShade.Apply(BakedShade.Cube())), Vector3.Zero, UnitHalf),
         PrimitiveMesh.Plane => Add(Raylib.GenMeshPlane(1f, 1f, 1, 1), Vector3.Zero, new Vector3(0.5f, 0.01f, 0.5f)),
         PrimitiveMesh.Capsule => Round(primitive, new Vector3(0.25f, 0.5f, 0.25f)),
         _ => Round(primitive, UnitHalf),
@@ -67,8 +67,8 @@ internal sealed class MeshLibrary : IDisposable
 
     private MeshSlot Round(PrimitiveMesh shape, Vector3 halfExtents)
     {
-        var near = Add(MeshUpload.Upload(RoundShapes.Build(shape, ShapeDetail.Near)), Vector3.Zero, halfExtents);
-        return near.WithDistant(Add(MeshUpload.Upload(RoundShapes.Build(shape, ShapeDetail.Far)), Vector3.Zero, halfExtents));
+        var near = Add(MeshUpload.Upload(BakedShade.Apply(RoundShapes.Build(shape, ShapeDetail.Near))), Vector3.Zero, halfExtents);
+        return near.WithDistant(Add(MeshUpload.Upload(BakedShade.Apply(RoundShapes.Build(shape, ShapeDetail.Far))), Vector3.Zero, halfExtents));
     }
 
     private MeshSlot Add(Mesh mesh, Vector3 center, Vector3 halfExtents)

@@ -23,15 +23,17 @@ internal sealed class MeshPass : IDisposable
     private readonly Material _instancedMaterial;
     private readonly Dictionary<BatchKey, DrawBatch> _batches = [];
     private readonly List<DrawBatch> _used = [];
-    private readonly SurfaceTextures _textures = new();
+    private readonly SurfaceTextures _textures;
     private readonly Texture2D _plainTexture;
+    private readonly ShadowCasters _casters = new();
     private SingleDraw[] _seeThrough = new SingleDraw[32];
     private SingleDraw[] _overlays = new SingleDraw[32];
     private int _seeThroughCount;
     private int _overlayCount;
 
-    public MeshPass()
+    public MeshPass(SurfaceTextures textures)
     {
+        _textures = textures;
         _plain = new LitShader(ShaderLibrary.Load("lit.vs", "lit.fs"));
         var instanced = ShaderLibrary.Load("lit_instanced.vs", "lit.fs");
         ShaderLibrary.BindInstanceTransform(instanced);
@@ -44,9 +46,14 @@ internal sealed class MeshPass : IDisposable
     /// <summary>GPU draw calls of the last frame, for the frame statistics.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Collect(RenderRegistry registry, MeshLibrary meshes, in ViewPoint view, ContactShadows? shadows)
+    /// <summary>
+    /// Sorts this frame's renderers into draws: what the view sees, the contact shadows under it and, when the sun
+    /// casts shadows, what throws one into the shadow map (seen or not: a crane behind the player still shades his feet).
+    /// </summary>
+    public void Collect(RenderRegistry registry, MeshLibrary meshes, in ViewPoint view, ContactShadows shadows, SunShadowMap? sun, Vector3 sunDirection)
     {
         ClearFrame();
+        _casters.Clear();
         foreach (var renderer in registry.Renderers)
         {
             var slot = meshes.For(renderer);
@@ -61,6 +68,12 @@ internal sealed class MeshPass : IDisposable
             var center = WorldSpace.Apply(model, slot.Center);
             var half = WorldSpace.BoxExtents(model, slot.HalfExtents);
             var radius = half.Length();
+            var casts = !renderer.Unlit && renderer.Color.A == byte.MaxValue;
+            if (casts && sun is not null && !ContactShadows.IsFloor(half) && sun.Reaches(center, radius, sunDirection))
+            {
+                _casters.Add(slot, model);
+            }
+
             if (!view.Sees(center, radius))
             {
                 continue;
@@ -68,12 +81,15 @@ internal sealed class MeshPass : IDisposable
 
             var distance = Vector3.Distance(center, view.Position);
             Place(renderer, radius < distance * FarDetailShare ? slot.Distant : slot, model, texture, distance);
-            if (shadows is not null && !renderer.Unlit && renderer.Color.A == byte.MaxValue)
+            if (casts)
             {
                 shadows.Add(center, half);
             }
         }
     }
+
+    /// <summary>Depth only, from the sun; the caller has bound the shadow map.</summary>
+    public void DrawShadowCasters() => DrawCalls += _casters.Draw();
 
     public void ApplyLighting(LightingFrame frame)
     {
@@ -119,7 +135,7 @@ internal sealed class MeshPass : IDisposable
         // The surface textures belong to the texture cache, not to the materials.
         SetTexture(_plainMaterial, _plainTexture);
         SetTexture(_instancedMaterial, _plainTexture);
-        _textures.Dispose();
+        _casters.Dispose();
         Raylib.UnloadMaterial(_plainMaterial);
         Raylib.UnloadMaterial(_instancedMaterial);
     }

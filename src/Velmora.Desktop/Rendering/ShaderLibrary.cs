@@ -8,6 +8,7 @@ namespace Velmora.Desktop.Rendering;
 internal static class ShaderLibrary
 {
     private const string ResourcePrefix = "Velmora.Shaders.";
+    private const string IncludeDirective = "#include";
 
     /// <summary>A program from two of our sources; a null vertex source takes raylib's own (for full-screen passes).</summary>
     public static unsafe Shader Load(string? vertexName, string fragmentName)
@@ -31,11 +32,20 @@ internal static class ShaderLibrary
     public static unsafe void BindInstanceTransform(Shader shader) =>
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
 
-    private static byte[] Source(string name)
+    private static byte[] Source(string name) => Encoding.UTF8.GetBytes(Text(name) + "\0");
+
+    /// <summary>A source with each <c>#include "file"</c> line replaced by that file, so programs share their lighting code.</summary>
+    private static string Text(string name)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(ResourcePrefix + name)
             ?? throw new InvalidOperationException($"The shader source {name} is missing from the build.");
         using var reader = new StreamReader(stream, Encoding.UTF8);
-        return Encoding.UTF8.GetBytes(reader.ReadToEnd() + "\0");
+        var text = new StringBuilder();
+        while (reader.ReadLine() is { } line)
+        {
+            text.AppendLine(line.StartsWith(IncludeDirective, StringComparison.Ordinal) ? Text(line[IncludeDirective.Length..].Trim().Trim('"')) : line);
+        }
+
+        return text.ToString();
     }
 }

@@ -52,18 +52,18 @@ internal readonly struct ViewPoint
 
     public float Aspect { get; }
 
+    /// <summary>Tangent of half the vertical field of view.</summary>
+    public float TanHalfHeight => _tanHalfHeight;
+
+    /// <summary>Tangent of half the horizontal field of view.</summary>
+    public float TanHalfWidth => _tanHalfWidth;
+
     public float Near { get; }
 
     public float Far { get; }
 
     /// <summary>How far anything is drawn: the quality level's draw distance within the far clip.</summary>
     public float Distance { get; }
-
-    /// <summary>Looking up tilts the horizon down the screen; 0 is the top edge, 1 the bottom.</summary>
-    public float HorizonHeight => 0.5f + (0.5f * Forward.Y / MathF.Max(MathF.Sqrt(1f - (Forward.Y * Forward.Y)), 1e-3f) / _tanHalfHeight);
-
-    /// <summary>How high above the horizon the top edge of the picture looks, in radians.</summary>
-    public float TopElevation => MathF.Asin(Math.Clamp(Forward.Y, -1f, 1f)) + (FieldOfView * MathF.PI / 360f);
 
     public Camera3D Camera3D => new()
     {

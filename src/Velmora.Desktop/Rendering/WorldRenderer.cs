@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmora.Engine;
+using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
 
 namespace Velmora.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass. It only reads the engine: the active camera's view of the live renderers, lit, fogged and
-/// shaded at the quality level's render scale, then brought to the window through the image effects.
+/// The 3D pass. It only reads the engine: the active camera's view of the live renderers, lit by the sun (with
+/// its shadow map where the quality level has one), hazed into the sky and graded at the quality level's render
+/// scale, then brought to the window through the image effects.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -15,11 +17,27 @@ internal sealed class WorldRenderer : IDisposable
     private const int MaxRenderSize = 8192;
 
     private readonly MeshLibrary _meshes = new();
-    private readonly MeshPass _pass = new();
+    private readonly SurfaceTextures _textures = new();
+    private readonly MeshPass _pass;
     private readonly ContactShadows _shadows = new();
+    private readonly SunShadowMap _sunShadows = new();
+    private readonly SkyDome _sky;
     private readonly LightRig _lights = new();
     private readonly ViewTargets _targets = new();
     private readonly PostEffects _post = new();
+
+    private readonly ILog _log;
+    private int _loggedShadowSize = -1;
+
+    public WorldRenderer(ILog log)
+    {
+        _log = log;
+        _pass = new MeshPass(_textures);
+        _sky = new SkyDome(_textures);
+    }
+
+    /// <summary>This frame's light, for anything else drawn in the world's light (LightingUniforms applies it to a program).</summary>
+    public LightingFrame Lighting => _lights.Frame;
 
     public int DrawCalls { get; private set; }
 
@@ -39,20 +57,23 @@ internal sealed class WorldRenderer : IDisposable
         _targets.Ensure(width, height);
         var view = new ViewPoint(camera, width / (float)height, quality.DrawDistance);
         _lights.Collect(runtime, view.Position, view.Distance, quality.PointLights);
+        var frame = _lights.Frame;
+        var sun = _sunShadows.Prepare(quality) && frame.SunColor != Vector3.Zero ? _sunShadows : null;
+        LogShadows();
+        sun?.Fit(view, frame.SunDirection);
+        frame.Shadows = sun;
         _shadows.Clear();
-        _pass.Collect(runtime.RenderRegistry, _meshes, view, quality.Shadows ? _shadows : null);
-        var blur = runtime.RenderRegistry.ActiveBlur;
-        if (_pass.IsEmpty && blur is null)
+        _pass.Collect(runtime.RenderRegistry, _meshes, view, _shadows, sun, frame.SunDirection);
+        if (sun is not null)
         {
-            // Only sky in view: nothing for the off-screen passes to improve.
-            SkyBackdrop.Draw(view, runtime.RenderSettings, (int)window.X, (int)window.Y);
-            DrawCalls = 1;
-            return;
+            sun.Begin();
+            _pass.DrawShadowCasters();
+            SunShadowMap.End(_targets.Width, _targets.Height);
         }
 
-        DrawScene(runtime.RenderSettings, view, quality.Shadows);
-        _post.Present(_targets, window, blur, quality.Antialiasing);
-        DrawCalls = _pass.DrawCalls + (quality.Antialiasing && blur is not null ? 3 : 2);
+        DrawScene(runtime.RenderSettings, view, runtime.Time.UnscaledTime);
+        _post.Present(_targets, window, runtime.RenderRegistry.ActiveBlur, quality.Antialiasing);
+        DrawCalls = _pass.DrawCalls + (quality.Antialiasing && runtime.RenderRegistry.ActiveBlur is not null ? 4 : 3);
     }
 
     public void Dispose()
@@ -60,8 +81,25 @@ internal sealed class WorldRenderer : IDisposable
         _targets.Dispose();
         _post.Dispose();
         _pass.Dispose();
+        _sky.Dispose();
+        _textures.Dispose();
         _shadows.Dispose();
+        _sunShadows.Dispose();
         _meshes.Dispose();
+    }
+
+    /// <summary>One line whenever the quality level changes the sun's shadows, so a run's log says how it was drawn.</summary>
+    private void LogShadows()
+    {
+        if (_sunShadows.Size == _loggedShadowSize)
+        {
+            return;
+        }
+
+        _loggedShadowSize = _sunShadows.Size;
+        _log.Line(_sunShadows.Size == 0
+            ? "Render: no sun shadow map (baked shade and contact darkening only)"
+            : $"Render: sun shadow map {_sunShadows.Size}, {(_sunShadows.Filter == ShadowFilter.Soft ? "soft" : "bilinear")} filtering");
     }
 
     /// <summary>
@@ -76,19 +114,17 @@ internal sealed class WorldRenderer : IDisposable
         return (width, height);
     }
 
-    private void DrawScene(RenderSettings settings, in ViewPoint view, bool shadows)
+    private void DrawScene(RenderSettings settings, in ViewPoint view, double seconds)
     {
         Raylib.BeginTextureMode(_targets.Scene);
-        SkyBackdrop.Draw(view, settings, _targets.Width, _targets.Height);
+        SkyDome.Clear(view, settings);
         Raylib.BeginMode3D(view.Camera3D);
         Rlgl.SetMatrixProjection(view.Projection);
+        LightingUniforms.BindShadowMap(_lights.Frame);
         _pass.ApplyLighting(_lights.Frame);
         _pass.DrawOpaque();
-        if (shadows)
-        {
-            _shadows.Draw(_meshes.Plane);
-        }
-
+        _shadows.Draw(_meshes.Plane);
+        _sky.Draw(view, settings, _lights.Frame, seconds);
         _pass.DrawSeeThrough();
         if (_pass.HasOverlays)
         {

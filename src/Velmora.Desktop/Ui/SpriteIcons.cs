@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Velmora.Game.Missions;
 
 namespace Velmora.Desktop.Ui;
 
@@ -8,6 +9,9 @@ namespace Velmora.Desktop.Ui;
 /// </summary>
 internal static class SpriteIcons
 {
+    private const float ArcHalfWidth = 22f;
+    private const int VignetteRings = 12;
+
     private static readonly Dictionary<string, Action<IconPen>> Icons = new(StringComparer.OrdinalIgnoreCase)
     {
         ["crosshair"] = Crosshair,
@@ -32,7 +36,17 @@ internal static class SpriteIcons
         ["sound_off"] = SoundOff,
         ["ammo"] = Ammo,
         ["grenade"] = Grenade,
+        ["vignette"] = Vignette,
     };
+
+    static SpriteIcons()
+    {
+        for (var step = 0; step < DamageIndicator.ArcSteps; step++)
+        {
+            var middle = step * (360f / DamageIndicator.ArcSteps);
+            Icons[DamageIndicator.ArcSprite(middle)] = pen => Arc(pen, middle);
+        }
+    }
 
     /// <summary>Draws the named icon; false when the name is not one of ours.</summary>
     public static bool TryDraw(string name, Rectangle rect, Color color)
@@ -44,6 +58,24 @@ internal static class SpriteIcons
 
         draw(IconPen.For(rect, color));
         return true;
+    }
+
+    /// <summary>A damage arc on the ring round the reticle, brightest on the ring and fading inward.</summary>
+    private static void Arc(IconPen pen, float middle)
+    {
+        pen.Ring(0f, 0f, 0.44f, 0.5f, middle - ArcHalfWidth, middle + ArcHalfWidth);
+        var glow = pen.WithColor(new Color(pen.Color.R, pen.Color.G, pen.Color.B, (byte)(pen.Color.A / 3)));
+        glow.Ring(0f, 0f, 0.38f, 0.44f, middle - (ArcHalfWidth * 0.8f), middle + (ArcHalfWidth * 0.8f));
+    }
+
+    /// <summary>The view's edges darkened in rings, nothing in the middle: the low-health vignette.</summary>
+    private static void Vignette(IconPen pen)
+    {
+        var faint = pen.WithColor(new Color(pen.Color.R, pen.Color.G, pen.Color.B, (byte)(pen.Color.A / VignetteRings)));
+        for (var ring = 0; ring < VignetteRings; ring++)
+        {
+            faint.Ring(0f, 0f, 0.5f + (ring * 0.03f), 1.2f, 0f, 360f);
+        }
     }
 
     private static void Crosshair(IconPen pen)

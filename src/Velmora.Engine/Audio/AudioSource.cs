@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velmora.Engine.Core;
 
 namespace Velmora.Engine.Audio;
@@ -8,6 +9,12 @@ public sealed class AudioSource : Component
     public string? Clip { get; set; }
 
     public float Volume { get; set; } = 1f;
+
+    /// <summary>The mixer channel it plays on.</summary>
+    public SoundBus Bus { get; set; }
+
+    /// <summary>Its volume under its bus's volume; the mute and master apply to the whole output on top.</summary>
+    public float MixedVolume => Volume * Audio.BusVolume(Bus);
 
     public bool Loop { get; set; }
 
@@ -35,7 +42,11 @@ public sealed class AudioSource : Component
     public void Stop() => Audio.Backend.Stop(this);
 
     public void PlayOneShot(string clip, float volume = 1f) =>
-        Audio.Backend.PlayOneShot(clip, Volume * volume, Spatial ? Transform.Position : null);
+        Audio.Backend.PlayOneShot(clip, MixedVolume * volume, Spatial ? Transform.Position : null);
+
+    /// <summary>A one-shot heard from a point of the world rather than from the source (a round passing by).</summary>
+    public void PlayOneShotAt(string clip, Vector3 position, float volume = 1f) =>
+        Audio.Backend.PlayOneShot(clip, MixedVolume * volume, position);
 
     protected internal override void OnEnable()
     {

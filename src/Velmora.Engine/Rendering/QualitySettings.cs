@@ -5,9 +5,9 @@ public sealed class QualitySettings
 {
     private static readonly QualityLevel[] DefaultLevels =
     [
-        new("Low", RenderScale: 0.75f, DrawDistance: 120f, PointLights: 0, Antialiasing: false, Shadows: false),
-        new("Medium", RenderScale: 0.9f, DrawDistance: 200f, PointLights: 2, Antialiasing: false, Shadows: true),
-        new("High", RenderScale: 1f, DrawDistance: 400f, PointLights: 4, Antialiasing: true, Shadows: true),
+        new("Low", RenderScale: 0.75f, DrawDistance: 120f, PointLights: 0, Antialiasing: false, ShadowMapSize: 0, SoftShadows: false),
+        new("Medium", RenderScale: 0.9f, DrawDistance: 200f, PointLights: 2, Antialiasing: false, ShadowMapSize: 1024, SoftShadows: false),
+        new("High", RenderScale: 1f, DrawDistance: 400f, PointLights: 4, Antialiasing: true, ShadowMapSize: 2048, SoftShadows: true),
     ];
 
     public IReadOnlyList<QualityLevel> Levels => DefaultLevels;

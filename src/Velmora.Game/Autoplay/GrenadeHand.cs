@@ -13,7 +13,7 @@ namespace Velmora.Game.Autoplay;
 /// only when nothing on the way stops the grenade short of him: one that strikes the cover in front or a beam
 /// overhead bounces back and comes down at the thrower's own feet.
 /// </summary>
-internal sealed class GrenadeHand(UiLabel? supply)
+internal sealed class GrenadeHand(AimHand hand, UiLabel? supply)
 {
     private const float NearestThrow = 14f;
     private const float FarthestThrow = 26f;
@@ -59,7 +59,7 @@ internal sealed class GrenadeHand(UiLabel? supply)
         var left = GrenadesLeft(grenade);
         if (now < _windUpUntil && grenade is not null && left == _grenadesBefore)
         {
-            AimHand.LookAt(controls, body, body.Eye + _launch, seconds);
+            hand.LookAt(controls, body, body.Eye + _launch, seconds);
             return true;
         }
 
@@ -81,7 +81,7 @@ internal sealed class GrenadeHand(UiLabel? supply)
         }
 
         var aim = body.Eye + launch;
-        AimHand.LookAt(controls, body, aim, seconds);
+        hand.LookAt(controls, body, aim, seconds);
         if (AimHand.OffBy(body, aim) <= ReadyDegrees)
         {
             controls.Hold(Throw);

@@ -7,7 +7,7 @@ namespace Velmora.Game.Autoplay;
 /// draw them with a shot now and then, and let them come on, one or two at a time, into the sights. Once none has
 /// shown for a while, the bot goes and finds the rest.
 /// </summary>
-internal sealed class HoldGround
+internal sealed class HoldGround(bool enabled)
 {
     private const float HoldDistance = 75f;
     private const float PatienceSeconds = 12f;
@@ -22,11 +22,11 @@ internal sealed class HoldGround
 
     /// <summary>
     /// The spot to hold while the enemies come, read off their part of the map once it has settled; none once the
-    /// bot has moved on to hunting.
+    /// bot has moved on to hunting, or when this bot does not hold ground.
     /// </summary>
     public Vector3? Spot(Vector3 feet, Vector3? enemyArea, bool settled, double lastSeen, double now)
     {
-        if (_over || enemyArea is not { } area)
+        if (!enabled || _over || enemyArea is not { } area)
         {
             return null;
         }

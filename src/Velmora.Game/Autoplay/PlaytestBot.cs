@@ -68,6 +68,7 @@ public sealed class PlaytestBot : Component, IInputDriver
 
     private readonly BotControls _hands = new();
     private Random _random = null!;
+    private BotProfile _profile = new();
     private PanelClicker _panels = null!;
     private LongRun? _longRun;
     private TouchControls? _controls;
@@ -75,13 +76,15 @@ public sealed class PlaytestBot : Component, IInputDriver
     private double _nextBind;
 
     /// <summary>
-    /// Lets the bot play every scene of the run from the next one loaded on; its choices follow the run's seed. On a
-    /// long run it also finds its way through the menus, from one mission or match to the next, for as long as it lasts.
+    /// Lets the bot play every scene of the run from the next one loaded on, as well as its profile lets it; its
+    /// choices follow the run's seed. On a long run it also finds its way through the menus, from one mission or
+    /// match to the next, for as long as it lasts.
     /// </summary>
-    public static PlaytestBot Join(Runtime runtime, bool longRun = false)
+    public static PlaytestBot Join(Runtime runtime, BotProfile profile, bool longRun = false)
     {
         var bot = runtime.Scenes.Survivors.Create(ObjectName).AddComponent<PlaytestBot>();
         bot._random = new Random(runtime.Seed);
+        bot._profile = profile;
         bot._panels = new PanelClicker(runtime);
         bot._longRun = longRun ? new LongRun(runtime, bot._panels) : null;
         runtime.Scenes.Loaded += bot.Enter;
@@ -160,7 +163,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         if (_mind is null && now >= _nextBind)
         {
             _nextBind = now + BindSeconds;
-            _mind = BotBody.Find(Runtime) is { } body ? new Mind(Runtime, body, _random, _panels) : null;
+            _mind = BotBody.Find(Runtime) is { } body ? new Mind(Runtime, body, _random, _panels, _profile) : null;
         }
 
         return _mind;
@@ -202,7 +205,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         {
             Fight(mind, now, seconds);
         }
-        else if (!mind.Cover.IsHiding(now) && (mind.Sight.Target is not null || IsWaitingFor(mind, now)))
+        else if (!mind.Cover.IsHiding(now) && ((mind.Sight.Target is not null && (_profile.TurnsWhileReacting || mind.Aim.HasReacted(now))) || IsWaitingFor(mind, now)))
         {
             mind.Finger.Ease();
             Steady(mind, now, seconds);
@@ -240,10 +243,10 @@ public sealed class PlaytestBot : Component, IInputDriver
         }
 
         var distance = Vector3.Distance(body.Eye, point);
-        mind.Aim.AimAt(_hands, body, point, now, seconds);
+        mind.Aim.AimAt(_hands, body, point, now, seconds, mind.Finger.IsPulled);
         TriggerFinger.Sight(_hands, body, distance);
         var firing = (IsOn(body, point, HeadHalfWidth, distance) || IsOn(body, target.AimPoint, ChestHalfWidth, distance)) &&
-            body.Gun is { } gun && gun.Spread <= MathF.Atan(WastedBeyond / distance) * Degrees &&
+            body.Gun is { } gun && (!_profile.WaitsForSteadyGun || gun.Spread <= MathF.Atan(WastedBeyond / distance) * Degrees) &&
             mind.Finger.Shoot(_hands, body, Runtime, distance, now);
         if (firing)
         {
@@ -261,8 +264,11 @@ public sealed class PlaytestBot : Component, IInputDriver
         else if (distance > SidestepWithin || mind.Cover.IsHiding(now))
         {
             mind.Walker.Stop(now);
-            mind.LyingDown = distance > ProneBeyond && !mind.Cover.IsHiding(now) && now - mind.ProneBlockedAt > ProneBlockedSeconds;
-            _hands.Hold(mind.LyingDown ? Prone : Crouch);
+            mind.LyingDown = _profile.LiesDownToShoot && distance > ProneBeyond && !mind.Cover.IsHiding(now) && now - mind.ProneBlockedAt > ProneBlockedSeconds;
+            if (mind.LyingDown || _profile.CrouchesToShoot || mind.Cover.IsHiding(now))
+            {
+                _hands.Hold(mind.LyingDown ? Prone : Crouch);
+            }
         }
         else
         {
@@ -289,13 +295,13 @@ public sealed class PlaytestBot : Component, IInputDriver
         var body = mind.Body;
         var point = mind.Sight.TargetPoint;
         mind.Walker.Stop(now);
-        AimHand.LookAt(_hands, body, point, seconds);
+        mind.Aim.LookAt(_hands, body, point, seconds);
         TriggerFinger.Sight(_hands, body, Vector3.Distance(body.Eye, point));
         _hands.Hold(Crouch);
     }
 
-    private static bool IsOn(BotBody body, Vector3 part, float halfWidth, float distance) =>
-        AimHand.OffBy(body, part) <= MathF.Max(LeastAimDegrees, MathF.Atan(halfWidth / distance) * Degrees);
+    private bool IsOn(BotBody body, Vector3 part, float halfWidth, float distance) =>
+        AimHand.OffBy(body, part) <= MathF.Max(LeastAimDegrees, MathF.Atan(halfWidth / distance) * Degrees) + _profile.TriggerSlackDegrees;
 
     /// <summary>Low on rounds, it runs for a gun lying about, looking where it goes.</summary>
     private void FetchRounds(Mind mind, Vector3 rounds, double now, float seconds)
@@ -303,7 +309,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         if (!mind.Walker.WalkTo(_hands, mind.Body, rounds, now))
         {
             var corner = mind.Walker.NextCorner;
-            AimHand.LookAt(_hands, mind.Body, new Vector3(corner.X, mind.Body.Eye.Y, corner.Z), seconds);
+            mind.Aim.LookAt(_hands, mind.Body, new Vector3(corner.X, mind.Body.Eye.Y, corner.Z), seconds);
         }
     }
 
@@ -317,7 +323,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         }
 
         var corner = mind.Walker.NextCorner;
-        AimHand.LookAt(_hands, body, new Vector3(corner.X, body.Eye.Y, corner.Z), seconds);
+        mind.Aim.LookAt(_hands, body, new Vector3(corner.X, body.Eye.Y, corner.Z), seconds);
         _hands.Hold(Sprint);
         return true;
     }
@@ -353,7 +359,7 @@ public sealed class PlaytestBot : Component, IInputDriver
             // Holding, it watches the nearest dot on the minimap come on, else the enemy's part of the map.
             if (held is not null && (sight.Contact ?? sight.EnemyArea) is { } watched)
             {
-                AimHand.LookAt(_hands, body, new Vector3(watched.X, body.Eye.Y, watched.Z), seconds);
+                mind.Aim.LookAt(_hands, body, new Vector3(watched.X, body.Eye.Y, watched.Z), seconds);
                 _hands.Hold(Crouch);
                 if (mind.Hold.Lure(sight.LastSeenTime, now))
                 {
@@ -365,7 +371,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         }
 
         var look = sight.Heard is { } heard ? heard : mind.Walker.NextCorner;
-        AimHand.LookAt(_hands, body, new Vector3(look.X, body.Eye.Y, look.Z), seconds);
+        mind.Aim.LookAt(_hands, body, new Vector3(look.X, body.Eye.Y, look.Z), seconds);
 
         // Near the enemy it walks with the sights up, ready for the one around the corner.
         if (sight.Contact is { } contact && Vector3.Distance(contact, body.Feet) < CarefulWithin)
@@ -377,17 +383,19 @@ public sealed class PlaytestBot : Component, IInputDriver
     /// <summary>Everything the bot holds for one scene's player.</summary>
     private sealed class Mind
     {
-        public Mind(Runtime runtime, BotBody body, Random random, PanelClicker panels)
+        public Mind(Runtime runtime, BotBody body, Random random, PanelClicker panels, BotProfile profile)
         {
             Body = body;
             Grid = GridUnder(runtime, body.Feet);
-            Sight = new TargetSight(runtime.FindObjectOfType<Minimap>());
-            Aim = new AimHand(random);
+            Sight = new TargetSight(runtime.FindObjectOfType<Minimap>(), profile.EnemyAreaRefreshSeconds, profile.AimsForHead);
+            Aim = new AimHand(random, profile);
+            Finger = new TriggerFinger(random, profile.MissedReloadChance, profile.LongestBurstSeconds, profile.BurstMetreSeconds);
+            Hold = new HoldGround(profile.HoldsGround);
             Walker = new RouteWalker(Grid);
             Feet = new Footwork(random, Grid);
             Cover = new CoverSense(runtime, Grid, random);
             Medikits = new MedikitHand(runtime, panels, runtime.Find(MissionPanelsBuilder.MedikitCounter)?.GetComponent<UiLabel>());
-            Grenades = new GrenadeHand(runtime.Find(MissionPanelsBuilder.GrenadeCounter)?.GetComponent<UiLabel>());
+            Grenades = new GrenadeHand(Aim, runtime.Find(MissionPanelsBuilder.GrenadeCounter)?.GetComponent<UiLabel>());
         }
 
         public BotBody Body { get; }
@@ -398,7 +406,7 @@ public sealed class PlaytestBot : Component, IInputDriver
 
         public AimHand Aim { get; }
 
-        public TriggerFinger Finger { get; } = new();
+        public TriggerFinger Finger { get; }
 
         public RouteWalker Walker { get; }
 
@@ -406,7 +414,7 @@ public sealed class PlaytestBot : Component, IInputDriver
 
         public CoverSense Cover { get; }
 
-        public HoldGround Hold { get; } = new();
+        public HoldGround Hold { get; }
 
         public GrenadeHand Grenades { get; }
 

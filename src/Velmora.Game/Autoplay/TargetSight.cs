@@ -10,7 +10,7 @@ namespace Velmora.Game.Autoplay;
 /// line to the eye (head within reach, else chest), the dots of the minimap while it is shown, shots heard, and the part of the
 /// map the other side holds. It looks ten times a second and draws sight lines only to the few nearest in view; between looks it follows the one it fights.
 /// </summary>
-internal sealed class TargetSight
+internal sealed class TargetSight(Minimap? minimap, float areaRefreshSeconds, bool aimsForHead)
 {
     public const float SightRange = 100f;
     private const float LookInterval = 0.1f;
@@ -28,12 +28,10 @@ internal sealed class TargetSight
 
     private readonly CombatTarget?[] _nearest = new CombatTarget?[SightLines];
     private readonly float[] _distances = new float[SightLines];
-    private readonly Minimap? _minimap;
     private double _nextLook;
+    private double _areaRefreshAt = double.NegativeInfinity;
     private float _pointAbove;
     private int _lastCount;
-
-    public TargetSight(Minimap? minimap) => _minimap = minimap;
 
     /// <summary>The hostile in sight the bot fights now, and the point of it that shows.</summary>
     public CombatTarget? Target { get; private set; }
@@ -53,7 +51,10 @@ internal sealed class TargetSight
 
     public Vector3? Heard { get; private set; }
 
-    /// <summary>The middle of the live hostiles: where the stage's enemies (or the other base) are.</summary>
+    /// <summary>
+    /// The middle of the live hostiles: where the stage's enemies (or the other base) are. With a refresh time it is
+    /// what a person knows instead: where they stood once all were placed, brought up to date only that often.
+    /// </summary>
     public Vector3? EnemyArea { get; private set; }
 
     /// <summary>
@@ -73,7 +74,7 @@ internal sealed class TargetSight
 
         _nextLook = now + LookInterval;
         var targets = CombatTarget.All(runtime);
-        Survey(targets, body);
+        Survey(targets, body, now);
         Target = PickInSight(runtime, body);
         if (Target is not null)
         {
@@ -106,7 +107,7 @@ internal sealed class TargetSight
     }
 
     /// <summary>The minimap's nearest dot, the middle of them all, and the few nearest on screen.</summary>
-    private void Survey(IReadOnlyList<CombatTarget> targets, BotBody body)
+    private void Survey(IReadOnlyList<CombatTarget> targets, BotBody body, double now)
     {
         Array.Clear(_nearest);
         Array.Fill(_distances, float.MaxValue);
@@ -114,7 +115,7 @@ internal sealed class TargetSight
         Vector3? contact = null;
         var sum = Vector3.Zero;
         var count = 0;
-        var mapRadius = _minimap is { IsActiveAndEnabled: true } map ? map.Radius : 0f;
+        var mapRadius = minimap is { IsActiveAndEnabled: true } map ? map.Radius : 0f;
         var feet = body.Feet;
         var eye = body.Eye;
         var forward = body.Forward;
@@ -145,7 +146,15 @@ internal sealed class TargetSight
         Contact = contact;
         Settled = count > 0 && count == _lastCount;
         _lastCount = count;
-        EnemyArea = count > 0 ? sum / count : null;
+        if (count == 0)
+        {
+            EnemyArea = null;
+        }
+        else if (areaRefreshSeconds <= 0f || (Settled && now >= _areaRefreshAt) || EnemyArea is null)
+        {
+            EnemyArea = sum / count;
+            _areaRefreshAt = Settled ? now + areaRefreshSeconds : _areaRefreshAt;
+        }
     }
 
     /// <summary>The one already fought if still in sight, else the nearest in sight; counts those in sight.</summary>
@@ -154,7 +163,7 @@ internal sealed class TargetSight
         CombatTarget? picked = null;
         InSight = 0;
         if (Target is not null && IsHostileAlive(Target, body) && Vector3.Distance(Target.Transform.Position, body.Feet) <= SightRange &&
-            TryVisiblePoint(runtime, body, Target, out var kept))
+            TryVisiblePoint(runtime, body, Target, aimsForHead, out var kept))
         {
             picked = Target;
             TargetPoint = kept;
@@ -163,7 +172,7 @@ internal sealed class TargetSight
 
         for (var i = 0; i < SightLines; i++)
         {
-            if (_nearest[i] is { } candidate && candidate != picked && TryVisiblePoint(runtime, body, candidate, out var point))
+            if (_nearest[i] is { } candidate && candidate != picked && TryVisiblePoint(runtime, body, candidate, aimsForHead, out var point))
             {
                 InSight++;
                 if (picked is null)
@@ -206,13 +215,13 @@ internal sealed class TargetSight
         return length > 0f && Vector3.Dot(toward / length, forward) >= ViewCosine;
     }
 
-    /// <summary>The head when it shows at a range to hit it, else the chest, else a head over cover; none when hidden.</summary>
-    private static bool TryVisiblePoint(Runtime runtime, BotBody body, CombatTarget target, out Vector3 point)
+    /// <summary>The head when it shows at a range to hit it (for a bot that goes for it), else the chest, else a head over cover; none when hidden.</summary>
+    private static bool TryVisiblePoint(Runtime runtime, BotBody body, CombatTarget target, bool aimsForHead, out Vector3 point)
     {
         var chest = target.AimPoint;
         var head = chest + new Vector3(0f, HeadAbove, 0f);
         var distance = Vector3.Distance(body.Eye, head);
-        var near = distance is >= ChestWithin and <= HeadRange;
+        var near = aimsForHead && distance is >= ChestWithin and <= HeadRange;
         if (near && IsInClearLine(runtime, body, target, head))
         {
             point = head;

@@ -8,18 +8,16 @@ namespace Velmora.Game.Autoplay;
 /// <summary>
 /// The fingers on the buttons: the trigger (held for automatic fire, tapped for single shots, never with a friend
 /// in the line of fire), the sights at range, the reload in a quiet moment or on an empty magazine, and the best
-/// gun in hand that still has rounds.
+/// gun in hand that still has rounds. A forgetful hand lets some quiet moments pass without the reload.
 /// </summary>
-internal sealed class TriggerFinger
+internal sealed class TriggerFinger(Random random, float missedReloadChance, float longestBurst, float burstMetreSeconds)
 {
     private const float SightsBeyond = 5f;
     private const float SwitchPause = 0.6f;
     private const float QuietReloadShare = 0.5f;
 
     // Automatic fire in short bursts, so the climb and spread settle between them; close up, no let-up.
-    // The farther the enemy, the shorter the burst: a single round at long range.
-    private const float BurstSeconds = 0.35f;
-    private const float BurstMetreSeconds = 3.5f;
+    // The farther the enemy, the shorter the burst (by how steady the hand is): a single round at long range.
     private const float ShortestBurst = 0.08f;
     private const float BurstRest = 0.18f;
     private const float SprayWithin = 10f;
@@ -34,6 +32,8 @@ internal sealed class TriggerFinger
     private double _restUntil;
     private double _nextSwitch;
     private bool _reloadHeld;
+    private bool _wasQuiet;
+    private bool _forgets;
 
     /// <summary>
     /// Squeezes while on target: held in bursts for automatic guns, a fresh press each time for single shots.
@@ -52,7 +52,7 @@ internal sealed class TriggerFinger
         {
             _pulledSince = now;
         }
-        else if (!single && distance > SprayWithin && now - _pulledSince >= Math.Clamp(BurstMetreSeconds / distance, ShortestBurst, BurstSeconds))
+        else if (!single && distance > SprayWithin && now - _pulledSince >= Math.Clamp(burstMetreSeconds / distance, ShortestBurst, longestBurst))
         {
             _pulled = false;
             _restUntil = now + BurstRest;
@@ -63,6 +63,9 @@ internal sealed class TriggerFinger
         _pulled = true;
         return true;
     }
+
+    /// <summary>Whether the trigger was held at the last shot.</summary>
+    public bool IsPulled => _pulled;
 
     public void Ease() => _pulled = false;
 
@@ -91,9 +94,17 @@ internal sealed class TriggerFinger
             return;
         }
 
+        // A person now and then lets a quiet moment pass without topping the magazine up.
+        if (quiet && !_wasQuiet && missedReloadChance > 0f)
+        {
+            _forgets = random.NextSingle() < missedReloadChance;
+        }
+
+        _wasQuiet = quiet;
+
         // A press is a fresh push: one that came while the gun could not reload is let go and pushed again.
         var wanted = body.Gun is { kind: WeaponKind.Gun, Reloading: false } gun && gun.reserve > 0 &&
-            (gun.ammo == 0 || (quiet && gun.ammo < gun.stats.Magazine * QuietReloadShare));
+            (gun.ammo == 0 || (quiet && !_forgets && gun.ammo < gun.stats.Magazine * QuietReloadShare));
         _reloadHeld = wanted && !_reloadHeld;
         if (_reloadHeld)
         {

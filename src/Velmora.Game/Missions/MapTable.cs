@@ -7,9 +7,11 @@ namespace Velmora.Game.Missions;
 
 /// <summary>
 /// A mission map's stage table, Content/maps/&lt;scene&gt;.json: the look of the map, the size of each kind
-/// of prop, and for every stage its enemy total, start marker, enemy anchors and props.
+/// of prop, the kinds of prop its briefing promises, and for every stage its enemy total, start marker, enemy
+/// anchors and props.
 /// </summary>
-public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, IReadOnlyDictionary<string, Vector3> PropSizes, IReadOnlyList<StageTable> Stages)
+public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, IReadOnlyDictionary<string, Vector3> PropSizes, IReadOnlyList<string> Promises,
+    IReadOnlyList<StageTable> Stages)
 {
     public const string Folder = "maps";
     public const int StageCount = 26;
@@ -28,7 +30,8 @@ public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, 
             var stages = root.GetProperty("stages").EnumerateArray().Select((s, i) => StageTable.Read(s, i, sizes, where, problems)).ToList();
             return stages.Contains(null) || !InStageOrder(stages!, where, problems)
                 ? null
-                : new MapTable(map, scene, root.GetProperty("name").GetString()!, MapLook.Read(root.GetProperty("look")), sizes, stages!);
+                : new MapTable(map, scene, root.GetProperty("name").GetString()!, MapLook.Read(root.GetProperty("look")), sizes,
+                    [.. root.GetProperty("promises").EnumerateArray().Select(p => p.GetString()!)], stages!);
         }
         catch (Exception error) when (error is IOException or JsonException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException or FormatException)
         {
@@ -76,6 +79,9 @@ public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, 
             }
         }
     }
+
+    /// <summary>How every stage is dressed: the briefing's promises kept, cover by the start, no prop inside another.</summary>
+    public void CheckDressing(List<string> problems) => StageDressing.Check(this, FileOf(Scene), problems);
 
     internal static Vector3 Vec3(JsonElement list) => new(list[0].GetSingle(), list[1].GetSingle(), list[2].GetSingle());
 

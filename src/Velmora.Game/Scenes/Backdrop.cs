@@ -3,20 +3,20 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Behaviours;
+using Velmora.Game.Kits.Soldiers;
 
 namespace Velmora.Game.Scenes;
 
-/// <summary>The 3D vista behind the splash and the menu: a commando at a sandbagged post at dusk, the camera circling slowly.</summary>
+/// <summary>
+/// The 3D vista behind the splash and the menu: a commando at a sandbagged post in the industry yard at dusk, with
+/// the yard's warehouse, containers, crane and pipes round him, the camera circling slowly.
+/// </summary>
 public static class Backdrop
 {
     private static readonly Color32 Ground = new(74, 70, 58);
     private static readonly Color32 Sand = new(150, 132, 96);
     private static readonly Color32 Crate = new(112, 84, 48);
     private static readonly Color32 Metal = new(70, 78, 84);
-    private static readonly Color32 Uniform = new(66, 78, 52);
-    private static readonly Color32 Vest = new(44, 50, 38);
-    private static readonly Color32 Skin = new(196, 150, 116);
-    private static readonly Color32 Gun = new(30, 32, 34);
 
     public static void Build(Scene scene, float orbitSpeed)
     {
@@ -24,36 +24,40 @@ public static class Backdrop
         Lights(scene);
         Camera(scene, orbitSpeed);
         Post(scene);
+        Yard(scene);
         Soldier(scene, "Commando", new Vector3(0f, 0f, 0f), 200f);
     }
 
-    /// <summary>A standing soldier of simple shapes, about 1.8 m tall, facing the given yaw.</summary>
+    /// <summary>A soldier of the player's unit at ease, facing the given yaw: he breathes and shifts his rifle.</summary>
     public static GameObject Soldier(Scene scene, string name, Vector3 position, float yaw)
     {
         var root = scene.Create(name);
         root.Transform.Position = position;
         root.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        Part(scene, root, "LegLeft", PrimitiveMesh.Cylinder, new Vector3(-0.12f, 0.45f, 0f), new Vector3(0.16f, 0.9f, 0.16f), Uniform);
-        Part(scene, root, "LegRight", PrimitiveMesh.Cylinder, new Vector3(0.12f, 0.45f, 0f), new Vector3(0.16f, 0.9f, 0.16f), Uniform);
-        Part(scene, root, "Torso", PrimitiveMesh.Cube, new Vector3(0f, 1.2f, 0f), new Vector3(0.46f, 0.6f, 0.26f), Uniform);
-        Part(scene, root, "Vest", PrimitiveMesh.Cube, new Vector3(0f, 1.22f, 0.02f), new Vector3(0.5f, 0.42f, 0.3f), Vest);
-        Part(scene, root, "ArmLeft", PrimitiveMesh.Cylinder, new Vector3(-0.3f, 1.2f, 0.12f), new Vector3(0.12f, 0.55f, 0.12f), Uniform, new Vector3(-60f, 0f, 10f));
-        Part(scene, root, "ArmRight", PrimitiveMesh.Cylinder, new Vector3(0.3f, 1.2f, 0.12f), new Vector3(0.12f, 0.55f, 0.12f), Uniform, new Vector3(-70f, 0f, -10f));
-        Part(scene, root, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 1.66f, 0f), new Vector3(0.24f, 0.26f, 0.24f), Skin);
-        Part(scene, root, "Helmet", PrimitiveMesh.Sphere, new Vector3(0f, 1.74f, 0f), new Vector3(0.3f, 0.2f, 0.32f), Vest);
-        Part(scene, root, "Rifle", PrimitiveMesh.Cube, new Vector3(0.05f, 1.25f, 0.45f), new Vector3(0.07f, 0.12f, 0.8f), Gun, new Vector3(-8f, 0f, 0f));
+        var parts = SoldierModel.Build(scene, root.Transform, SoldierLook.Commando);
+        parts.MuzzleFlash.Enabled = false;
+        root.AddComponent<SoldierAnimator>().skeleton = parts.Skeleton;
         return root;
     }
 
     private static void Atmosphere(RenderSettings look)
     {
-        look.Ambient = new Color32(118, 104, 112);
+        // The yard at dusk, as its missions look (docs/art.md): a cool sky above, warm bounce from the ground.
+        look.Ambient = new Color32(150, 146, 164);
+        look.GroundAmbient = new Color32(150, 116, 92);
         look.Fog = true;
-        look.FogColor = new Color32(150, 112, 96);
-        look.FogStart = 12f;
-        look.FogEnd = 90f;
-        look.SkyTop = new Color32(40, 46, 78);
-        look.SkyHorizon = new Color32(214, 132, 84);
+        look.FogStart = 20f;
+        look.FogEnd = 120f;
+        look.HazeMax = 0.6f;
+        look.SkyTop = new Color32(44, 58, 102);
+        look.SkyHorizon = new Color32(232, 150, 100);
+        look.SunDisc = 2.4f;
+        look.CloudCover = 0.45f;
+        look.CloudColor = new Color32(244, 168, 138);
+        look.Exposure = 1.1f;
+        look.Saturation = 1.1f;
+        look.ShadowTint = new Color32(212, 218, 250);
+        look.HighlightTint = new Color32(255, 236, 212);
     }
 
     private static void Lights(Scene scene)
@@ -102,6 +106,28 @@ public static class Backdrop
         Part(scene, null, "TowerLeg2", PrimitiveMesh.Cube, new Vector3(-5f, 3f, 8f), new Vector3(0.25f, 6f, 0.25f), Metal);
         Part(scene, null, "TowerDeck", PrimitiveMesh.Cube, new Vector3(-6f, 6.2f, 8f), new Vector3(2.8f, 0.3f, 2.8f), Crate);
         Part(scene, null, "TowerRoof", PrimitiveMesh.Cone, new Vector3(-6f, 7.6f, 8f), new Vector3(3.2f, 1.2f, 3.2f), Metal);
+    }
+
+    /// <summary>The yard round the post, past the camera's circle, so every turn of it frames a landmark.</summary>
+    private static void Yard(Scene scene)
+    {
+        var yard = scene.Create("Yard").Transform;
+        (string Kind, Vector3 Size, Vector3 At, float Yaw)[] props =
+        [
+            ("warehouse", new(12f, 7f, 9f), new(-15f, 0f, 15f), 200f),
+            ("stack", new(2.5f, 5.2f, 6f), new(12f, 0f, 13f), 150f),
+            ("crane", new(2f, 14f, 2f), new(5f, 0f, 26f), 180f),
+            ("container", new(2.5f, 2.6f, 6f), new(-10f, 0f, -11f), 60f),
+            ("pipe", new(1.2f, 1.2f, 10f), new(-17f, 0f, -2f), 0f),
+            ("fence", new(0.2f, 2f, 8f), new(15f, 0f, -6f), 20f),
+            ("forklift", new(1.3f, 2.2f, 2.6f), new(9f, 0f, -10f), 300f),
+            ("stack", new(2.5f, 5.2f, 6f), new(-3f, 0f, -18f), 95f),
+        ];
+        var variant = 0;
+        foreach (var (kind, size, at, yaw) in props)
+        {
+            PropBuilder.Build(scene, yard, kind, size, at, yaw, variant++);
+        }
     }
 
     private static GameObject Part(Scene scene, GameObject? parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color32 color, Vector3 euler = default)

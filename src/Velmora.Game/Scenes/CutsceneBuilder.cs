@@ -3,6 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Behaviours;
+using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Missions;
 
 namespace Velmora.Game.Scenes;
@@ -22,9 +23,8 @@ public static class CutsceneBuilder
     private const int ArrivalDepth = 20;
     private const float ShotBlur = 0.35f;
     private const float ApproachHeight = 38f;
-    private static readonly Color32 Uniform = new(66, 80, 60);
-    private static readonly Color32 Vest = new(44, 52, 40);
-    private static readonly Color32 Helmet = new(58, 68, 50);
+    // On one knee, the left foot planted ahead, the rifle low.
+    private static readonly SoldierPose Kneel = new() { PelvisDrop = 0.45f, HipLeft = 85f, KneeLeft = 85f, HipRight = -5f, KneeRight = 95f, ArmsPitch = 25f };
     private static readonly Vector3 ChestHeight = new(0f, 1.2f, 0f);
     private static readonly Vector3 DoorStep = new(1.5f, 0f, -0.3f);
 
@@ -119,7 +119,7 @@ public static class CutsceneBuilder
         var animator = soldier.AddComponent<Animator>();
         var walk = soldier.AddComponent<WalkCycle>();
         walk.animator = animator;
-        walk.legs = [parts.LegLeft, parts.LegRight];
+        walk.legs = [parts.Skeleton.hipLeft!, parts.Skeleton.hipRight!];
         soldier.Transform.LocalPosition = DoorStep;
         return soldier;
     }
@@ -127,11 +127,7 @@ public static class CutsceneBuilder
     private static GameObject Kneeling(Scene scene, GameObject root, Vector3 at, float yaw)
     {
         var soldier = Soldier(scene, root, "SoldierKneel", at, yaw, out var parts);
-        parts.Upper.LocalPosition = new Vector3(0f, -0.45f, 0f);
-        parts.LegLeft.LocalEulerAngles = new Vector3(-85f, 0f, 0f);
-        parts.LegRight.LocalEulerAngles = new Vector3(40f, 0f, 0f);
-        parts.LegLeft.LocalPosition -= new Vector3(0f, 0.45f, 0f);
-        parts.LegRight.LocalPosition -= new Vector3(0f, 0.45f, 0f);
+        parts.Skeleton.Apply(Kneel);
         return soldier;
     }
 
@@ -142,7 +138,7 @@ public static class CutsceneBuilder
         var soldier = scene.Create(name, parent.Transform);
         soldier.Transform.Position = at;
         soldier.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        parts = SoldierModel.Build(scene, soldier.Transform, Uniform, Vest, Helmet);
+        parts = SoldierModel.Build(scene, soldier.Transform, SoldierLook.Commando);
         parts.MuzzleFlash.Enabled = false;
         return soldier;
     }

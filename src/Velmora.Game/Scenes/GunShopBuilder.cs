@@ -16,6 +16,10 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 public static class GunShopBuilder
 {
+    // The guns turn about their middle, a little larger than life.
+    private const float ShowScale = 1.1f;
+    private const float GripToMiddle = 0.14f;
+
     private static readonly (string Name, string Key)[] Stats = [("DAMAGE", "gunshop.damage"), ("RANGE", "gunshop.range"), ("ACCURACY", "gunshop.accuracy")];
     private const float StandHeight = 50f;
 
@@ -66,7 +70,9 @@ public static class GunShopBuilder
         {
             var turntable = scene.Create(gun.Name + " turntable", stand.Transform);
             turntable.AddComponent<Rotateobject>().speed = TurnSpeed;
-            GunModels.Build(scene, turntable.Transform, gun.Name!).Transform.LocalScale = new Vector3(1.1f);
+            var model = WeaponModels.Lying(scene, gun.Name!, turntable.Transform).Transform;
+            model.LocalScale = new Vector3(ShowScale);
+            model.LocalPosition = new Vector3(0f, 0f, -GripToMiddle * ShowScale);
             shop.Guns.Add(turntable);
         }
 

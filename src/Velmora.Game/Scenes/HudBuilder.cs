@@ -1,16 +1,18 @@
 using System.Numerics;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Missions;
 
 namespace Velmora.Game.Scenes;
 
 /// <summary>
 /// The in-game HUD over the player's view: health bar, reticle (white, red on an enemy), rounds and weapon, hit
-/// marker, the damage-direction indicator, the pain flash, the sniper scope and the prompt of what can be done
-/// where the player stands. Wires each to the player and weapon set it shows.
+/// marker, the damage-direction arcs, the pain flash and low-health vignette, the reload bar, the sniper scope and
+/// the prompt of what can be done where the player stands. Wires each to the player and weapon set it shows.
 /// </summary>
 public static class HudBuilder
 {
@@ -20,6 +22,9 @@ public static class HudBuilder
     public const string HitMarkerName = "HitMarker";
     public const string ScopeName = "ScopeOverlay";
     public const string PromptName = "Prompt";
+    public const string VignetteName = "LowHealthVignette";
+    public const string ReloadBarName = "ReloadBar";
+    public const string HeartbeatClip = "heartbeat";
 
     // The scope's round view is cut from black strips, this many on each side of each half.
     private const int ScopeStrips = 48;
@@ -28,7 +33,9 @@ public static class HudBuilder
     private static readonly Color32 Health = new(90, 200, 90);
     private static readonly Color32 HealthBack = new(12, 16, 18, 170);
     private static readonly Color32 Hurt = new(200, 20, 20, 0);
-    private static readonly Color32 Indicator = new(230, 40, 30, 210);
+    private static readonly Color32 Indicator = new(230, 40, 30, 220);
+    private static readonly Color32 Vignette = new(110, 0, 0, 170);
+    private static readonly Color32 ReloadFill = new(240, 200, 90);
     private static readonly Color32 Enemy = new(235, 40, 40);
     private static readonly Color32 Lens = Color32.Black;
     private static readonly Color32 ReadoutPlate = new(12, 16, 18, 150);
@@ -47,6 +54,7 @@ public static class HudBuilder
         rig.Weapons.hitMarker.SetActive(false);
         rig.Weapons.promptText = Text(scene, canvas.Transform, PromptName, "", 26f, UiBuilder.Center, new Vector2(600f, 40f), new Vector2(0f, 120f));
         DamageIndicator(scene, canvas, rig);
+        Feedback(scene, canvas.Transform, rig);
         return new Hud(canvas, white, red);
     }
 
@@ -77,8 +85,28 @@ public static class HudBuilder
     private static GameObject Reticle(Scene scene, Transform parent, string name, Color32 color) =>
         Mark(scene, parent, name, "crosshair", new Vector2(44f, 44f), Vector2.Zero, color);
 
-    private static void PainFlash(Scene scene, Transform canvas, PlayerRig rig) =>
+    private static void PainFlash(Scene scene, Transform canvas, PlayerRig rig)
+    {
         rig.Player.painFlash = Picture(UiBuilder.Fill(scene, "PainFlash", canvas), Hurt);
+        Picture(UiBuilder.Fill(scene, VignetteName, canvas), Vignette, sprite: "vignette");
+    }
+
+    /// <summary>The reload bar under the rounds, the low-health vignette and the heartbeat, and what drives them.</summary>
+    private static void Feedback(Scene scene, Transform canvas, PlayerRig rig)
+    {
+        var feedback = canvas.GameObject.AddComponent<CombatFeedback>();
+        feedback.player = rig.Player;
+        feedback.weapons = rig.Weapons;
+        feedback.vignette = canvas.Find(VignetteName)!.GameObject.GetComponent<UiImage>();
+        var frame = UiBuilder.Rect(scene, ReloadBarName, canvas, UiBuilder.BottomRight, new Vector2(230f, 8f), new Vector2(-30f, -14f));
+        Picture(frame, HealthBack, ImageShape.Rounded);
+        feedback.reloadBar = Picture(UiBuilder.Fill(scene, "ReloadFill", frame.Transform, 1.5f), ReloadFill, ImageShape.Rounded);
+        feedback.reloadFrame = frame;
+        frame.SetActive(false);
+        var heartbeat = canvas.GameObject.AddComponent<AudioSource>();
+        heartbeat.Clip = HeartbeatClip;
+        feedback.heartbeat = heartbeat;
+    }
 
     private static void HealthBar(Scene scene, Transform canvas, PlayerRig rig)
     {
@@ -107,14 +135,14 @@ public static class HudBuilder
         weapons.weaponText = Text(scene, plate.Transform, "WeaponName", "", 22f, UiBuilder.BottomRight, new Vector2(320f, 30f), new Vector2(-14f, -80f), TextAlignment.Right);
     }
 
-    /// <summary>The indicator template: a red mark on a ring, copied onto the canvas by each hit.</summary>
+    /// <summary>The indicator template: a red arc round the reticle, copied onto the canvas by each hit.</summary>
     private static void DamageIndicator(Scene scene, GameObject canvas, PlayerRig rig)
     {
         var template = scene.CreateTemplate("DamageIndiImage");
         template.AddComponent<UiRect>().Stretch();
-        var mark = UiBuilder.Rect(scene, "Mark", template.Transform, UiBuilder.Center, new Vector2(30f, 30f));
         var indicator = template.AddComponent<DamageIndicator>();
-        indicator.mark = Picture(mark, Indicator, ImageShape.Circle);
+        var mark = UiBuilder.Rect(scene, "Mark", template.Transform, UiBuilder.Center, new Vector2(indicator.radius * 2f, indicator.radius * 2f));
+        indicator.mark = Picture(mark, Indicator, sprite: Missions.DamageIndicator.ArcSprite(0f));
         rig.Player.DamageIndiImage = template;
         rig.Player.MainCanvas = canvas;
     }

@@ -37,6 +37,7 @@ public static class MainMenuBuilder
     public static void Build(Scene scene, GameContext context)
     {
         Backdrop.Build(scene, OrbitSpeed);
+        SceneSounds.Menu.Place(scene);
         var adjuster = scene.Create("QualitySettingsAdjuster").AddComponent<QualitySettingsAdjuster>();
         adjuster.thisSceneType = SceneType.Mainmenu;
         adjuster.timerForFPS_Low = LowRateSeconds;

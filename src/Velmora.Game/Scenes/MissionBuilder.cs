@@ -72,7 +72,7 @@ public static class MissionBuilder
         sun.Transform.EulerAngles = new Vector3(look.SunPitch, look.SunYaw, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = look.Sun;
-        light.Intensity = 1.2f;
+        light.Intensity = look.SunIntensity;
         var ground = Props.Block(scene, null, "Ground", new Vector3(GroundSize.X * 0.35f, -0.5f, GroundSize.Z * 0.3f), GroundSize, look.Ground, texture: look.GroundTexture);
         ground.Layer = 0;
     }
@@ -195,7 +195,7 @@ public static class MissionBuilder
     public static GameObject DroppedGun(Scene scene)
     {
         var gun = scene.CreateTemplate("DroppedGun");
-        var model = GunModels.Build(scene, gun.Transform, "AK47");
+        var model = WeaponModels.Lying(scene, WeaponModels.Ak47, gun.Transform);
         model.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
         model.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var trigger = gun.AddComponent<SphereCollider>();
@@ -215,6 +215,7 @@ public static class MissionBuilder
         rig.Camera.GameObject.AddComponent<RadialBlur>().Enabled = false;
         manager.Letsgo = Sound(scene, "Letsgo", "lets_go");
         manager.EnemySpotted = Sound(scene, "EnemySpotted", "enemy_spotted");
+        manager.Letsgo.Bus = manager.EnemySpotted.Bus = SoundBus.Voice;
         manager.healthincrease = Sound(scene, "healthincrease", "heal");
         var enemydown = Sound(scene, EnemydownObject, "enemy_down");
         var panels = MissionPanelsBuilder.Build(scene, manager, map, [(manager.Letsgo, "voice.lets_go"), (manager.EnemySpotted, "voice.enemy_spotted"), (enemydown, "voice.enemy_down")]);

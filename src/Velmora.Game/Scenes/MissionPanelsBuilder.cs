@@ -49,6 +49,7 @@ public static class MissionPanelsBuilder
         var root = canvas.Transform;
         var readouts = UiBuilder.Fill(scene, "Readouts", root);
         SubtitlesBuilder.Build(scene, root, voiceCues);
+        TeachingPromptsBuilder.Build(scene, root, manager);
         manager.KillImage = KillMarker(scene, root);
         EnemyDisplay(scene, readouts.Transform, manager);
         Medikits(scene, readouts.Transform, root, manager);

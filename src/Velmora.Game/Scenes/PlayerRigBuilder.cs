@@ -30,6 +30,9 @@ public static class PlayerRigBuilder
     private const float ViewNear = 0.05f;
     private const int EffectCopies = 24;
     private const string ImpactClip = "impact";
+    private const string FleshClip = "impact_flesh";
+    private const float DecalSeconds = 14f;
+    private const int DebrisPieces = 8;
     private const float ImpactHeardWithin = 35f;
 
     private static readonly Vector3 HipRifle = new(0.17f, -0.21f, 0.5f);
@@ -70,6 +73,7 @@ public static class PlayerRigBuilder
         var input = (InputControl)rig.Input;
         input.cam = rig.Camera.GetComponent<Camera>();
         var controls = TouchControlsBuilder.Build(scene, hud.Canvas.Transform, input, context, hud.WhiteReticle, hud.RedReticle);
+        SceneSounds.For(scene.Name).Place(scene, rig);
         return new PlayableRig(rig, hud, controls);
     }
 
@@ -130,10 +134,16 @@ public static class PlayerRigBuilder
             }
         }
 
-        set.impactTemplate = Effect(scene, "Impact", PrimitiveMesh.Cube, new Vector3(0.05f), new Color32(205, 190, 160), 0.3f, 1f, 0.1f);
+        set.impactTemplate = Effect(scene, "Impact", PrimitiveMesh.Sphere, new Vector3(0.09f), new Color32(205, 190, 160), 0.35f, 0.5f, 1.8f);
         HeardWhereItLands(set.impactTemplate, ImpactClip);
-        set.bloodTemplate = Effect(scene, "Blood", PrimitiveMesh.Sphere, new Vector3(0.1f), new Color32(150, 16, 16), 0.35f, 0.6f, 1.6f);
-        set.tracerTemplate = Effect(scene, "Tracer", PrimitiveMesh.Cube, Vector3.One, new Color32(255, 228, 150), 0.04f, 1f, 1f);
+        set.bloodTemplate = Effect(scene, "HitPuff", PrimitiveMesh.Sphere, new Vector3(0.12f), new Color32(46, 42, 40), 0.4f, 0.6f, 2f);
+        HeardWhereItLands(set.bloodTemplate, FleshClip);
+        set.tracerTemplate = Effect(scene, "Tracer", PrimitiveMesh.Cube, Vector3.One, new Color32(255, 228, 150), 0.05f, 1f, 1f);
+        set.decalTemplate = Effect(scene, "BulletHole", PrimitiveMesh.Cube, new Vector3(0.055f, 0.055f, 0.003f), new Color32(24, 22, 20), DecalSeconds, 1f, 0.15f);
+        set.decalTemplate.GetComponent<MeshRenderer>()!.Unlit = false;
+        set.shellTemplate = Effect(scene, "Shell", PrimitiveMesh.Cylinder, new Vector3(0.012f, 0.03f, 0.012f), new Color32(196, 160, 70), 0.7f, 1f, 1f);
+        set.shellTemplate.GetComponent<MeshRenderer>()!.Unlit = false;
+        set.shellTemplate.AddComponent<Flight>();
         return set;
     }
 
@@ -161,6 +171,10 @@ public static class PlayerRigBuilder
 
         var motion = holder.AddComponent<WeaponMotion>();
         motion.aimPosition = new Vector3(0f, -stats.SightHeight, stats.AimReach);
+        motion.magazine = weapon.model?.Transform.Find(WeaponModels.MagazineName);
+        motion.bolt = weapon.model?.Transform.Find(WeaponModels.BoltName);
+        motion.leftHand = weapon.model?.Transform.Find(WeaponModels.LeftHandName);
+        motion.boltTravel = WeaponModels.BoltTravel(name);
         return weapon;
     }
 
@@ -173,21 +187,45 @@ public static class PlayerRigBuilder
         body.Mass = 0.4f;
         body.Drag = 0.05f;
         grenade.AddComponent<AudioSource>().Spatial = true;
-        grenade.AddComponent<ThrownGrenade>().blastTemplate = Blast(scene);
+        var thrown = grenade.AddComponent<ThrownGrenade>();
+        thrown.blastTemplate = Blast(scene);
+        thrown.smokeTemplate = Smoke(scene);
         WeaponModels.Parts(scene, grenade.Transform, [new(PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.12f), new Color32(78, 86, 58))], overlay: false);
         return grenade;
     }
 
+    /// <summary>A fireball flinging debris, with its flash of light; the smoke it leaves rises on its own.</summary>
     private static GameObject Blast(Scene scene)
     {
         var blast = Effect(scene, "Blast", PrimitiveMesh.Sphere, Vector3.One, new Color32(255, 150, 50), 0.45f, 0.5f, 7f);
         blast.GetComponent<ImpactEffect>()!.destroyWhenDone = true;
+        Props.Shape(scene, blast.Transform, "Core", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(0.7f), new Color32(255, 236, 170)).GetComponent<MeshRenderer>()!.Unlit = true;
+        for (var i = 0; i < DebrisPieces; i++)
+        {
+            var angle = i * MathF.Tau / DebrisPieces;
+            var at = new Vector3(MathF.Cos(angle) * 0.55f, 0.2f + (0.25f * (i % 3)), MathF.Sin(angle) * 0.55f);
+            Props.Shape(scene, blast.Transform, "Debris", PrimitiveMesh.Cube, at, new Vector3(0.05f, 0.04f, 0.06f), new Color32(40, 36, 32), new Vector3(i * 40f, i * 70f, 0f));
+        }
         var light = scene.Create("BlastLight", blast.Transform).AddComponent<Light>();
         light.Kind = LightKind.Point;
         light.Color = new Color32(255, 170, 80);
         light.Range = 14f;
         light.Intensity = 4f;
         return blast;
+    }
+
+    /// <summary>A grey cloud that swells as it rises and thins away.</summary>
+    private static GameObject Smoke(Scene scene)
+    {
+        var smoke = Effect(scene, "Smoke", PrimitiveMesh.Sphere, Vector3.One, new Color32(92, 90, 86), 3.5f, 1.2f, 5f);
+        smoke.GetComponent<ImpactEffect>()!.destroyWhenDone = true;
+        smoke.GetComponent<MeshRenderer>()!.Unlit = false;
+        var rise = smoke.AddComponent<Flight>();
+        rise.sideSpeed = 0f;
+        rise.upSpeed = 0.8f;
+        rise.gravity = -0.3f;
+        rise.tumble = 0f;
+        return smoke;
     }
 
     /// <summary>Each copy of the effect sounds where it appears, as the pool shows it.</summary>
@@ -209,6 +247,7 @@ public static class PlayerRigBuilder
         renderer.Color = color;
         renderer.Unlit = true;
         var life = effect.AddComponent<ImpactEffect>();
+        life.baseSize = size;
         life.lifetime = lifetime;
         life.startScale = start;
         life.endScale = end;

@@ -83,18 +83,26 @@ public static class RangeBuilder
     private static void Atmosphere(Scene scene)
     {
         var look = scene.Runtime.RenderSettings;
-        look.Ambient = new Color32(120, 124, 130);
+        // A clear morning: fresh greens, bright concrete and white targets under a high sun (docs/art.md).
+        look.Ambient = new Color32(128, 150, 186);
+        look.GroundAmbient = new Color32(104, 118, 80);
         look.Fog = true;
-        look.FogColor = new Color32(178, 190, 200);
-        look.FogStart = 60f;
-        look.FogEnd = 260f;
-        look.SkyTop = new Color32(86, 132, 196);
-        look.SkyHorizon = new Color32(196, 212, 222);
+        look.FogStart = 80f;
+        look.FogEnd = 280f;
+        look.HazeMax = 0.4f;
+        look.SkyTop = new Color32(58, 118, 204);
+        look.SkyHorizon = new Color32(200, 222, 238);
+        look.SunDisc = 1.5f;
+        look.CloudCover = 0.3f;
+        look.CloudColor = new Color32(255, 255, 255);
+        look.Saturation = 1.1f;
+        look.ShadowTint = new Color32(190, 206, 255);
+        look.HighlightTint = new Color32(255, 250, 236);
         var sun = scene.Create("Sun");
         sun.Transform.EulerAngles = new Vector3(48f, -30f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color32(255, 244, 226);
-        light.Intensity = 1.2f;
+        light.Intensity = 1.45f;
     }
 
     private static void Grounds(Scene scene)

@@ -15,7 +15,12 @@ public static class SettingsPanelBuilder
     private const float LabelX = 40f;
     private const float LabelWidth = 330f;
     private const float ControlX = 385f;
-    private static readonly Vector2 PanelSize = new(830f, 560f);
+
+    // The mixer's volumes stand in a column of their own on the right.
+    private const float VolumeLabelX = 700f;
+    private const float VolumeLabelWidth = 240f;
+    private const float VolumeControlX = 950f;
+    private static readonly Vector2 PanelSize = new(1240f, 560f);
     private static readonly Vector2 SmallButton = new(56f, 40f);
     private static readonly Vector2 WideButton = new(130f, 40f);
 
@@ -31,9 +36,9 @@ public static class SettingsPanelBuilder
         title.Color = Theme.Accent;
         QualityAndSound(scene, panel.Transform);
         PlayerRows(scene, panel.Transform);
-        InputSettingsRow.Add(scene, panel.Transform, canvas, new Vector2(LabelX, RowY(9)), ControlX, RowHeight);
-        DifficultySettingsRow.Add(scene, panel.Transform, new Vector2(LabelX, RowY(10)), ControlX, RowHeight);
-        SubtitleSettingsRow.Add(scene, panel.Transform, new Vector2(LabelX, RowY(11)), ControlX, RowHeight);
+        InputSettingsRow.Add(scene, panel.Transform, canvas, new Vector2(LabelX, RowY(8)), ControlX, RowHeight);
+        DifficultySettingsRow.Add(scene, panel.Transform, new Vector2(LabelX, RowY(9)), ControlX, RowHeight);
+        SubtitleSettingsRow.Add(scene, panel.Transform, new Vector2(LabelX, RowY(10)), ControlX, RowHeight);
         var close = UiBuilder.KeyedButton(scene, "CloseButton", panel.Transform, "settings.close", UiBuilder.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -24f), toggle, nameof(PanelToggle.Close), Theme.ButtonStrong);
         close.IsCancel = true;
 
@@ -67,14 +72,18 @@ public static class SettingsPanelBuilder
         view.Sensitivity = Stepper(scene, panel, 2, "Sensitivity", "settings.sensitivity", player, nameof(PlayerSettings.ChangeSensitivity));
         view.InvertY = Switch(scene, panel, 3, "InvertY", "settings.invert_y", player, nameof(PlayerSettings.ToggleInvertY));
         view.FieldOfView = Stepper(scene, panel, 4, "FieldOfView", "settings.field_of_view", player, nameof(PlayerSettings.ChangeFieldOfView));
-        view.MasterVolume = Stepper(scene, panel, 5, "MasterVolume", "settings.master_volume", player, nameof(PlayerSettings.ChangeMasterVolume));
-        view.FrameCap = Switch(scene, panel, 6, "FrameCap", "settings.frame_cap", player, nameof(PlayerSettings.NextFrameCap));
-        view.VSync = Switch(scene, panel, 7, "VSync", "settings.vsync", player, nameof(PlayerSettings.ToggleVSync));
-        view.FullScreen = Switch(scene, panel, 8, "FullScreen", "settings.full_screen", player, nameof(PlayerSettings.ToggleFullScreen));
+        view.FrameCap = Switch(scene, panel, 5, "FrameCap", "settings.frame_cap", player, nameof(PlayerSettings.NextFrameCap));
+        view.VSync = Switch(scene, panel, 6, "VSync", "settings.vsync", player, nameof(PlayerSettings.ToggleVSync));
+        view.FullScreen = Switch(scene, panel, 7, "FullScreen", "settings.full_screen", player, nameof(PlayerSettings.ToggleFullScreen));
+        view.MasterVolume = Volume(scene, panel, 0, "MasterVolume", "settings.master_volume", player, nameof(PlayerSettings.ChangeMasterVolume));
+        view.EffectsVolume = Volume(scene, panel, 1, "EffectsVolume", "settings.effects_volume", player, nameof(PlayerSettings.ChangeEffectsVolume));
+        view.VoiceVolume = Volume(scene, panel, 2, "VoiceVolume", "settings.voice_volume", player, nameof(PlayerSettings.ChangeVoiceVolume));
+        view.MusicVolume = Volume(scene, panel, 3, "MusicVolume", "settings.music_volume", player, nameof(PlayerSettings.ChangeMusicVolume));
+        view.AmbienceVolume = Volume(scene, panel, 4, "AmbienceVolume", "settings.ambience_volume", player, nameof(PlayerSettings.ChangeAmbienceVolume));
     }
 
-    private static void RowLabel(Scene scene, Transform panel, int row, string name, string key) =>
-        UiBuilder.KeyedLabel(scene, name + "Label", panel, key, Theme.BodySize, UiBuilder.TopLeft, new Vector2(LabelWidth, RowHeight), new Vector2(LabelX, RowY(row)), TextAlignment.Left);
+    private static void RowLabel(Scene scene, Transform panel, int row, string name, string key, float x = LabelX, float width = LabelWidth) =>
+        UiBuilder.KeyedLabel(scene, name + "Label", panel, key, Theme.BodySize, UiBuilder.TopLeft, new Vector2(width, RowHeight), new Vector2(x, RowY(row)), TextAlignment.Left);
 
     /// <summary>A control whose first child is its selection marker.</summary>
     private static GameObject Choice(Scene scene, Transform panel, string name, string key, int row, int column, Component target, string operation, int argument)
@@ -96,10 +105,21 @@ public static class SettingsPanelBuilder
     private static UiLabel Stepper(Scene scene, Transform panel, int row, string name, string key, Component target, string operation)
     {
         RowLabel(scene, panel, row, name, key);
-        var y = RowY(row);
-        UiBuilder.Button(scene, name + "Down", panel, "−", UiBuilder.TopLeft, SmallButton, new Vector2(ControlX, y), target, operation).Bind(target, operation, -1);
-        var value = UiBuilder.Label(scene, name + "Value", panel, "", Theme.BodySize, UiBuilder.TopLeft, new Vector2(150f, SmallButton.Y), new Vector2(ControlX + SmallButton.X + 10f, y));
-        UiBuilder.Button(scene, name + "Up", panel, "+", UiBuilder.TopLeft, SmallButton, new Vector2(ControlX + SmallButton.X + 170f, y), target, operation).Bind(target, operation, 1);
+        return StepperControls(scene, panel, RowY(row), ControlX, 150f, name, target, operation);
+    }
+
+    /// <summary>A volume of the mixer, in the right-hand column.</summary>
+    private static UiLabel Volume(Scene scene, Transform panel, int row, string name, string key, Component target, string operation)
+    {
+        RowLabel(scene, panel, row, name, key, VolumeLabelX, VolumeLabelWidth);
+        return StepperControls(scene, panel, RowY(row), VolumeControlX, 100f, name, target, operation);
+    }
+
+    private static UiLabel StepperControls(Scene scene, Transform panel, float y, float x, float valueWidth, string name, Component target, string operation)
+    {
+        UiBuilder.Button(scene, name + "Down", panel, "−", UiBuilder.TopLeft, SmallButton, new Vector2(x, y), target, operation).Bind(target, operation, -1);
+        var value = UiBuilder.Label(scene, name + "Value", panel, "", Theme.BodySize, UiBuilder.TopLeft, new Vector2(valueWidth, SmallButton.Y), new Vector2(x + SmallButton.X + 10f, y));
+        UiBuilder.Button(scene, name + "Up", panel, "+", UiBuilder.TopLeft, SmallButton, new Vector2(x + SmallButton.X + valueWidth + 20f, y), target, operation).Bind(target, operation, 1);
         return value;
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
-using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Navigation;
@@ -29,12 +28,6 @@ public static class SoldierBuilder
     public const string LegsName = "Legs";
     public const string GridName = "NavGrid";
 
-    private static readonly Color32 EnemyUniform = new(104, 92, 66);
-    private static readonly Color32 EnemyVest = new(70, 40, 34);
-    private static readonly Color32 EnemyHelmet = new(58, 52, 40);
-    private static readonly Color32 SquadUniform = new(58, 72, 92);
-    private static readonly Color32 SquadVest = new(34, 44, 58);
-    private static readonly Color32 SquadHelmet = new(40, 70, 120);
 
     /// <summary>What a scene's soldiers are made of: the soldiers file and the difficulty the player chose.</summary>
     public sealed record Roster(SoldierData Data, DifficultyLevel Level);
@@ -68,7 +61,7 @@ public static class SoldierBuilder
     public static GameObject Enemy(Scene scene, GameObject soldier, Roster roster, string kindName, GameObject? droppedGun, KillSlowMotion? slowMotion, Team team = Team.Red)
     {
         var kind = roster.Data.Kind(kindName);
-        var parts = Fighter(scene, soldier, kind, team);
+        var parts = Fighter(scene, soldier, kind, kindName, team);
         var mind = soldier.AddComponent<EnemyAI>();
         mind.searchParty = kind.SearchParty;
         Arm(soldier, mind, parts, kind, LevelOf(team, roster));
@@ -85,7 +78,7 @@ public static class SoldierBuilder
     public static FormationFollower Squad(Scene scene, GameObject soldier, Roster roster, string kindName, Team team, GameObject? droppedGun)
     {
         var kind = roster.Data.Kind(kindName);
-        var parts = Fighter(scene, soldier, kind, team);
+        var parts = Fighter(scene, soldier, kind, kindName, team);
         var mind = soldier.AddComponent<FormationFollower>();
         Arm(soldier, mind, parts, kind, LevelOf(team, roster));
         var health = soldier.AddComponent<SoldierHealth>();
@@ -102,7 +95,7 @@ public static class SoldierBuilder
     private static DifficultyLevel LevelOf(Team team, Roster roster) => team == Team.Red ? roster.Level : new DifficultyLevel();
 
     /// <summary>Side, hit boxes, body in the side's colours, legs and the pose that moves them: what every soldier has.</summary>
-    private static SoldierModel.Parts Fighter(Scene scene, GameObject soldier, SoldierKind kind, Team team)
+    private static SoldierModel.Parts Fighter(Scene scene, GameObject soldier, SoldierKind kind, string kindName, Team team)
     {
         soldier.AddComponent<CombatTarget>().Team = team;
         var mover = soldier.AddComponent<SoldierMover>();
@@ -119,16 +112,12 @@ public static class SoldierBuilder
         var legs = Box(scene, soldier, LegsName, limbTag, kind.LimbMultiplier, new Vector3(0f, 0.45f, 0f)).AddComponent<BoxCollider>();
         legs.Size = new Vector3(0.42f, 0.9f, 0.28f);
 
-        var parts = team == Team.Red
-            ? SoldierModel.Build(scene, soldier.Transform, EnemyUniform, EnemyVest, EnemyHelmet)
-            : SoldierModel.Build(scene, soldier.Transform, SquadUniform, SquadVest, SquadHelmet);
+        var parts = SoldierModel.Build(scene, soldier.Transform, SoldierLook.For(kindName, team == Team.Blue));
         var pose = soldier.AddComponent<SoldierAnimator>();
-        pose.upper = parts.Upper;
-        pose.legLeft = parts.LegLeft;
-        pose.legRight = parts.LegRight;
-        pose.rifle = parts.Rifle;
+        pose.skeleton = parts.Skeleton;
         pose.headBox = head.Transform;
         pose.bodyBox = body.Transform;
+        pose.legsBox = legs.Transform;
         return parts;
     }
 
@@ -141,13 +130,17 @@ public static class SoldierBuilder
         gun.range = kind.Range;
         gun.magazine = kind.Magazine;
         gun.reloadSeconds = kind.ReloadSeconds;
-        gun.burstMin = kind.BurstMin;
-        gun.burstMax = kind.BurstMax;
+        gun.burstMin = Math.Max(1, (int)MathF.Round(kind.BurstMin * level.BurstShare));
+        gun.burstMax = Math.Max(gun.burstMin, (int)MathF.Round(kind.BurstMax * level.BurstShare));
+        gun.fullDamageWithin = level.FullDamageWithin;
+        gun.farDamageAt = level.FarDamageAt;
+        gun.farDamageShare = level.FarDamageShare;
         gun.burstPause = kind.BurstPause;
         gun.muzzleFlash = parts.MuzzleFlash;
         gun.shotSound = Sound(parts.Rifle.GameObject, ShotClip);
         mind.skill = SoldierSkill.From(kind, level);
         mind.voice = Sound(soldier, VoiceClip);
+        mind.voice.Bus = SoundBus.Voice;
     }
 
     private static AudioSource Sound(GameObject holder, string clip)

@@ -68,9 +68,9 @@ public static class TdmBuilder
             var root = scene.Create($"{side.Team}Base").Transform;
             root.Position = side.Position;
             var back = new Vector3(side.Size.X * FlagShare, 0f, MathF.Sign(side.Position.Z) * ((side.Size.Y / 2f) - 1f));
-            Props.Shape(scene, root, "Pad", PrimitiveMesh.Cube, new Vector3(0f, PadHeight / 2f, 0f), new Vector3(side.Size.X, PadHeight, side.Size.Y), Dimmed(colour, arena.Look.Ground));
-            Props.Block(scene, root, "Pole", back + new Vector3(0f, PoleHeight / 2f, 0f), new Vector3(0.2f, PoleHeight, 0.2f), PoleColour);
-            Props.Shape(scene, root, "Flag", PrimitiveMesh.Cube, back + new Vector3(1.1f, PoleHeight - 0.8f, 0f), new Vector3(2f, 1.2f, 0.06f), colour);
+            Props.Shape(scene, root, "Pad", PrimitiveMesh.Cube, new Vector3(0f, PadHeight / 2f, 0f), new Vector3(side.Size.X, PadHeight, side.Size.Y), Dimmed(colour, arena.Look.Ground), texture: "yard");
+            Props.Block(scene, root, "Pole", back + new Vector3(0f, PoleHeight / 2f, 0f), new Vector3(0.2f, PoleHeight, 0.2f), PoleColour, texture: "metal");
+            Props.Shape(scene, root, "Flag", PrimitiveMesh.Cube, back + new Vector3(1.1f, PoleHeight - 0.8f, 0f), new Vector3(2f, 1.2f, 0.06f), colour, texture: "cloth");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmora.Game.Autoplay;
 
 namespace Velmora.Game.Startup;
 
@@ -10,6 +11,7 @@ public static class CommandLine
     public const int LastMap = 3;
     public const int FirstStage = 0;
     public const int LastStage = 25;
+    private const string AutoplayWith = "--autoplay=";
 
     public static string Usage(IReadOnlyList<string> scenes) => $"""
         usage: Velmora [options]
@@ -21,11 +23,14 @@ public static class CommandLine
           --headless          run the game loop with no window at a fixed 1/60 s step
           --frames N          stop after N frames (N >= 1)
           --screenshot FILE   save the last frame as PNG
-          --autoplay          the playtest bot plays
+          --autoplay[=expert|human]  the playtest bot plays; expert (the default) clears every
+                              stage, human plays with a typical person's limits
           --play-for MINUTES  with --autoplay: play on, menu to missions to matches, for that long
           --seed N            seed every random choice of the run
           --dev-keys          enable the keyboard test keys (erase store, add cash, kill a soldier or the player)
           --check-content     build every scene headless, validate every data file, report and exit
+          --tour DIR          save a screenshot of every map's stage 0, 5, 15 and 25 start, the menu, the
+                              match arena and the range into DIR (at the saved quality) and exit
           --version           print the version and exit
           --help              show this text
         """;
@@ -48,9 +53,11 @@ public static class CommandLine
                 "--play-for" => Number(options, Value(), flag, 1, int.MaxValue, (o, v) => o with { PlayFor = v }),
                 "--seed" => Number(options, Value(), flag, int.MinValue, int.MaxValue, (o, v) => o with { Seed = v }),
                 "--screenshot" => Text(options, Value(), flag, (o, v) => o with { Screenshot = v }),
+                "--tour" => Text(options, Value(), flag, (o, v) => o with { Tour = v }),
                 "--grenade" => (options with { Grenade = true }, null),
                 "--headless" => (options with { Headless = true }, null),
                 "--autoplay" => (options with { Autoplay = true }, null),
+                _ when flag.StartsWith(AutoplayWith, StringComparison.Ordinal) => AutoplayProfile(options, flag[AutoplayWith.Length..]),
                 "--dev-keys" => (options with { DevKeys = true }, null),
                 "--check-content" => (options with { CheckContent = true }, null),
                 "--version" => (options with { Version = true }, null),
@@ -72,6 +79,11 @@ public static class CommandLine
         string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)
             ? (null, $"{flag} needs a value")
             : (set(options, value), null);
+
+    private static (LaunchOptions?, string?) AutoplayProfile(LaunchOptions options, string profile) =>
+        BotProfile.Names.Contains(profile)
+            ? (options with { Autoplay = true, AutoplayProfile = profile }, null)
+            : (null, $"--autoplay must be one of: {string.Join(", ", BotProfile.Names)}");
 
     private static (LaunchOptions?, string?) SceneName(LaunchOptions options, string? value, IReadOnlyList<string> scenes) =>
         value is not null && scenes.Contains(value)

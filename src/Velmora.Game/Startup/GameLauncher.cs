@@ -34,6 +34,7 @@ public static class GameLauncher
         (HouseAdCatalogue.FileName, (dir, problems) => HouseAdCatalogue.Load(dir, problems)),
         (RewardCalendar.FileName, (dir, problems) => RewardCalendar.Load(dir, problems)),
         (SoldierData.FileName, (dir, problems) => SoldierData.Load(dir, problems)),
+        (BotProfile.FileName, CheckProfiles),
         (WeaponTable.FileName, (dir, problems) => PlayerRigBuilder.CheckWeapons(WeaponTable.Load(dir, problems), problems)),
         (Weapons.GunShopTable.FileName, (dir, problems) => Weapons.GunShopTable.Load(dir, problems)),
         (MenuContent.ObjectivesFile, (dir, problems) => MenuContent.LoadObjectives(dir, problems)),
@@ -109,6 +110,7 @@ public static class GameLauncher
         MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
         MenuManager.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : MenuManager.TeamDeathMatch;
         DevKeys.Enabled = options.DevKeys;
+        ApplySavedQuality(runtime);
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
         Localization.Ensure(runtime, context.ContentDir);
@@ -122,15 +124,51 @@ public static class GameLauncher
 
         if (options.Autoplay)
         {
-            PlaytestBot.Join(runtime, longRun: options.PlayFor is not null);
+            PlaytestBot.Join(runtime, LoadProfile(runtime, context), longRun: options.PlayFor is not null);
         }
 
         runtime.Start(first);
     }
 
-    /// <summary>A map's stage table, and the soldiers its stages name (the soldiers file's own faults are its own entry's).</summary>
-    private static void CheckMap(string contentDir, string scene, List<string> problems) =>
-        MapTable.Load(contentDir, scene, problems)?.CheckKinds(SoldierData.Load(contentDir, []), problems);
+    /// <summary>
+    /// Every run draws at the player's chosen quality from its first frame, also one started straight in a mission or
+    /// benchmark; the settings panel goes on applying it while the menu shows. A value that names no level changes nothing.
+    /// </summary>
+    private static void ApplySavedQuality(Runtime runtime)
+    {
+        if (runtime.Prefs.Has(SavedKeys.Quality))
+        {
+            runtime.Quality.SetQualityLevel(runtime.Prefs.Read(SavedKeys.Quality));
+        }
+    }
+
+    /// <summary>The bot's profile; a fault in the playtest file goes to the log.</summary>
+    private static BotProfile LoadProfile(Runtime runtime, GameContext context)
+    {
+        var problems = new List<string>();
+        var profile = BotProfile.Load(context.ContentDir, context.Options.AutoplayProfile, problems);
+        foreach (var problem in problems)
+        {
+            runtime.Log.Line($"Content: {problem}");
+        }
+
+        return profile;
+    }
+
+    /// <summary>The playtest file holds every profile the command line offers.</summary>
+    private static void CheckProfiles(string contentDir, List<string> problems)
+    {
+        var profiles = BotProfile.LoadAll(contentDir, problems);
+        problems.AddRange(BotProfile.Names.Where(n => !profiles.ContainsKey(n)).Select(n => $"{BotProfile.FileName}: no profile \"{n}\""));
+    }
+
+    /// <summary>A map's stage table, the soldiers its stages name (the soldiers file's own faults are its own entry's) and its dressing.</summary>
+    private static void CheckMap(string contentDir, string scene, List<string> problems)
+    {
+        var table = MapTable.Load(contentDir, scene, problems);
+        table?.CheckKinds(SoldierData.Load(contentDir, []), problems);
+        table?.CheckDressing(problems);
+    }
 
     public static string ResultLine(Runtime runtime)
     {

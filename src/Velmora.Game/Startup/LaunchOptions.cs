@@ -21,6 +21,9 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>How well the playtest bot plays: "expert" or "human".</summary>
+    public string AutoplayProfile { get; init; } = Game.Autoplay.BotProfile.Expert;
+
     /// <summary>With the playtest bot: minutes to play on, menu to mission to match, in this one process.</summary>
     public int? PlayFor { get; init; }
 
@@ -29,6 +32,9 @@ public sealed record LaunchOptions
     public bool DevKeys { get; init; }
 
     public bool CheckContent { get; init; }
+
+    /// <summary>Where the tour's screenshots go; a tour runs instead of the game.</summary>
+    public string? Tour { get; init; }
 
     public bool Version { get; init; }
 

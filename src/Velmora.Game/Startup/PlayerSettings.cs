@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
 using Velmora.Game.Kits.Shooter;
@@ -7,7 +8,7 @@ using Velmora.Game.State;
 namespace Velmora.Game.Startup;
 
 /// <summary>
-/// The desktop player's own settings: mouse sensitivity, invert Y, field of view, master volume, frame cap,
+/// The desktop player's own settings: mouse sensitivity, invert Y, field of view, master and bus volumes, frame cap,
 /// vertical sync and full screen (F11 toggles it anywhere). Lives for the whole run; every change is saved at once.
 /// </summary>
 public sealed class PlayerSettings : Component, ILookSettings
@@ -63,11 +64,15 @@ public sealed class PlayerSettings : Component, ILookSettings
     public void ChangeFieldOfView(int direction) =>
         Step(SavedKeys.FieldOfView, direction * FieldOfViewStep, MinFieldOfView, MaxFieldOfView);
 
-    public void ChangeMasterVolume(int direction)
-    {
-        Step(SavedKeys.MasterVolume, direction * VolumeStep, 0, MaxVolume);
-        ApplyAll();
-    }
+    public void ChangeMasterVolume(int direction) => ChangeVolume(SavedKeys.MasterVolume, direction);
+
+    public void ChangeEffectsVolume(int direction) => ChangeVolume(SavedKeys.EffectsVolume, direction);
+
+    public void ChangeVoiceVolume(int direction) => ChangeVolume(SavedKeys.VoiceVolume, direction);
+
+    public void ChangeMusicVolume(int direction) => ChangeVolume(SavedKeys.MusicVolume, direction);
+
+    public void ChangeAmbienceVolume(int direction) => ChangeVolume(SavedKeys.AmbienceVolume, direction);
 
     public void NextFrameCap()
     {
@@ -91,12 +96,24 @@ public sealed class PlayerSettings : Component, ILookSettings
     /// <summary>Hands the stored choices to the engine; values out of range fall back to the nearest sane one.</summary>
     public void ApplyAll()
     {
-        Audio.MasterVolume = Math.Clamp(Prefs.Read(SavedKeys.MasterVolume), 0, MaxVolume) / (float)MaxVolume;
+        Audio.MasterVolume = Share(SavedKeys.MasterVolume);
+        Audio.SetBusVolume(SoundBus.Effects, Share(SavedKeys.EffectsVolume));
+        Audio.SetBusVolume(SoundBus.Voice, Share(SavedKeys.VoiceVolume));
+        Audio.SetBusVolume(SoundBus.Music, Share(SavedKeys.MusicVolume));
+        Audio.SetBusVolume(SoundBus.Ambience, Share(SavedKeys.AmbienceVolume));
         var cap = Prefs.Read(SavedKeys.FrameCap);
         Screen.PlayerFrameCap = cap > 0 ? cap : null;
         Screen.PlayerVSync = Prefs.Read(SavedKeys.VSync) == 1;
         Screen.WindowFullScreen = Prefs.Read(SavedKeys.FullScreen) == 1;
     }
+
+    private void ChangeVolume(PrefKey key, int direction)
+    {
+        Step(key, direction * VolumeStep, 0, MaxVolume);
+        ApplyAll();
+    }
+
+    private float Share(PrefKey key) => Math.Clamp(Prefs.Read(key), 0, MaxVolume) / (float)MaxVolume;
 
     private void Step(PrefKey key, int delta, int min, int max) =>
         Prefs.Write(key, Math.Clamp(Prefs.Read(key) + delta, min, max));

@@ -13,8 +13,14 @@ namespace Velmora.Game.Startup;
 /// </summary>
 public static class SoundClipCheck
 {
-    public const string Extension = ".wav";
     private const string SoundSuffix = "Sound";
+
+    /// <summary>The files a clip may be, in the order they are looked for: Ogg Vorbis, then plain wave.</summary>
+    public static readonly string[] Extensions = [".ogg", ".wav"];
+
+    /// <summary>The file a clip plays from, or null when it has none.</summary>
+    public static string? FileOf(string soundsDir, string clip) =>
+        Extensions.Select(e => Path.Combine(soundsDir, clip + e)).FirstOrDefault(File.Exists);
 
     public static string DefaultSoundsDir => Path.Combine(AppContext.BaseDirectory, "assets", "sounds");
 
@@ -37,9 +43,9 @@ public static class SoundClipCheck
             Named(component, clips);
         }
 
-        foreach (var clip in clips.Where(c => !File.Exists(Path.Combine(soundsDir, c + Extension))))
+        foreach (var clip in clips.Where(c => FileOf(soundsDir, c) is null))
         {
-            problems.Add($"scene {scene.Name}: sound \"{clip}\" has no file {clip}{Extension} in the game's sounds");
+            problems.Add($"scene {scene.Name}: sound \"{clip}\" has no file {clip}{string.Join(" or " + clip, Extensions)} in the game's sounds");
         }
     }
 

@@ -57,6 +57,12 @@ public static class SavedKeys
     /// <summary>Percent, 0 to 100.</summary>
     public static readonly PrefKey MasterVolume = new("MasterVolume", 100);
 
+    /// <summary>Percent, 0 to 100, of the master volume, for each of the mixer's buses.</summary>
+    public static readonly PrefKey EffectsVolume = new("EffectsVolume", 100);
+    public static readonly PrefKey VoiceVolume = new("VoiceVolume", 100);
+    public static readonly PrefKey MusicVolume = new("MusicVolume", 70);
+    public static readonly PrefKey AmbienceVolume = new("AmbienceVolume", 80);
+
     /// <summary>Frames per second; 0 follows the game's own target.</summary>
     public static readonly PrefKey FrameCap = new("FrameCap");
     public static readonly PrefKey VSync = new("VSync", 1);
@@ -70,6 +76,9 @@ public static class SavedKeys
 
     /// <summary>1 shows what the voice cues say as subtitles; 0 hides them.</summary>
     public static readonly PrefKey Subtitles = new("Subtitles", 1);
+
+    /// <summary>1 once the first mission's teaching prompts have been shown to the end or skipped; they are not shown again.</summary>
+    public static readonly PrefKey TeachingPromptsSeen = new("TeachingPromptsSeen");
 
     // The shooter kit's own: read by its player, written by nothing in the game.
     public static readonly PrefKey GameType = new(Kits.Shooter.FPSPlayer.GameTypeKey);

@@ -27,6 +27,6 @@ public sealed class GrenadeHandTests
         }
 
         var enemy = body.Feet + (aside * 18f);
-        Assert.Equal(throws, new GrenadeHand(null).TryThrow(new BotControls(), body, game.Runtime, enemy, game.Runtime.Time.ScaledTime, GameFixture.Step));
+        Assert.Equal(throws, new GrenadeHand(new AimHand(new Random(1), new BotProfile()), null).TryThrow(new BotControls(), body, game.Runtime, enemy, game.Runtime.Time.ScaledTime, GameFixture.Step));
     }
 }

@@ -10,7 +10,7 @@ public sealed class HoldGroundTests
     [Fact]
     public void The_spot_is_read_off_the_enemy_once_all_of_them_stand_in_place()
     {
-        var hold = new HoldGround();
+        var hold = new HoldGround(enabled: true);
 
         // A soldier just made still stands behind the player, at the world's middle, until his loader places him.
         Assert.Equal(new Vector3(0f, 0f, 65f), hold.Spot(Start, new Vector3(0f, 0f, -10f), settled: false, double.NegativeInfinity, 0d));
@@ -23,7 +23,7 @@ public sealed class HoldGroundTests
     [Fact]
     public void With_no_one_in_sight_for_a_while_the_bot_gives_up_holding()
     {
-        var hold = new HoldGround();
+        var hold = new HoldGround(enabled: true);
         var area = new Vector3(0f, 0f, 100f);
         Assert.Equal(Start, hold.Spot(Start, area, settled: true, double.NegativeInfinity, 0d));
         Assert.NotNull(hold.Spot(Start, area, settled: true, lastSeen: 10d, now: 20d));

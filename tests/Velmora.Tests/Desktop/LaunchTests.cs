@@ -51,6 +51,18 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void A_tour_needs_a_display_even_when_asked_to_run_headless()
+    {
+        using var data = new TempFolder();
+
+        var run = DesktopProcess.RunGame(["--headless", "--data-dir", data.Path, "--tour", data.File("tour")], NoDisplay);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.StartsWith("Velmora needs a graphical display", run.Stderr);
+        Assert.False(Directory.Exists(data.File("tour")), "nothing was shot");
+    }
+
+    [Fact]
     public void Started_from_another_folder_the_game_finds_its_content_beside_itself_and_names_its_build()
     {
         using var elsewhere = new TempFolder();

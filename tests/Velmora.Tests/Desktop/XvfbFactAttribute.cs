@@ -7,19 +7,5 @@ namespace Velmora.Tests.Desktop;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    private static readonly string[] Tools = ["Xvfb", "xdotool"];
-
-    public XvfbFactAttribute(params string[] alsoNeeds)
-    {
-        var missing = Tools.Concat(alsoNeeds).Where(tool => !OnPath(tool)).ToArray();
-        if (missing.Length > 0)
-        {
-            Skip = $"needs a virtual X display: {string.Join(" and ", missing)} not found (Debian: xvfb xdotool xclip)";
-        }
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(dir => File.Exists(Path.Combine(dir, tool)));
+    public XvfbFactAttribute(params string[] alsoNeeds) => Skip = XvfbTools.SkipReason(alsoNeeds);
 }

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Missions;
 using Velmora.Game.Startup;
-using Velmora.Tests.Engine.Storage;
 
 namespace Velmora.Tests.Missions;
 
@@ -12,15 +11,11 @@ public sealed class MapTableTests
     private const string Scene = "IndustryScene";
     private const string At = "maps/IndustryScene.json: map 1, stage ";
 
-    private static (MapTable? Table, List<string> Problems) Load(Action<JsonArray> spoil)
+    private static (MapTable? Table, List<string> Problems) Load(Action<JsonArray> spoil) => LoadMap(map => spoil(map["stages"]!.AsArray()));
+
+    private static (MapTable? Table, List<string> Problems) LoadMap(Action<JsonObject> spoil)
     {
-        using var content = new TempFolder();
-        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(GameContext.DefaultContentDir, MapTable.Folder, Scene + ".json")))!;
-        spoil(shipped["stages"]!.AsArray());
-        Directory.CreateDirectory(content.File(MapTable.Folder));
-        File.WriteAllText(Path.Combine(content.File(MapTable.Folder), Scene + ".json"), shipped.ToJsonString());
-        var problems = new List<string>();
-        var table = MapTable.Load(content.Path, Scene, problems);
+        var (table, problems) = SpoiltMap.Load(spoil);
         table?.CheckKinds(SoldierData.Load(GameContext.DefaultContentDir, []), problems);
         return (table, problems);
     }
@@ -66,6 +61,27 @@ public sealed class MapTableTests
         var (table, _) = Load(s => s[3]!.AsObject().Remove("anchors"));
 
         Assert.Null(table);
+    }
+
+    [Theory]
+    [InlineData("clouds", null, "look: missing \"clouds\"")]
+    [InlineData("groundAmbient", null, "look: missing \"groundAmbient\"")]
+    [InlineData("haze", 1.5, "look: haze: 1.5 is not a share from 0 to 1")]
+    [InlineData("clouds", -0.2, "look: clouds: -0.2 is not a share from 0 to 1")]
+    public void A_look_missing_a_key_or_with_a_share_out_of_range_is_named_and_not_played(string key, double? value, string message)
+    {
+        var (table, problems) = LoadMap(map =>
+        {
+            var look = map["look"]!.AsObject();
+            look.Remove(key);
+            if (value is { } share)
+            {
+                look[key] = share;
+            }
+        });
+
+        Assert.Null(table);
+        Assert.Equal([$"maps/IndustryScene.json: unreadable ({message})"], problems);
     }
 
     private static int Total(int stage) => MapTable.Load(GameContext.DefaultContentDir, Scene, [])!.Stages[stage].Enemies;

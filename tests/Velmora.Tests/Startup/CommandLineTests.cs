@@ -18,6 +18,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--autoplay", "expert")]
+    [InlineData("--autoplay=expert", "expert")]
+    [InlineData("--autoplay=human", "human")]
+    public void The_bot_plays_as_the_expert_unless_told_to_play_as_a_person(string flag, string profile)
+    {
+        var (options, error) = CommandLine.Parse([flag], Scenes);
+        Assert.Null(error);
+        Assert.Equal((true, profile), (options!.Autoplay, options.AutoplayProfile));
+    }
+
+    [Theory]
+    [InlineData("--autoplay=superhuman", "--autoplay must be one of: expert, human")]
     [InlineData("--scene Nowhere", "--scene must be one of: Splash, MainMenu")]
     [InlineData("--map 4", "--map needs a whole number from 1 to 3")]
     [InlineData("--stage x", "--stage needs a whole number from 0 to 25")]

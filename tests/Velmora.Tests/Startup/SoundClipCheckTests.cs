@@ -11,7 +11,7 @@ public sealed class SoundClipCheckTests
         var game = new GameFixture(options: new LaunchOptions { Scene = SceneCatalog.IndustryScene, Map = 1, Stage = 20 }).Begin();
         game.Frames(3);
         using var sounds = new TempFolder();
-        foreach (var file in Directory.GetFiles(SoundClipCheck.DefaultSoundsDir, "*" + SoundClipCheck.Extension).Where(f => Path.GetFileNameWithoutExtension(f) != leftOut))
+        foreach (var file in SoundClipCheck.Extensions.SelectMany(e => Directory.GetFiles(SoundClipCheck.DefaultSoundsDir, "*" + e)).Where(f => Path.GetFileNameWithoutExtension(f) != leftOut))
         {
             File.Copy(file, sounds.File(Path.GetFileName(file)));
         }
@@ -35,6 +35,6 @@ public sealed class SoundClipCheckTests
     [InlineData("helicopter_arrival")]
     public void A_sound_without_its_file_is_named(string clip)
     {
-        Assert.Equal([$"scene IndustryScene: sound \"{clip}\" has no file {clip}.wav in the game's sounds"], Check(clip));
+        Assert.Equal([$"scene IndustryScene: sound \"{clip}\" has no file {clip}.ogg or {clip}.wav in the game's sounds"], Check(clip));
     }
 }

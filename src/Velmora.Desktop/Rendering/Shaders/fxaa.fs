@@ -13,6 +13,10 @@ const vec3 toLuma = vec3(0.299, 0.587, 0.114);
 const float reduceMin = 1.0 / 128.0;
 const float reduceMul = 1.0 / 8.0;
 const float spanMax = 8.0;
+// Below this contrast (absolute, and as a share of the brightest neighbour) a pixel is no edge: most of the
+// picture leaves after five reads instead of nine.
+const float edgeThresholdMin = 1.0 / 24.0;
+const float edgeThreshold = 1.0 / 8.0;
 
 void main()
 {
@@ -25,6 +29,11 @@ void main()
     float lumaM = dot(rgbM, toLuma);
     float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
     float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+    if (lumaMax - lumaMin < max(edgeThresholdMin, lumaMax * edgeThreshold))
+    {
+        finalColor = vec4(rgbM, 1.0) * fragColor;
+        return;
+    }
 
     vec2 direction = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
     float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMul, reduceMin);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Rendering;
 
 namespace Velmora.Game.Kits.Shooter;
 
@@ -20,14 +21,21 @@ public sealed class EffectPool
         }
     }
 
-    public void Play(Vector3 position, Quaternion rotation, Vector3 size)
+    public void Play(Vector3 position, Quaternion rotation, Vector3 size) => Next()?.Play(position, rotation, size);
+
+    /// <summary>The next copy, coloured and sounding as asked, shown at a place.</summary>
+    public void Play(Vector3 position, Quaternion rotation, Vector3 size, Color32 color, string clip) =>
+        Next()?.Play(position, rotation, size, color, clip);
+
+    private ImpactEffect? Next()
     {
         if (_effects.Length == 0)
         {
-            return;
+            return null;
         }
 
-        _effects[_next].Play(position, rotation, size);
+        var effect = _effects[_next];
         _next = (_next + 1) % _effects.Length;
+        return effect;
     }
 }

@@ -25,6 +25,9 @@ public sealed partial class FPSPlayer : Component, IDamageable
     // Grounded, the motor presses lightly into the floor so it keeps standing on it down slopes.
     private const float StickSpeed = 2f;
     private const float HeadroomMargin = 0.02f;
+
+    // A step looks this far above and below the feet for what they stand on.
+    private const float StepProbeLift = 0.3f;
     private const float StandingShare = 0.98f;
     private const float SprintForward = 0.5f;
     private const float AimHeightShare = 0.72f;
@@ -78,6 +81,9 @@ public sealed partial class FPSPlayer : Component, IDamageable
     public float footstepDistance = 2.1f;
 
     public string footstepSound = "footstep";
+
+    /// <summary>The ground of the place: boots on something of no look of its own sound as this.</summary>
+    public Surface ground = Surface.Concrete;
     public string painSound = "player_hurt";
     public string deathSound = "player_death";
 
@@ -417,6 +423,16 @@ public sealed partial class FPSPlayer : Component, IDamageable
         }
 
         _stride = 0f;
-        _voice?.PlayOneShot(footstepSound, Posture == Posture.Standing ? 1f : 0.4f);
+        // A sprint pounds, a walk treads, a crouch or a crawl only brushes the ground.
+        _voice?.PlayOneShot(StepSound(), Posture != Posture.Standing ? 0.3f : Sprinting ? 1f : 0.65f);
+    }
+
+    /// <summary>The step of the surface under the boots (planks, a steel deck, snow), or the plain footstep off the ground.</summary>
+    private string StepSound()
+    {
+        var feet = Transform.Position + new Vector3(0f, StepProbeLift, 0f);
+        return Physics.Raycast(feet, -Vector3.UnitY, StepProbeLift * 2f, out var under, ignore: GameObject)
+            ? Surfaces.Step(Surfaces.Of(under.Collider.GameObject, ground))
+            : footstepSound;
     }
 }

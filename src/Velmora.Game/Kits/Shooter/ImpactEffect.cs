@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 
@@ -14,6 +15,9 @@ public sealed class ImpactEffect : Component
     public float startScale = 1f;
     public float endScale = 0.2f;
 
+    /// <summary>Its size when shown at a size of one.</summary>
+    public Vector3 baseSize = Vector3.One;
+
     /// <summary>Destroyed at the end, for one-off copies; pooled ones only switch off.</summary>
     public bool destroyWhenDone;
 
@@ -21,19 +25,31 @@ public sealed class ImpactEffect : Component
     private float _age;
     private Light? _light;
     private float _brightness;
+    private MeshRenderer? _renderer;
+    private AudioSource? _sound;
 
-    /// <summary>Shows the effect at a place, turned and sized, from the start of its life.</summary>
+    /// <summary>Shows the effect at a place, turned, and sized as a multiple of its own size, from the start of its life.</summary>
     public void Play(Vector3 position, Quaternion rotation, Vector3 size)
     {
         Transform.SetPositionAndRotation(position, rotation);
-        _size = size;
+        _size = baseSize * size;
         _age = 0f;
-        Transform.LocalScale = size * startScale;
+        Transform.LocalScale = _size * startScale;
         GameObject.SetActive(true);
+    }
+
+    /// <summary>Shows it in a colour, sounding a clip as it appears.</summary>
+    public void Play(Vector3 position, Quaternion rotation, Vector3 size, Color32 color, string clip)
+    {
+        _renderer?.Color = color;
+        _sound?.Clip = clip;
+        Play(position, rotation, size);
     }
 
     protected override void Awake()
     {
+        _renderer = GetComponent<MeshRenderer>();
+        _sound = GetComponent<AudioSource>();
         _size = Transform.LocalScale;
         _light = GameObject.GetComponentInChildren<Light>(includeInactive: true);
         _brightness = _light?.Intensity ?? 0f;

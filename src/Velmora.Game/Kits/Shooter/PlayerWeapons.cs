@@ -29,6 +29,9 @@ public sealed partial class PlayerWeapons : Component, IArmed
     private const float TracerStartGap = 1.2f;
     private const float ImpactLift = 0.02f;
     private const float MuzzleDrop = 0.12f;
+    private const float DecalLift = 0.004f;
+    private const float ShellOut = 0.12f;
+    private const float ShellAhead = 0.3f;
 
     /// <summary>The player's weapon objects, in slot order.</summary>
     public List<GameObject> weaponOrder = [];
@@ -74,6 +77,12 @@ public sealed partial class PlayerWeapons : Component, IArmed
     public float hitMarkerSeconds = 0.2f;
     public string hitSound = "hit_marker";
 
+    /// <summary>A kill shows the marker longer, larger and in its own colour, with a sound of its own.</summary>
+    public float killMarkerSeconds = 0.45f;
+    public float killMarkerScale = 1.6f;
+    public Color32 killMarkerColor = new(235, 50, 40);
+    public string killSound = "kill_confirm";
+
     public GameObject? scopeOverlay;
 
     /// <summary>Brightens on the scope as it turns toward the sun.</summary>
@@ -82,7 +91,20 @@ public sealed partial class PlayerWeapons : Component, IArmed
     public GameObject? impactTemplate;
     public GameObject? bloodTemplate;
     public GameObject? tracerTemplate;
+
+    /// <summary>A bullet hole left where a round struck, fading away after a while.</summary>
+    public GameObject? decalTemplate;
+
+    /// <summary>A spent case thrown out of the gun with each round.</summary>
+    public GameObject? shellTemplate;
     public int effectPoolSize = 16;
+    public int decalPoolSize = 40;
+
+    /// <summary>One round in this many draws a tracer.</summary>
+    public int tracerEvery = 3;
+
+    /// <summary>What the ground of the place is, for what a round strikes that has no look of its own.</summary>
+    public Surface ground = Surface.Concrete;
 
     private readonly List<WeaponBehavior> _weapons = [];
     private readonly List<string[]> _names = [];
@@ -94,7 +116,13 @@ public sealed partial class PlayerWeapons : Component, IArmed
     private EffectPool? _impacts;
     private EffectPool? _blood;
     private EffectPool? _tracers;
+    private EffectPool? _decals;
+    private EffectPool? _shells;
+    private int _tracerCount;
     private double _hitMarkerOff;
+    private UiImage? _hitMarkerImage;
+    private Color32 _hitMarkerColor;
+    private bool _killMarked;
     private bool _lastGrenadeHold;
     private bool _putAway;
 
@@ -129,6 +157,8 @@ public sealed partial class PlayerWeapons : Component, IArmed
         SetUp();
         StartLoadout();
         FindSun();
+        _hitMarkerImage = hitMarker?.GetComponent<UiImage>();
+        _hitMarkerColor = _hitMarkerImage?.Color ?? Color32.White;
     }
 
     /// <summary>A switch cut short by the player being hidden (a cutscene) is finished when he is shown again.</summary>
@@ -218,15 +248,26 @@ public sealed partial class PlayerWeapons : Component, IArmed
         }
     }
 
-    /// <summary>A living target took a round or a blast from the player.</summary>
-    public void ConfirmHit()
+    /// <summary>A living target took a round or a blast from the player; <paramref name="killed"/> when it was his last.</summary>
+    public void ConfirmHit(bool killed = false)
     {
-        PlaySound(hitSound);
-        if (hitMarker is not null)
+        PlaySound(killed ? killSound : hitSound);
+        if (hitMarker is null)
         {
-            hitMarker.SetActive(true);
-            _hitMarkerOff = Time.ScaledTime + hitMarkerSeconds;
+            return;
         }
+
+        // A kill stays marked over the hits that follow it within its time.
+        var killShowing = hitMarker.ActiveSelf && _killMarked && Time.ScaledTime < _hitMarkerOff;
+        if (killed || !killShowing)
+        {
+            _killMarked = killed;
+            hitMarker.Transform.LocalScale = new Vector3(killed ? killMarkerScale : 1f);
+            _hitMarkerImage?.Color = killed ? killMarkerColor : _hitMarkerColor;
+            _hitMarkerOff = Time.ScaledTime + (killed ? killMarkerSeconds : hitMarkerSeconds);
+        }
+
+        hitMarker.SetActive(true);
     }
 
     public void PlaySound(string clip)
@@ -237,12 +278,51 @@ public sealed partial class PlayerWeapons : Component, IArmed
         }
     }
 
-    public void ShowImpact(Vector3 point, Vector3 normal, bool flesh) =>
-        (flesh ? _blood : _impacts)?.Play(point + (normal * ImpactLift), Facing.Along(normal), Vector3.One);
+    /// <summary>A gun's report, and the echo the place gives it.</summary>
+    public void PlayShot(string clip)
+    {
+        PlaySound(clip);
+        if (Runtime.Audio.Room is { } room)
+        {
+            PlaySound(room);
+        }
+    }
 
-    /// <summary>A streak from just ahead of the muzzle to where the round went.</summary>
+    /// <summary>
+    /// Where a round struck: a dark puff on a soldier; elsewhere the strike of its surface (dust, sparks on metal, a
+    /// puff of snow, splinters), heard as that surface, and a bullet hole that fades.
+    /// </summary>
+    public void ShowImpact(Vector3 point, Vector3 normal, GameObject struck)
+    {
+        var at = point + (normal * ImpactLift);
+        var facing = Facing.Along(normal);
+        if (HitBox.IsEnemyTag(struck.Tag))
+        {
+            _blood?.Play(at, facing, Vector3.One);
+            return;
+        }
+
+        var surface = Surfaces.Of(struck, ground);
+        _impacts?.Play(at, facing, Vector3.One, ImpactLook.Of(surface), Surfaces.Impact(surface));
+        _decals?.Play(point + (normal * DecalLift), facing, Vector3.One);
+    }
+
+    /// <summary>A spent case flies out to the right of the gun.</summary>
+    public void EjectShell()
+    {
+        var right = Eye.Right;
+        _shells?.Play(Eye.Position + (right * ShellOut) - (Eye.Up * MuzzleDrop) + (Eye.Forward * ShellAhead), Eye.Rotation, Vector3.One);
+    }
+
+    /// <summary>A streak from just ahead of the muzzle to where the round went, for one round in <see cref="tracerEvery"/>.</summary>
     public void ShowTracer(Vector3 end)
     {
+        _tracerCount = (_tracerCount + 1) % Math.Max(1, tracerEvery);
+        if (_tracerCount != 0)
+        {
+            return;
+        }
+
         var start = Eye.Position - (Eye.Up * MuzzleDrop);
         var path = end - start;
         var length = path.Length() - TracerStartGap;
@@ -300,6 +380,8 @@ public sealed partial class PlayerWeapons : Component, IArmed
         _impacts = new EffectPool(this, impactTemplate, effectPoolSize);
         _blood = new EffectPool(this, bloodTemplate, effectPoolSize);
         _tracers = new EffectPool(this, tracerTemplate, effectPoolSize);
+        _decals = new EffectPool(this, decalTemplate, decalPoolSize);
+        _shells = new EffectPool(this, shellTemplate, effectPoolSize);
         ShowPrompt(null);
     }
 

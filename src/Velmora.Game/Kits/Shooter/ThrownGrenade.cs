@@ -20,6 +20,13 @@ public sealed class ThrownGrenade : Component
     /// <summary>The flash and smoke left by the blast (a template with an <see cref="ImpactEffect"/>).</summary>
     public GameObject? blastTemplate;
 
+    /// <summary>The smoke left hanging where it went off.</summary>
+    public GameObject? smokeTemplate;
+
+    /// <summary>Degrees the thrower's view jolts at the blast's heart, less the further off, none past this many blast radii.</summary>
+    public float shakeDegrees = 7f;
+    public float shakeReach = 4f;
+
     private readonly List<Collider> _reached = [];
     private readonly List<IDamageable> _struck = [];
     private WeaponStats _stats = new();
@@ -70,6 +77,13 @@ public sealed class ThrownGrenade : Component
             Instantiate(blastTemplate, center, Quaternion.Identity);
         }
 
+        if (smokeTemplate is not null)
+        {
+            Instantiate(smokeTemplate, center + Vector3.UnitY, Quaternion.Identity);
+        }
+
+        Shake(center);
+
         Log.Line($"Blast: {_thrower?.Name ?? "world"} at {center.X:0.0} {center.Y:0.0} {center.Z:0.0}");
         Destroy(GameObject);
     }
@@ -94,10 +108,22 @@ public sealed class ThrownGrenade : Component
         var share = MathF.Max(EdgeShare, 1f - (distance / _stats.BlastRadius));
         var direction = distance > 0f ? (point - center) / distance : Vector3.UnitY;
         var blast = new DamageInfo(_stats.BlastDamage * share, DamageKind.Explosion, point, direction, _thrower, _team, FromPlayer, _stats.BlastForce * share);
-        if (Damage.Apply(collider, blast) && _confirm is not null && _thrower != (receiver as Component)?.GameObject)
+        if (Damage.Apply(collider, blast, out var killed) && _confirm is not null && _thrower != (receiver as Component)?.GameObject)
         {
-            _confirm.ConfirmHit();
+            _confirm.ConfirmHit(killed);
         }
+    }
+
+    /// <summary>The thrower's view jolts with the blast, the harder the nearer it went off.</summary>
+    private void Shake(Vector3 center)
+    {
+        if (_confirm is null)
+        {
+            return;
+        }
+
+        var near = 1f - Math.Clamp(Vector3.Distance(_confirm.Eye.Position, center) / (_stats.BlastRadius * shakeReach), 0f, 1f);
+        _confirm.Camera.Kick(new Vector3(-1f, 0.5f, 0.7f) * (shakeDegrees * near * near));
     }
 
     /// <summary>Something solid that is not part of the receiver stands between the blast and the point.</summary>

@@ -74,8 +74,12 @@ public sealed class WeaponBehavior : Component
     private bool _lastTrigger;
     private float _kick;
     private float _swing;
+    private float _reloadHeard;
 
     public bool Reloading => !double.IsNaN(_reloadDone);
+
+    /// <summary>How far through the reload (of the magazine, or of the shell going in), 0 to 1; 0 when none runs.</summary>
+    public float ReloadShare => Reloading ? Math.Clamp(1f - (float)((_reloadDone - Time.ScaledTime) / stats.ReloadSeconds), 0f, 1f) : 0f;
 
     /// <summary>The player carrying the weapon, once it has started.</summary>
     public FPSPlayer? Holder => _player;
@@ -146,6 +150,7 @@ public sealed class WeaponBehavior : Component
             return;
         }
 
+        ReloadFoley();
         FinishReload();
         if (_set.CurrentWeapon == this && IsReady && !_player.Dead && _player.Record is { } input)
         {
@@ -350,7 +355,8 @@ public sealed class WeaponBehavior : Component
             _flashOff = Time.ScaledTime + FlashSeconds;
         }
 
-        _set.PlaySound(stats.FireSound);
+        _set.PlayShot(stats.FireSound);
+        _set.EjectShell();
         Noise.Emit(Runtime, _eye.Position, stats.NoiseRadius, _player.Team);
         _player.Side?.Fired();
     }
@@ -375,9 +381,9 @@ public sealed class WeaponBehavior : Component
         }
 
         var blow = new DamageInfo(stats.DamageAt(hit.Distance), damageKind, hit.Point, direction, _player.GameObject, _player.Team, FromPlayer: true, stats.Force);
-        if (Damage.Apply(hit.Collider, blow))
+        if (Damage.Apply(hit.Collider, blow, out var killed))
         {
-            _set.ConfirmHit();
+            _set.ConfirmHit(killed);
         }
 
         if (hit.Collider.AttachedRigidbody is { IsKinematic: false } body)
@@ -385,7 +391,7 @@ public sealed class WeaponBehavior : Component
             body.AddForce(direction * stats.Force, ForceMode.Impulse);
         }
 
-        _set.ShowImpact(hit.Point, hit.Normal, HitBox.IsEnemyTag(hit.Collider.GameObject.Tag));
+        _set.ShowImpact(hit.Point, hit.Normal, hit.Collider.GameObject);
         if (damageKind != DamageKind.Melee)
         {
             _set.ShowTracer(hit.Point);
@@ -441,7 +447,34 @@ public sealed class WeaponBehavior : Component
         _reloadDone = Time.ScaledTime + stats.ReloadSeconds;
         _burstLeft = 0;
         Aiming = false;
-        _set.PlaySound(stats.ReloadSound);
+        _reloadHeard = 0f;
+        if (stats.ShellReload)
+        {
+            _set.PlaySound(stats.ReloadSound);
+        }
+    }
+
+    /// <summary>The magazine's foley as the reload reaches each of its moments.</summary>
+    private void ReloadFoley()
+    {
+        if (!Reloading || stats.ShellReload)
+        {
+            return;
+        }
+
+        var share = ReloadShare;
+        Cue(share, ReloadMotion.CantIn, stats.MagazineOutSound);
+        Cue(share, ReloadMotion.SeatedBy, stats.MagazineInSound);
+        Cue(share, ReloadMotion.ToBoltBy, stats.BoltSound);
+        _reloadHeard = share;
+    }
+
+    private void Cue(float share, float at, string clip)
+    {
+        if (_reloadHeard < at && share >= at)
+        {
+            _set.PlaySound(clip);
+        }
     }
 
     private void FinishReload()

@@ -5,8 +5,9 @@ namespace Velmora.Game.Kits.Shooter;
 
 /// <summary>
 /// Moves a weapon's first-person model: it bobs with the stride, lags behind the look (sway), comes up to the
-/// sights when aiming, kicks back with each round, tilts away while sprinting, swings for a blade or a throw,
-/// and drops out of sight when lowered or looked through a scope. Only reads the weapon's state.
+/// sights when aiming, kicks back with each round while its bolt cycles, tilts away while sprinting, swings for a
+/// blade or a throw, swaps its magazine through a reload, and drops out of sight when lowered or looked through a
+/// scope. Only reads the weapon's state.
 /// </summary>
 public sealed class WeaponMotion : Component
 {
@@ -41,12 +42,23 @@ public sealed class WeaponMotion : Component
     public Vector3 sprintTilt = new(10f, -30f, 8f);
     public float swingTurn = 60f;
 
+    /// <summary>The model's moving parts: the magazine a reload swaps, the bolt each round cycles, the left hand.</summary>
+    public Transform? magazine;
+    public Transform? bolt;
+    public Transform? leftHand;
+
+    /// <summary>Metres the bolt runs back on each round.</summary>
+    public float boltTravel;
+
     private WeaponBehavior _weapon = null!;
     private Vector3 _hip;
     private Quaternion _hipTurn;
     private Vector2 _sway;
     private float _phase;
     private float _sprint;
+    private Vector3 _magazineRests;
+    private Vector3 _boltRests;
+    private Vector3 _handRests;
 
     protected override void Start()
     {
@@ -56,6 +68,10 @@ public sealed class WeaponMotion : Component
             _hip = model.Transform.LocalPosition;
             _hipTurn = model.Transform.LocalRotation;
         }
+
+        _magazineRests = magazine?.LocalPosition ?? Vector3.Zero;
+        _boltRests = bolt?.LocalPosition ?? Vector3.Zero;
+        _handRests = leftHand?.LocalPosition ?? Vector3.Zero;
     }
 
     protected override void Update()
@@ -74,9 +90,25 @@ public sealed class WeaponMotion : Component
             + (sprintOffset * _sprint)
             + new Vector3(0f, -lowerDrop * (1f - _weapon.RaiseShare) - (_weapon.Scoped ? ScopedDrop : 0f), -kickBack * _weapon.KickShare);
         var swing = MathF.Sin(MathF.PI * _weapon.SwingShare) * swingTurn;
-        var tilt = new Vector3((lowerTilt * (1f - _weapon.RaiseShare)) - (kickClimb * _weapon.KickShare) + swing, _sway.X * SwayTurn, -_sway.X * SwayRoll) + (sprintTilt * _sprint);
+        var reload = ReloadMotion.At(_weapon.ReloadShare, _weapon.stats.ShellReload);
+        var tilt = new Vector3((lowerTilt * (1f - _weapon.RaiseShare)) - (kickClimb * _weapon.KickShare) + swing, _sway.X * SwayTurn, -_sway.X * SwayRoll)
+            + (sprintTilt * _sprint) + reload.Tilt;
         model.Transform.LocalPosition = position;
         model.Transform.LocalRotation = _hipTurn * Transform.FromEuler(tilt);
+        Parts(reload);
+    }
+
+    /// <summary>The magazine and hand through a reload, the bolt kicked back by each round or racked by the hand.</summary>
+    private void Parts(in ReloadMotion reload)
+    {
+        magazine?.LocalPosition = _magazineRests + reload.Magazine;
+        if (_weapon.stats.ShellReload && magazine is not null)
+        {
+            magazine.LocalScale = reload.ShellShows ? Vector3.One : Vector3.Zero;
+        }
+
+        leftHand?.LocalPosition = _handRests + reload.Hand;
+        bolt?.LocalPosition = _boltRests - new Vector3(0f, 0f, boltTravel * MathF.Max(_weapon.KickShare, reload.Bolt));
     }
 
     /// <summary>The lag behind the look and the lean into a sprint, each settling toward where it is heading.</summary>

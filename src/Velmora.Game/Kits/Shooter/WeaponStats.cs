@@ -103,6 +103,13 @@ public sealed class WeaponStats
 
     public string ReloadSound { get; set; } = "reload";
 
+    /// <summary>A magazine reload's foley, each at its moment of the reload (a shell reload plays the reload sound per shell).</summary>
+    public string MagazineOutSound { get; set; } = "mag_out";
+
+    public string MagazineInSound { get; set; } = "mag_in";
+
+    public string BoltSound { get; set; } = "bolt_rack";
+
     public string EmptySound { get; set; } = "empty_click";
 
     [Positive]

@@ -5,7 +5,7 @@ namespace Velmora.Game.Kits.Soldiers;
 
 /// <summary>
 /// A dead soldier's body: it topples from the feet the way the killing hit pushed it, gathering speed like a
-/// falling pole, settles with a small bounce, lies for a while and is then cleared away.
+/// falling pole while its limbs go slack, settles with a small bounce, lies for a while and is then cleared away.
 /// </summary>
 public sealed class FallingBody : Component
 {
@@ -27,6 +27,8 @@ public sealed class FallingBody : Component
     private float _angle;
     private float _spin;
     private bool _bounced;
+    private SoldierSkeleton? _skeleton;
+    private SoldierPose _dying;
     private double _clearAt;
 
     /// <summary>How many degrees the body has toppled.</summary>
@@ -43,6 +45,8 @@ public sealed class FallingBody : Component
         body.Transform.SetPositionAndRotation(soldier.Transform.Position, soldier.Transform.Rotation);
         model.SetParent(body.Transform, worldPositionStays: true);
         var falling = body.AddComponent<FallingBody>();
+        falling._skeleton = model.GameObject.GetComponent<SoldierSkeleton>();
+        falling._dying = falling._skeleton?.Last ?? default;
         falling.Topple(push, force);
         return falling;
     }
@@ -72,6 +76,7 @@ public sealed class FallingBody : Component
 
         Transform.Rotation = Quaternion.CreateFromAxisAngle(_axis, _angle * (MathF.PI / 180f)) * _standing;
         Transform.Position = _feet + new Vector3(0f, LyingLift * (_angle / FallDegrees), 0f);
+        _skeleton?.Apply(SoldierPose.Blend(_dying, SoldierPose.Limp, _angle / FallDegrees));
     }
 
     private void Topple(Vector3 push, float force)

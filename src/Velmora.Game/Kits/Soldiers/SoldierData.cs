@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Velmora.Engine.Core;
 
 namespace Velmora.Game.Kits.Soldiers;
@@ -14,15 +13,6 @@ public sealed class SoldierData
 {
     public const string FileName = "soldiers.json";
     private const string PathSuffix = " Path:";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DictionaryKeyPolicy = null,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     private static readonly string[] LevelNames = [.. Enum.GetNames<Difficulty>().Select(n => n.ToLowerInvariant())];
 
@@ -54,7 +44,7 @@ public sealed class SoldierData
         var path = Path.Combine(contentDir, FileName);
         try
         {
-            var file = JsonSerializer.Deserialize<SoldiersFile>(File.ReadAllText(path), Options) ?? new SoldiersFile();
+            var file = JsonSerializer.Deserialize<SoldiersFile>(File.ReadAllText(path), StrictJson.Options) ?? new SoldiersFile();
             return new SoldierData(CheckedKinds(file.Soldiers, problems), CheckedLevels(file.Difficulty, problems));
         }
         catch (JsonException error)
@@ -99,6 +89,16 @@ public sealed class SoldierData
         _ => null,
     };
 
+    private static string? FaultOf(DifficultyLevel level) => level switch
+    {
+        { Reaction: <= 0f } or { ViewRange: <= 0f } or { Accuracy: <= 0f } or { AccuracyRange: <= 0f } => "reaction, viewRange, accuracy and accuracyRange must be above 0",
+        { Damage: < 0f } or { FarDamageShare: < 0f } => "damage and farDamageShare must not be below 0",
+        { BurstShare: <= 0f } => "burstShare must be above 0",
+        { EngageAtOnce: < 0 } => "engageAtOnce must not be below 0",
+        _ when level.FarDamageAt < level.FullDamageWithin => "farDamageAt must not be below fullDamageWithin",
+        _ => null,
+    };
+
     private static DifficultyLevel[] CheckedLevels(Dictionary<string, DifficultyLevel> levels, List<string> problems)
     {
         foreach (var name in levels.Keys.Where(n => !LevelNames.Contains(n)))
@@ -113,7 +113,13 @@ public sealed class SoldierData
     {
         if (levels.TryGetValue(name, out var level))
         {
-            return level;
+            var fault = FaultOf(level);
+            if (fault is not null)
+            {
+                problems.Add($"{FileName}: difficulty \"{name}\": {fault}; it plays as normal");
+            }
+
+            return fault is null ? level : new DifficultyLevel();
         }
 
         problems.Add($"{FileName}: missing difficulty \"{name}\"; it plays as normal");

@@ -8,7 +8,7 @@ namespace Velmora.Game.Kits.Soldiers;
 /// an error that grows with distance, with the soldier's own movement and with each round of a burst, and shrinks
 /// while the target keeps still. He misses at range and hits more often up close.
 /// </summary>
-public sealed class SoldierFire
+internal sealed class SoldierFire
 {
     private const float MovingTargetShare = 1.6f;
     private const float StillTargetShare = 0.55f;
@@ -21,16 +21,23 @@ public sealed class SoldierFire
     // The aim wanders over the target's body, not only the chest.
     private const float AimHeightWander = 0.35f;
 
+    // A burst keeps its place in the fire a little past its last round; one kept from firing looks again this soon.
+    private const float BurstPlaceSlack = 0.3f;
+    private const float WaitTurnSeconds = 0.25f;
+
     private readonly Random _random;
     private readonly SoldierGun _gun;
     private int _roundsLeft;
     private int _roundOfBurst;
     private double _pauseUntil;
 
-    public SoldierFire(Random random, SoldierGun gun)
+    private readonly Engagement _engagement;
+
+    public SoldierFire(Random random, SoldierGun gun, Engagement engagement)
     {
         _random = random;
         _gun = gun;
+        _engagement = engagement;
     }
 
     /// <summary>Aim error, one standard deviation in degrees.</summary>
@@ -50,10 +57,9 @@ public sealed class SoldierFire
             return false;
         }
 
-        if (_roundsLeft <= 0)
+        if (_roundsLeft <= 0 && !StartBurst(skill, target, now))
         {
-            _roundsLeft = _random.Next(_gun.burstMin, _gun.burstMax + 1);
-            _roundOfBurst = 0;
+            return false;
         }
 
         var aim = target.AimPoint + new Vector3(0f, (_random.NextSingle() - 0.5f) * AimHeightWander, 0f);
@@ -66,6 +72,21 @@ public sealed class SoldierFire
         }
 
         return struck;
+    }
+
+    /// <summary>A fresh burst, when few enough of his side are firing at the target already; else a short wait for a turn.</summary>
+    private bool StartBurst(in SoldierSkill skill, CombatTarget target, double now)
+    {
+        var rounds = _random.Next(_gun.burstMin, _gun.burstMax + 1);
+        if (skill.engageAtOnce > 0 && !_engagement.TryJoin(this, target, skill.engageAtOnce, now, now + (rounds * _gun.shotInterval) + BurstPlaceSlack))
+        {
+            _pauseUntil = now + WaitTurnSeconds;
+            return false;
+        }
+
+        _roundsLeft = rounds;
+        _roundOfBurst = 0;
+        return true;
     }
 
     /// <summary>A direction turned off its line by a normally distributed angle, in a random direction around it.</summary>

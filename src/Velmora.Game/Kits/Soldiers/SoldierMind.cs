@@ -37,6 +37,9 @@ public abstract class SoldierMind : Component
 
     public bool IsDead { get; private set; }
 
+    /// <summary>Looking about for an enemy heard or lost from sight.</summary>
+    public virtual bool Searching => false;
+
     protected CombatTarget Side { get; private set; } = null!;
 
     protected SoldierMover Mover { get; private set; } = null!;
@@ -60,6 +63,7 @@ public abstract class SoldierMind : Component
     public void OnAttacked(Vector3 from, GameObject? attacker)
     {
         Senses.Alarm(from, attacker);
+        Pose?.Flinch(Transform.Position - from);
         _hitsSinceCover++;
         _lastHitAt = Now;
     }
@@ -84,7 +88,7 @@ public abstract class SoldierMind : Component
         Gun = GetComponent<SoldierGun>() ?? GameObject.AddComponent<SoldierGun>();
         Pose = GetComponent<SoldierAnimator>();
         Senses = new SoldierSenses(Runtime, Side);
-        Fire = new SoldierFire(Runtime.Random, Gun);
+        Fire = new SoldierFire(Runtime.Random, Gun, Engagement.Of(Runtime));
         _standingAim = Side.AimHeight;
     }
 
@@ -115,10 +119,7 @@ public abstract class SoldierMind : Component
     {
         var eye = Eye;
         var toAim = target.AimPoint - eye;
-        if (Pose is not null)
-        {
-            Pose.aimPitch = -MathF.Atan2(toAim.Y, new Vector2(toAim.X, toAim.Z).Length()) * (180f / MathF.PI);
-        }
+        Pose?.AimAt(-MathF.Atan2(toAim.Y, new Vector2(toAim.X, toAim.Z).Length()) * (180f / MathF.PI));
 
         if (Mover.IsFacing(target.Transform.Position, AimDegrees))
         {

@@ -18,14 +18,18 @@ public struct SoldierSkill
 
     public float preferredRange;
 
+    /// <summary>How many of his side may fire a burst at one target at the same time; 0: no limit.</summary>
+    public int engageAtOnce;
+
     public static SoldierSkill From(SoldierKind kind, DifficultyLevel level) => new()
     {
-        viewDistance = kind.ViewDistance,
+        viewDistance = kind.ViewDistance * level.ViewRange,
         viewAngle = kind.ViewAngle,
         reactionSeconds = kind.ReactionSeconds * level.Reaction,
         reactionFalloff = kind.ReactionFalloff,
         spreadDegrees = kind.SpreadDegrees / level.Accuracy,
-        accuracyFalloff = kind.AccuracyFalloff,
+        accuracyFalloff = kind.AccuracyFalloff * level.AccuracyRange,
         preferredRange = kind.PreferredRange,
+        engageAtOnce = level.EngageAtOnce,
     };
 }

@@ -59,6 +59,8 @@ public sealed class EnemyAI : SoldierMind
 
     public EnemyState State { get; private set; } = EnemyState.Idle;
 
+    public override bool Searching => State == EnemyState.Search;
+
     private float InState => (float)(Now - _stateSince);
 
     private bool Roams => patrolRoute.Count > 0 || wanderRadius > 0f;
