@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
-using Velmora.Game.State;
 
 namespace Velmora.Bench;
 
@@ -47,7 +47,6 @@ internal static class SoakBenchmark
         var dataDir = Path.Combine(Path.GetTempPath(), "velmora-bench", Guid.NewGuid().ToString("N"));
         var options = new LaunchOptions { Headless = true, Autoplay = true, PlayFor = HeadlessMinutes, Seed = Seed, DataDir = dataDir };
         var log = new CountingLog();
-        CrossSceneState.Reset();
         var context = GameLauncher.CreateContext(options);
         var runtime = GameLauncher.CreateRuntime(context, new PreferencesStore(dataDir, log), log, new QuietAudio(), collectAfterLoads: true);
         GameLauncher.Begin(runtime, context);

@@ -8,9 +8,10 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Exchange;
 using Velmora.Game.Menu;
-using Velmora.Game.Missions;
 using Velmora.Game.Sdk.Rewards;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
+using Velmora.Game.State;
 using Velmora.Game.Weapons;
 
 if (args.Length != 2)
@@ -38,16 +39,17 @@ switch (args[1])
         runtime.FindObjectOfType<MenuManager>()!.BuyMediKit();
         break;
     case "gun":
-        GunsSelection.CheckGun = 1;
+        GameRun.Of(runtime).CheckGun = 1;
         Find<GunsSelection>(runtime).BuyGun();
         break;
     case "claim":
         Find<DailyRewardsController>(runtime).ClaimPrize();
         break;
     case "mission":
-        GameManager.enemycounter = 0;
-        GameManager.CheckEnemyDead = 1;
-        GameManager.CheckCompleter = 1;
+        var run = GameRun.Of(runtime);
+        run.enemycounter = 0;
+        run.CheckEnemyDead = 1;
+        run.CheckCompleter = 1;
         for (var i = 0; i < 10; i++)
         {
             runtime.Step(Step);

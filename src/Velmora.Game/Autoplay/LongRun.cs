@@ -43,6 +43,8 @@ internal sealed class LongRun(Runtime runtime, PanelClicker panels)
 
     public int Missions { get; private set; }
 
+    private RunOutcome Outcome => GameRun.Of(runtime).RunOutcome;
+
     public int Matches { get; private set; }
 
     /// <summary>A new scene: a menu visit chooses its way in, a fight starts its clock.</summary>
@@ -60,13 +62,13 @@ internal sealed class LongRun(Runtime runtime, PanelClicker panels)
     /// <summary>Counts each outcome once, when it is decided.</summary>
     public void Tally()
     {
-        if (RunOutcome.DecidedAtUnscaled is not { } decided || decided == _decided)
+        if (Outcome.DecidedAtUnscaled is not { } decided || decided == _decided)
         {
             return;
         }
 
         _decided = decided;
-        if (RunOutcome.Outcome is Mode1_Manager.WonOutcome or Mode1_Manager.LostOutcome)
+        if (Outcome.Outcome is Mode1_Manager.WonOutcome or Mode1_Manager.LostOutcome)
         {
             Matches++;
         }
@@ -83,12 +85,12 @@ internal sealed class LongRun(Runtime runtime, PanelClicker panels)
     /// <summary>A mission or a match: on to the next one, or home once this visit has had its share.</summary>
     public void Fight()
     {
-        if (!_givingUp && RunOutcome.DecidedAtUnscaled is null && runtime.Time.UnscaledTime - _enteredAt > GiveUpSeconds)
+        if (!_givingUp && Outcome.DecidedAtUnscaled is null && runtime.Time.UnscaledTime - _enteredAt > GiveUpSeconds)
         {
             _givingUp = true;
         }
 
-        if (_givingUp && RunOutcome.DecidedAtUnscaled is null)
+        if (_givingUp && Outcome.DecidedAtUnscaled is null)
         {
             panels.Click(PauseControl);
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
-using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 

@@ -2,6 +2,7 @@ using Velmora.Engine.Diagnostics;
 using Velmora.Game.Autoplay;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 
 namespace Velmora.Tests.Autoplay;
@@ -42,6 +43,6 @@ public sealed class LongRunTests
         game.FramesUntil(() => manager.failpaenl.ActiveSelf, 120);
         game.FramesUntil(() => loads == 1, (int)(30 / GameFixture.Step));
 
-        Assert.Equal((SceneCatalog.IndustryScene, 3), (game.SceneName, Velmora.Game.Menu.MenuManager.Checkstage));
+        Assert.Equal((SceneCatalog.IndustryScene, 3), (game.SceneName, game.Run.Checkstage));
     }
 }

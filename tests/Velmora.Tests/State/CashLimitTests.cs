@@ -1,5 +1,4 @@
 using Velmora.Engine.Storage;
-using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
@@ -19,9 +18,9 @@ public sealed class CashLimitTests
         var game = new GameFixture(prefs, new Velmora.Game.Startup.LaunchOptions { Scene = SceneCatalog.IndustryScene, Map = 1, Stage = 0 }).Begin();
         game.Frames(2);
 
-        GameManager.enemycounter = 0;
-        GameManager.CheckEnemyDead = 1;
-        GameManager.CheckCompleter = 1;
+        game.Run.enemycounter = 0;
+        game.Run.CheckEnemyDead = 1;
+        game.Run.CheckCompleter = 1;
         game.Frames(2);
 
         Assert.Equal(expected, prefs.Read(SavedKeys.Cash));

@@ -1,7 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Scenes;
-using Velmora.Game.State;
+using Velmora.Game.Ui;
 using Velmora.Tests.Engine.Storage;
 
 namespace Velmora.Tests.State;

@@ -1,8 +1,7 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
-using Velmora.Game.Startup;
 
-namespace Velmora.Game.State;
+namespace Velmora.Game.Ui;
 
 /// <summary>
 /// A small notice that stays up, over every scene, while the saved game cannot be written (a read-only folder, a
