@@ -1,8 +1,8 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Game.Autoplay;
+using Velmora.Game.Launch;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
-using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 
 namespace Velmora.Tests.Autoplay;
