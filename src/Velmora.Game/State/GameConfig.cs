@@ -1,3 +1,4 @@
+using Velmora.Engine.Application;
 using Velmora.Game.Kits;
 
 namespace Velmora.Game.State;
@@ -20,10 +21,23 @@ public sealed record GameConfig(string PrivacyPolicyUrl, string StoreUrl, string
         using var file = ContentReader.Open(contentDir, FileName, problems);
         var root = file?.Root;
         root?.OnlyKeys([.. Keys, AdSettings.Key], problems);
-        var values = Keys.Select(key => root?.Text(key, problems) ?? "").ToList();
+        var values = Keys.Select(key => root is { } settings ? Address(settings, key, problems) : "").ToList();
         return new GameConfig(values[0], values[1], values[2], values[3])
         {
             Ads = AdSettings.Read(root?.Child(AdSettings.Key), problems),
         };
+    }
+
+    /// <summary>A web address the opener would refuse at the click is found here, before anybody plays, and not kept.</summary>
+    private static string Address(ContentNode settings, string key, List<string> problems)
+    {
+        var text = settings.Text(key, problems);
+        if (text is null || WebAddress.TryParse(text, out _))
+        {
+            return text ?? "";
+        }
+
+        settings.Child(key).Fault("an http or https address", problems);
+        return "";
     }
 }

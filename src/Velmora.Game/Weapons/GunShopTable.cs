@@ -11,13 +11,17 @@ public static class GunShopTable
     private static readonly string[] RootKeys = [GunsKey, DescriptionsKey];
     private static readonly string[] GunKeys = ["name", "description", "damage", "range", "accuracy", "priceLabel", "price"];
 
-    /// <summary>Reads the table; what is wrong is listed in <paramref name="problems"/> and reads as left out.</summary>
-    public static IReadOnlyList<ShopGun> Load(string contentDir, List<string> problems)
+    /// <summary>
+    /// Reads the table; what is wrong is listed in <paramref name="problems"/>. The shop has no defaults, so a table
+    /// that does not read whole, or lists no gun, is null.
+    /// </summary>
+    public static IReadOnlyList<ShopGun>? Load(string contentDir, List<string> problems)
     {
+        var before = problems.Count;
         using var file = ContentReader.Open(contentDir, FileName, problems);
         if (file is null)
         {
-            return [];
+            return null;
         }
 
         file.Root.OnlyKeys(RootKeys, problems);
@@ -27,7 +31,13 @@ public static class GunShopTable
             descriptions.Fault("an object of descriptions by key", problems);
         }
 
-        return [.. file.Root.Objects(GunsKey, problems).Select(entry => Read(entry, descriptions, problems))];
+        List<ShopGun> guns = [.. file.Root.Objects(GunsKey, problems).Select(entry => Read(entry, descriptions, problems))];
+        if (guns.Count == 0 && problems.Count == before)
+        {
+            file.Root.Child(GunsKey).Fault("a list of at least one gun", problems);
+        }
+
+        return problems.Count == before ? guns : null;
     }
 
     private static ShopGun Read(ContentNode entry, ContentNode descriptions, List<string> problems)

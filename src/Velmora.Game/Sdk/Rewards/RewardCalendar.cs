@@ -1,5 +1,5 @@
-using Velmora.Game.Platform;
 using Velmora.Game.Kits;
+using Velmora.Game.Platform;
 
 namespace Velmora.Game.Sdk.Rewards;
 
