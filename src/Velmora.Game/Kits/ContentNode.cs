@@ -95,4 +95,37 @@ public readonly record struct ContentNode(string FileName, string Path, JsonElem
 
         return read(value.Element);
     }
+
+    /// <summary>This value as a number, or a <see cref="ContentException"/>.</summary>
+    public float AsNumber() => Element.ValueKind == JsonValueKind.Number && Element.TryGetSingle(out var value) && float.IsFinite(value) ? value : throw Refused("a number");
+
+    public int AsWhole() => Element.ValueKind == JsonValueKind.Number && Element.TryGetInt32(out var value) ? value : throw Refused("a whole number");
+
+    public string AsText() => Element.ValueKind == JsonValueKind.String ? Element.GetString()! : throw Refused("text");
+
+    /// <summary>The entries of this list, each with its place, or a <see cref="ContentException"/>.</summary>
+    public IReadOnlyList<ContentNode> AsList()
+    {
+        if (Element.ValueKind != JsonValueKind.Array)
+        {
+            throw Refused("a list");
+        }
+
+        var (fileName, path) = (FileName, Path);
+        return [.. Element.EnumerateArray().Select((entry, i) => new ContentNode(fileName, $"{path}[{i}]", entry))];
+    }
+
+    /// <summary>The keys and values of this object, or a <see cref="ContentException"/>.</summary>
+    public IEnumerable<(string Key, ContentNode Value)> AsObject() => Element.ValueKind == JsonValueKind.Object ? Properties() : throw Refused("an object");
+
+    /// <summary>A list of exactly <paramref name="count"/> numbers, or a <see cref="ContentException"/>.</summary>
+    public float[] AsNumbers(int count)
+    {
+        var list = AsList();
+        return list.Count == count ? [.. list.Select(n => n.AsNumber())] : throw Refused($"a list of {count} numbers");
+    }
+
+    /// <summary>The fault of this value not being <paramref name="expected"/>, to throw.</summary>
+    public ContentException Refused(string expected) =>
+        new(ContentReader.Fault(FileName, Path, expected, Element.ValueKind == JsonValueKind.Undefined ? Nothing : ContentReader.Describe(Element)));
 }
