@@ -16,6 +16,11 @@ public sealed class ContentCheckTests
     [InlineData("gunshop.json", "\"description\": \"A\"", "\"description\": \"Z\"", "gunshop.json $.guns[0].description: expected a key of $.descriptions, found \"Z\"")]
     [InlineData("objectives.json", "\"objective.0\"", "7", "objectives.json $.objectives: expected a list of texts, found a list of 26")]
     [InlineData("objectives.json", "[", "{", "objectives.json $: expected valid JSON, found ")]
+    [InlineData("soldiers.json", "\"reaction\": 1.6", "\"reaction\": \"fast\"", "soldiers.json $.difficulty.easy.reaction: expected a number, found \"fast\"; the built-in numbers are used")]
+    [InlineData("playtest.json", "\"reactionMinSeconds\": 0.22", "\"reactionMinSeconds\": -1", "playtest.json $.profiles.expert.reactionMinSeconds: expected a number of at least 0, found -1")]
+    [InlineData("weapons.json", "\"reserve\": 0,", "\"reserve\": -1,", "weapons.json $.HANDS.reserve: expected a number of at least 0, whole, found -1; the default ")]
+    [InlineData("maps/TownScene.json", "\"fogStart\": 45", "\"fogStart\": \"near\"", "maps/TownScene.json $.look.fogStart: expected a number, found \"near\"")]
+    [InlineData("maps/tdm.json", "\"haze\": 0.5", "\"haze\": 5", "maps/tdm.json $.look.haze: expected a share from 0 to 1, found 5")]
     public void A_broken_file_is_reported_with_its_path_what_was_expected_and_what_was_found(string file, string part, string broken, string fault)
     {
         using var content = CopyOfContent();
