@@ -29,11 +29,19 @@ public static class ContentReader
     /// The file's root object, or null when it cannot be read, is not JSON or holds no object; that fault is told with
     /// <paramref name="fallback"/>, what the game does instead, when there is one.
     /// </summary>
-    public static ContentFile? Open(string contentDir, string fileName, List<string> problems, string? fallback = null)
+    public static ContentFile? Open(string contentDir, string fileName, List<string> problems, string? fallback = null) =>
+        Object(OpenValue(contentDir, fileName, problems, fallback), problems, fallback);
+
+    /// <summary>The root object of a file's bytes, as <see cref="Open"/> reads it.</summary>
+    public static ContentFile? Parse(string fileName, ReadOnlyMemory<byte> json, List<string> problems, string? fallback = null) =>
+        Object(ParseValue(fileName, json, problems, fallback), problems, fallback);
+
+    /// <summary>The file's root value of any kind (a list of languages, say), or null (told) when it does not read.</summary>
+    public static ContentFile? OpenValue(string contentDir, string fileName, List<string> problems, string? fallback = null)
     {
         try
         {
-            return Parse(fileName, File.ReadAllBytes(Path.Combine(contentDir, fileName)), problems, fallback);
+            return ParseValue(fileName, File.ReadAllBytes(Path.Combine(contentDir, fileName)), problems, fallback);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -42,25 +50,29 @@ public static class ContentReader
         }
     }
 
-    /// <summary>The root object of a file's bytes, as <see cref="Open"/> reads it.</summary>
-    public static ContentFile? Parse(string fileName, ReadOnlyMemory<byte> json, List<string> problems, string? fallback = null)
+    private static ContentFile? ParseValue(string fileName, ReadOnlyMemory<byte> json, List<string> problems, string? fallback)
     {
         try
         {
             var document = JsonDocument.Parse(json, Lenient);
-            if (document.RootElement.ValueKind == JsonValueKind.Object)
-            {
-                return new ContentFile(document, new ContentNode(fileName, "$", document.RootElement));
-            }
-
-            problems.Add(WithFallback(Fault(fileName, "$", "one object", Describe(document.RootElement)), fallback));
-            document.Dispose();
+            return new ContentFile(document, new ContentNode(fileName, "$", document.RootElement));
         }
         catch (JsonException error)
         {
-            problems.Add(WithFallback(Fault(fileName, "$", "valid JSON", $"{Reason(error.Message)} (line {(error.LineNumber ?? 0) + 1})"), fallback));
+            problems.Add(WithFallback(Fault(fileName, "$", "valid JSON", $"{Reason(error.Message)} (line {(error.LineNumber ?? 0) + 1}, byte {(error.BytePositionInLine ?? 0) + 1})"), fallback));
+            return null;
+        }
+    }
+
+    private static ContentFile? Object(ContentFile? file, List<string> problems, string? fallback)
+    {
+        if (file is null || file.Root.Element.ValueKind == JsonValueKind.Object)
+        {
+            return file;
         }
 
+        problems.Add(WithFallback(Fault(file.Root.FileName, "$", "one object", Describe(file.Root.Element)), fallback));
+        file.Dispose();
         return null;
     }
 

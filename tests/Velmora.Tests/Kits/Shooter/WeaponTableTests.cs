@@ -66,7 +66,7 @@ public sealed class WeaponTableTests
     }
 
     [Theory]
-    [InlineData("{ \"AK47\": { \"damage\": 40 }\n  \"M4\": {} }", "weapons.json $: expected valid JSON, found '\"' is invalid after a value. Expected either ',', '}', or ']'. (line 2); the defaults are used")]
+    [InlineData("{ \"AK47\": { \"damage\": 40 }\n  \"M4\": {} }", "weapons.json $: expected valid JSON, found '\"' is invalid after a value. Expected either ',', '}', or ']'. (line 2, byte 3); the defaults are used")]
     [InlineData("[1, 2]", "weapons.json $: expected one object, found a list of 2; the defaults are used")]
     [InlineData("{ \"AK47\": 12 }", "weapons.json $.AK47: expected an object of values, found 12; the defaults are used")]
     public void A_file_that_does_not_read_at_all_is_told_once_and_every_weapon_gets_the_defaults(string json, string message)
