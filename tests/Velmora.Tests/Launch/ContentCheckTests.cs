@@ -22,6 +22,7 @@ public sealed class ContentCheckTests
     [InlineData("maps/TownScene.json", "\"fogStart\": 45", "\"fogStart\": \"near\"", "maps/TownScene.json $.look.fogStart: expected a number, found \"near\"")]
     [InlineData("maps/tdm.json", "\"haze\": 0.5", "\"haze\": 5", "maps/tdm.json $.look.haze: expected a share from 0 to 1, found 5")]
     [InlineData("Strings/languages.json", "\"code\": \"fr\"", "\"code\": \"FR\"", "Strings/languages.json $[2].code: expected a code of lower-case letters and hyphens, found \"FR\"")]
+    [InlineData("bindings.json", "\"Mouse Left\"", "\"Mouse Lft\"", "bindings.json $.buttons.Fire[0]: expected a known input, found \"Mouse Lft\"; the built-in binding is used")]
     public void A_broken_file_is_reported_with_its_path_what_was_expected_and_what_was_found(string file, string part, string broken, string fault)
     {
         using var content = CopyOfContent();
