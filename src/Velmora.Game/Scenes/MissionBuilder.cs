@@ -263,7 +263,7 @@ public static class MissionBuilder
         {
             if (!_templates.TryGetValue((kind, firstStage), out var template))
             {
-                template = scene.CreateTemplate(firstStage ? $"Enemy {kind} first" : $"Enemy {kind}");
+                template = scene.CreateTemplate($"Enemy {kind}");
                 SoldierBuilder.Enemy(scene, template, roster, Known(kind, problems), droppedGun, slowMotion);
                 if (firstStage)
                 {
