@@ -50,7 +50,7 @@ public sealed class DifficultyTests
         var prefs = new MemoryPreferences();
         prefs.Write(SavedKeys.Difficulty, (int)level);
         var game = new GameFixture(prefs, new LaunchOptions { Scene = SceneCatalog.IndustryScene, Map = 1, Stage = 2 }).Begin();
-        game.FramesUntil(() => game.Runtime.FindObjectsOfType<EnemyAI>().Any());
+        game.FramesUntil(() => game.Runtime.FindObjectsOfType<EnemyAI>().Count > 0);
 
         var enemy = game.Runtime.FindObjectsOfType<EnemyAI>().First();
         var gun = enemy.GetComponent<SoldierGun>()!;
