@@ -20,7 +20,8 @@ internal static class ShapeContact
 
     /// <summary>
     /// The shape's lowest point against the plane of the ground under it: exact on an even slope, and near enough
-    /// on ground a person walks.
+    /// on ground a person walks. A round end also meets the plane under its middle, whichever is deeper, so it rides
+    /// over a crest rather than dipping into it.
     /// </summary>
     private static Contact ToTerrain(in WorldShape self, HeightField field)
     {
@@ -32,6 +33,11 @@ internal static class ShapeContact
               (self.AxisZ * (MathF.Sign(Vector3.Dot(self.AxisZ, normal)) * self.HalfExtents.Z))
             : middle - (normal * self.Radius);
         var distance = (lowest.Y - field.HeightAt(lowest.X, lowest.Z)) * normal.Y;
+        if (self.Kind != ShapeKind.Box)
+        {
+            distance = MathF.Min(distance, ((middle.Y - field.HeightAt(middle.X, middle.Z)) * normal.Y) - self.Radius);
+        }
+
         return new Contact(normal, distance, lowest - (normal * distance));
     }
 

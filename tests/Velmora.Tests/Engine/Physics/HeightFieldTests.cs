@@ -78,7 +78,7 @@ public sealed class HeightFieldTests
                 // The round foot rests on a slope a little above the ground straight below its middle, and on the
                 // berm's sharp crest a touch below it.
                 var ground = terrain.Field!.HeightAt(feet.X, feet.Z);
-                Assert.InRange(feet.Y - ground, -0.05f, 0.12f);
+                Assert.True(feet.Y - ground is > -0.05f and < 0.12f, $"feet {feet} over ground {ground}");
             }
 
             highest = MathF.Max(highest, feet.Y);
