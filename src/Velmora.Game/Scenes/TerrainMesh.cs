@@ -1,0 +1,47 @@
+using System.Numerics;
+using Velmora.Engine.Physics;
+using Velmora.Engine.Rendering;
+
+namespace Velmora.Game.Scenes;
+
+/// <summary>
+/// The drawn face of a stage's height field: two triangles a cell wherever the ground rises. Level cells are left
+/// to the flat ground beneath, so the two never fight over the same pixels.
+/// </summary>
+public static class TerrainMesh
+{
+    // Ground lower than this over a whole cell is level.
+    private const float Level = 0.005f;
+
+    public static MeshData Build(HeightField field)
+    {
+        var across = field.Columns + 1;
+        var positions = new Vector3[across * (field.Rows + 1)];
+        var normals = new Vector3[positions.Length];
+        for (var z = 0; z <= field.Rows; z++)
+        {
+            for (var x = 0; x <= field.Columns; x++)
+            {
+                var at = field.Min + new Vector2(x * field.CellSize, z * field.CellSize);
+                positions[(z * across) + x] = new Vector3(at.X, field.Corner(x, z), at.Y);
+                normals[(z * across) + x] = field.NormalAt(at.X, at.Y);
+            }
+        }
+
+        var indices = new List<int>();
+        for (var z = 0; z < field.Rows; z++)
+        {
+            for (var x = 0; x < field.Columns; x++)
+            {
+                var near = (z * across) + x;
+                var far = near + across;
+                if (MathF.Max(MathF.Max(field.Corner(x, z), field.Corner(x + 1, z)), MathF.Max(field.Corner(x, z + 1), field.Corner(x + 1, z + 1))) > Level)
+                {
+                    indices.AddRange([near, far, near + 1, near + 1, far, far + 1]);
+                }
+            }
+        }
+
+        return new MeshData("Terrain", positions, normals, [.. indices]);
+    }
+}
