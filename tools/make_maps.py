@@ -99,6 +99,10 @@ TERRAIN_SHAPES = (5, 9)
 TERRAIN_CLEAR = 3.0
 TERRAIN_SLOPE = 0.4
 TERRAIN_RING = (8.0, 48.0)
+# Where the fight is (within this of the origin) a rise hides a crouching man, not a standing one: the banks taller
+# than that stand round the edge, so a stage plays much as it did on level ground.
+FIGHT_CORE = 34.0
+CORE_HEIGHT = 1.0
 TERRAIN_REACH = 60.0
 # How wide each kind must be for its height to keep to that slope (its steepest flank over its height).
 TERRAIN_STEEPNESS = {"berm": math.pi, "mound": math.pi, "drift": 4.13, "ditch": 2 * math.pi}
@@ -187,10 +191,14 @@ def terrain(layout, origin, spots, props, rng):
             break
         kind = rng.choice(sorted(layout["terrain"]))
         height = round(rng.uniform(*layout["terrain"][kind]), 2)
-        width = round(TERRAIN_STEEPNESS[kind] * height / TERRAIN_SLOPE * rng.uniform(1.0, 1.25), 1)
-        length = width if kind == "mound" else round(width * rng.uniform(1.8, 3.2), 1)
+        widening = rng.uniform(1.0, 1.25)
+        stretch = rng.uniform(1.8, 3.2)
         distance = rng.uniform(*TERRAIN_RING)
         angle = rng.uniform(0, 2 * math.pi)
+        if distance < FIGHT_CORE:
+            height = min(height, CORE_HEIGHT)
+        width = round(TERRAIN_STEEPNESS[kind] * height / TERRAIN_SLOPE * widening, 1)
+        length = width if kind == "mound" else round(width * stretch, 1)
         shape = {"kind": kind, "position": [round(origin[0] + math.cos(angle) * distance, 2), round(origin[1] + math.sin(angle) * distance, 2)],
                  "length": length, "width": width, "height": height, "yaw": rng.choice([0, 20, 45, 70, 90, 110, 135, 160])}
         if distance + length / 2 > TERRAIN_REACH:

@@ -37,22 +37,28 @@ public static class StageTerrain
 
         var min = new Vector2(stage.Origin.X - HalfSize, stage.Origin.Z - HalfSize);
         var heights = new float[(Cells + 1) * (Cells + 1)];
-        for (var z = 0; z <= Cells; z++)
+        foreach (var shape in stage.Terrain)
         {
-            for (var x = 0; x <= Cells; x++)
-            {
-                var corner = min + new Vector2(x * CellSize, z * CellSize);
-                var height = 0f;
-                foreach (var shape in stage.Terrain)
-                {
-                    height = MathF.Max(height, shape.HeightAt(corner));
-                }
-
-                heights[(z * (Cells + 1)) + x] = x == 0 || z == 0 || x == Cells || z == Cells ? 0f : stage.Origin.Y + height;
-            }
+            Lay(shape, min, heights);
         }
 
         return new HeightField(min, CellSize, Cells, Cells, heights);
+    }
+
+    /// <summary>Raises the corners within the shape's reach, inside the field's level rim, to its height where it is higher.</summary>
+    private static void Lay(TerrainShape shape, Vector2 min, float[] heights)
+    {
+        var reach = shape.Reach;
+        var low = Vector2.Clamp((shape.Position - new Vector2(reach) - min) / CellSize, Vector2.One, new Vector2(Cells - 1));
+        var high = Vector2.Clamp((shape.Position + new Vector2(reach) - min) / CellSize, Vector2.One, new Vector2(Cells - 1));
+        for (var z = (int)MathF.Floor(low.Y); z <= (int)MathF.Ceiling(high.Y); z++)
+        {
+            for (var x = (int)MathF.Floor(low.X); x <= (int)MathF.Ceiling(high.X); x++)
+            {
+                var at = (z * (Cells + 1)) + x;
+                heights[at] = MathF.Max(heights[at], shape.HeightAt(min + new Vector2(x * CellSize, z * CellSize)));
+            }
+        }
     }
 
     public static void Check(MapTable table, string file, List<string> problems)

@@ -21,6 +21,9 @@ public readonly record struct TerrainShape(string Kind, Vector2 Position, float 
     // A drift's crest stands this share of its width from the windward edge.
     private const float DriftCrest = 0.62f;
 
+    /// <summary>How far from its middle the shape raises the ground at all.</summary>
+    public float Reach => MathF.Max(Length, Width) * 0.5f;
+
     /// <summary>How high the shape raises the ground at a point.</summary>
     public float HeightAt(Vector2 point)
     {
