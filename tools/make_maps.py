@@ -27,7 +27,8 @@ MAPS = [
                  "skyTop": [44, 58, 102], "skyHorizon": [232, 150, 100], "sun": [255, 176, 116], "sunIntensity": 1.55,
                  "sunYaw": -35, "sunPitch": 16, "sunDisc": 2.2, "clouds": 0.45, "cloudColor": [244, 168, 138],
                  "exposure": 1.1, "saturation": 1.1, "shadowTint": [212, 218, 250], "highlightTint": [255, 236, 212],
-                 "ground": [112, 106, 98], "groundTexture": "yard"},
+                 "ground": [112, 106, 98], "groundTexture": "yard",
+                 "rise": [120, 104, 86], "riseTexture": "dirt"},
         "props": ["container", "warehouse", "pipe", "crane", "crate", "barrel"],
         # What the briefing promises (warehouses and containers) and what makes a yard: round the edge of every stage.
         "landmarks": ["warehouse", "warehouse", "stack", "stack", "crane", "pipe", "fence", "fence", "forklift", "container"],
@@ -43,7 +44,8 @@ MAPS = [
                  "skyTop": [60, 116, 198], "skyHorizon": [196, 216, 234], "sun": [255, 244, 222], "sunIntensity": 1.6,
                  "sunYaw": 60, "sunPitch": 58, "sunDisc": 1.4, "clouds": 0.25, "cloudColor": [255, 255, 255],
                  "exposure": 1.0, "saturation": 1.15, "shadowTint": [186, 200, 255], "highlightTint": [255, 246, 228],
-                 "ground": [150, 136, 116], "groundTexture": "cobble"},
+                 "ground": [150, 136, 116], "groundTexture": "cobble",
+                 "rise": [118, 132, 84], "riseTexture": "grass"},
         "props": ["house", "car", "stall", "wall", "crate", "barrel"],
         # Houses beside the start hide soldiers until they are upon the player: the start stands in an open square.
         "openAroundStart": 12.0,

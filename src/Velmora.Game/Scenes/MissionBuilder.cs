@@ -143,8 +143,8 @@ public static class MissionBuilder
         terrain.AddComponent<TerrainCollider>().Field = field;
         var renderer = terrain.AddComponent<MeshRenderer>();
         renderer.Mesh = TerrainMesh.Build(field);
-        renderer.Color = look.Ground;
-        renderer.Texture = look.GroundTexture;
+        renderer.Color = look.Rise;
+        renderer.Texture = look.RiseTexture;
     }
 
     /// <summary>A stage's cover, as its table places it, under <paramref name="root"/>.</summary>
