@@ -5,13 +5,12 @@ using Velmora.Engine.Rendering;
 namespace Velmora.Game.Scenes;
 
 /// <summary>
-/// The drawn face of a stage's height field: two triangles a cell wherever the ground rises. Level cells are left
-/// to the flat ground beneath, so the two never fight over the same pixels.
+/// The drawn face of a stage's height field: two triangles a cell wherever the ground rises. It is drawn a little
+/// low, so the flat ground covers its foot and the two meet along the rise's own outline, not the cells' edges.
 /// </summary>
 public static class TerrainMesh
 {
-    // Ground lower than this over a whole cell is level.
-    private const float Level = 0.005f;
+    private const float Sunk = 0.03f;
 
     public static MeshData Build(HeightField field)
     {
@@ -23,7 +22,7 @@ public static class TerrainMesh
             for (var x = 0; x <= field.Columns; x++)
             {
                 var at = field.Min + new Vector2(x * field.CellSize, z * field.CellSize);
-                positions[(z * across) + x] = new Vector3(at.X, field.Corner(x, z), at.Y);
+                positions[(z * across) + x] = new Vector3(at.X, field.Corner(x, z) - Sunk, at.Y);
                 normals[(z * across) + x] = field.NormalAt(at.X, at.Y);
             }
         }
@@ -35,7 +34,7 @@ public static class TerrainMesh
             {
                 var near = (z * across) + x;
                 var far = near + across;
-                if (MathF.Max(MathF.Max(field.Corner(x, z), field.Corner(x + 1, z)), MathF.Max(field.Corner(x, z + 1), field.Corner(x + 1, z + 1))) > Level)
+                if (MathF.Max(MathF.Max(field.Corner(x, z), field.Corner(x + 1, z)), MathF.Max(field.Corner(x, z + 1), field.Corner(x + 1, z + 1))) > Sunk)
                 {
                     indices.AddRange([near, far, near + 1, near + 1, far, far + 1]);
                 }
