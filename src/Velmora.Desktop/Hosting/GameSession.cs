@@ -2,6 +2,7 @@ using Velmora.Desktop.Audio;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 
 namespace Velmora.Desktop.Hosting;

@@ -15,12 +15,12 @@ public sealed partial class LocalAnalyticsTests
     public void Each_event_is_one_json_line_appended_to_the_data_folders_events_file_and_a_new_run_appends_its_own()
     {
         using var data = new TempFolder();
-        Run(data.Path, () =>
+        Run(data.Path, analytics =>
         {
-            CustomAnalytics.logLevelStarted("GP_Pause", "3");
-            CustomAnalytics.logDesignEvent("boss down");
+            analytics.logLevelStarted("GP_Pause", "3");
+            analytics.logDesignEvent("boss down");
         });
-        Run(data.Path, () => CustomAnalytics.logLevelStarted("GP_TDM", "0"));
+        Run(data.Path, analytics => analytics.logLevelStarted("GP_TDM", "0"));
 
         var lines = File.ReadAllLines(Path.Combine(data.Path, LocalAnalytics.FolderName, LocalAnalytics.FileName));
         Assert.All(lines, line => Assert.Matches(LineShape(), line));
@@ -46,11 +46,11 @@ public sealed partial class LocalAnalyticsTests
         _ = name;
         using var data = new TempFolder();
         spoil(Path.Combine(data.Path, LocalAnalytics.FolderName));
-        var game = Run(data.Path, () =>
+        var game = Run(data.Path, analytics =>
         {
             for (var i = 0; i < 3; i++)
             {
-                CustomAnalytics.logLevelStarted("GP_TDM", "0");
+                analytics.logLevelStarted("GP_TDM", "0");
             }
         });
 
@@ -61,11 +61,11 @@ public sealed partial class LocalAnalyticsTests
     }
 
     /// <summary>A menu run in the given data folder that sends events, then waits for the background writer.</summary>
-    private static GameFixture Run(string dataDir, Action send)
+    private static GameFixture Run(string dataDir, Action<CustomAnalytics> send)
     {
         var game = new GameFixture(options: new LaunchOptions { Scene = SceneCatalog.MainMenu, DataDir = dataDir }).Begin();
         game.Frames();
-        send();
+        send(CustomAnalytics.For(game.Runtime));
         Assert.True(game.Component<LocalAnalytics>().WaitUntilWritten(AdRun.Patience));
         return game;
     }

@@ -1,3 +1,4 @@
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 
 namespace Velmora.Tests.Startup;

@@ -15,9 +15,11 @@ using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Sdk.Rewards;
+using Velmora.Game.Startup;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
-namespace Velmora.Game.Startup;
+namespace Velmora.Game.Launch;
 
 /// <summary>How a host starts the game: the context, the engine with the build list, the first scene, the result line.</summary>
 public static class GameLauncher
@@ -74,11 +76,12 @@ public static class GameLauncher
     public static void Begin(Runtime runtime, GameContext context)
     {
         var options = context.Options;
-        MenuManager.CheckMap = options.Map ?? MenuManager.CheckMap;
-        MenuManager.Checkstage = options.Stage ?? MenuManager.Checkstage;
-        MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
-        MenuManager.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : MenuManager.TeamDeathMatch;
-        DevKeys.Enabled = options.DevKeys;
+        var run = GameRun.Of(runtime);
+        run.CheckMap = options.Map ?? run.CheckMap;
+        run.Checkstage = options.Stage ?? run.Checkstage;
+        run.GrenadeModeCheck = options.Grenade ? 1 : run.GrenadeModeCheck;
+        run.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : run.TeamDeathMatch;
+        run.DevKeysEnabled = options.DevKeys;
         ApplySavedQuality(runtime);
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
@@ -140,11 +143,13 @@ public static class GameLauncher
 
     public static string ResultLine(Runtime runtime)
     {
-        var now = RunOutcome.EndedAt ?? runtime.Time.ScaledTime;
-        var seconds = RunOutcome.StartedAt is { } started ? now - started : 0d;
+        var run = GameRun.Of(runtime);
+        var outcome = run.RunOutcome;
+        var now = outcome.EndedAt ?? runtime.Time.ScaledTime;
+        var seconds = outcome.StartedAt is { } started ? now - started : 0d;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"result: scene={runtime.Scenes.ActiveScene?.Name ?? "none"} map={MenuManager.CheckMap} stage={MenuManager.Checkstage} outcome={RunOutcome.Outcome} kills={RunOutcome.Kills} seconds={seconds:0.0}");
-        if (RunOutcome.EnemyDeaths is { } enemies && RunOutcome.BlueDeaths is { } blue)
+            $"result: scene={runtime.Scenes.ActiveScene?.Name ?? "none"} map={run.CheckMap} stage={run.Checkstage} outcome={outcome.Outcome} kills={outcome.Kills} seconds={seconds:0.0}");
+        if (outcome.EnemyDeaths is { } enemies && outcome.BlueDeaths is { } blue)
         {
             line += string.Create(CultureInfo.InvariantCulture, $" enemy_deaths={enemies} blue_deaths={blue}");
         }
@@ -154,7 +159,7 @@ public static class GameLauncher
 
     /// <summary>With the playtest bot, the run ends by itself once its outcome has been shown for a few seconds.</summary>
     public static bool RunIsOver(Runtime runtime) =>
-        RunOutcome.DecidedAtUnscaled is { } decided && runtime.Time.UnscaledTime - decided >= AutoplayLingerSeconds;
+        GameRun.Of(runtime).RunOutcome.DecidedAtUnscaled is { } decided && runtime.Time.UnscaledTime - decided >= AutoplayLingerSeconds;
 
     /// <summary>Builds every scene headless and validates every data file; prints what is wrong with file and key.</summary>
     public static int CheckContent(TextWriter output)

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Velmora.Game.Autoplay;
+using Velmora.Game.Startup;
 
-namespace Velmora.Game.Startup;
+namespace Velmora.Game.Launch;
 
 /// <summary>Parses the command line. A mistake gives a message naming the valid values, never a half-read option set.</summary>
 public static class CommandLine
