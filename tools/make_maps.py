@@ -429,6 +429,9 @@ def main():
         text = json.dumps(data, indent=1)
         # Number lists (positions, colours) on one line each, so a designer can read a stage at a glance.
         text = re.sub(r"\[\s+([-\d.,\s]+?)\s+\]", lambda m: "[" + " ".join(m.group(1).split()) + "]", text)
+        # And a terrain shape on one line each: a stage's ground reads as a short list.
+        shapes = "|".join(TERRAIN_STEEPNESS)
+        text = re.sub(r'\{\s+("kind": "(?:' + shapes + r')",[^{}]*?)\s+\}', lambda m: "{" + " ".join(m.group(1).split()) + "}", text)
         path.write_text(text + "\n")
         print(path)
 
