@@ -48,9 +48,9 @@ public static class StageTerrain
     /// <summary>Raises the corners within the shape's reach, inside the field's level rim, to its height where it is higher.</summary>
     private static void Lay(TerrainShape shape, Vector2 min, float[] heights)
     {
-        var reach = shape.Reach;
-        var low = Vector2.Clamp((shape.Position - new Vector2(reach) - min) / CellSize, Vector2.One, new Vector2(Cells - 1));
-        var high = Vector2.Clamp((shape.Position + new Vector2(reach) - min) / CellSize, Vector2.One, new Vector2(Cells - 1));
+        var extent = shape.Extent;
+        var low = Vector2.Clamp((shape.Position - extent - min) / CellSize, Vector2.One, new Vector2(Cells - 1));
+        var high = Vector2.Clamp((shape.Position + extent - min) / CellSize, Vector2.One, new Vector2(Cells - 1));
         for (var z = (int)MathF.Floor(low.Y); z <= (int)MathF.Ceiling(high.Y); z++)
         {
             for (var x = (int)MathF.Floor(low.X); x <= (int)MathF.Ceiling(high.X); x++)

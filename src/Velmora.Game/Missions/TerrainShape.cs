@@ -21,16 +21,20 @@ public readonly record struct TerrainShape(string Kind, Vector2 Position, float 
     // A drift's crest stands this share of its width from the windward edge.
     private const float DriftCrest = 0.62f;
 
-    /// <summary>How far from its middle the shape raises the ground at all.</summary>
-    public float Reach => MathF.Max(Length, Width) * 0.5f;
+    // Its turn, taken once: a stage's ground asks the height at thousands of points.
+    private readonly (float Sin, float Cos) _turn = MathF.SinCos(Yaw * (MathF.PI / 180f));
+
+    /// <summary>How far from its middle, along x and z, the shape raises the ground at all.</summary>
+    public Vector2 Extent => new(
+        (MathF.Abs(_turn.Sin) * Length * 0.5f) + (MathF.Abs(_turn.Cos) * Width * 0.5f),
+        (MathF.Abs(_turn.Cos) * Length * 0.5f) + (MathF.Abs(_turn.Sin) * Width * 0.5f));
 
     /// <summary>How high the shape raises the ground at a point.</summary>
     public float HeightAt(Vector2 point)
     {
-        var yaw = Yaw * (MathF.PI / 180f);
         var offset = point - Position;
-        var along = (offset.X * MathF.Sin(yaw)) + (offset.Y * MathF.Cos(yaw));
-        var across = (offset.X * MathF.Cos(yaw)) - (offset.Y * MathF.Sin(yaw));
+        var along = (offset.X * _turn.Sin) + (offset.Y * _turn.Cos);
+        var across = (offset.X * _turn.Cos) - (offset.Y * _turn.Sin);
         var halfWidth = Width * 0.5f;
 
         // Its ends round off as far out as it is wide, so a bank ends in a slope, not a wall.

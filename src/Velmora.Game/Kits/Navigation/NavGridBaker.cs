@@ -40,7 +40,7 @@ internal static class NavGridBaker
         {
             if (collider is TerrainCollider terrain)
             {
-                BlockSteep(grid, terrain.Field!, walkable);
+                BlockSteep(grid, terrain, walkable);
             }
             else
             {
@@ -104,12 +104,14 @@ internal static class NavGridBaker
         }
     }
 
-    private static void BlockSteep(NavGrid grid, HeightField field, bool[] walkable)
+    private static void BlockSteep(NavGrid grid, TerrainCollider terrain, bool[] walkable)
     {
         var flattest = MathF.Cos(SlopeLimit * (MathF.PI / 180f));
-        for (var z = 0; z < grid.Depth; z++)
+        var field = terrain.Field!;
+        var range = CellRange.Of(grid, terrain.Bounds, 0f);
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            for (var x = 0; x < grid.Width; x++)
+            for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 var middle = grid.CellMiddle(x, z);
                 if (field.NormalAt(middle.X, middle.Y).Y < flattest)
