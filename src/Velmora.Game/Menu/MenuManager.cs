@@ -352,6 +352,7 @@ public sealed partial class MenuManager : Component
     {
         if (Prefs.Read(SavedKeys.Cash) > ItemPrice)
         {
+            using var exchange = Prefs.Batch();
             Prefs.Write(SavedKeys.Cash, Prefs.Read(SavedKeys.Cash) - ItemPrice);
             Prefs.Add(item, 1);
             counter.Text = Prefs.Read(item).ToString(CultureInfo.InvariantCulture);

@@ -142,6 +142,7 @@ public sealed partial class GameManager
             return;
         }
 
+        using var exchange = Prefs.Batch();
         Prefs.Add(SavedKeys.MediKit, 1);
         Prefs.Write(SavedKeys.Cash, Prefs.Read(SavedKeys.Cash) - MedikitPrice);
         MediBuy.SetActive(true);

@@ -38,8 +38,12 @@ public sealed partial class GameManager
         }
 
         DecideOutcome(CompleteOutcome);
-        UnlockNext();
-        Prefs.Add(SavedKeys.Cash, MissionCash);
+        using (Prefs.Batch())
+        {
+            UnlockNext();
+            Prefs.Add(SavedKeys.Cash, MissionCash);
+        }
+
         Log.Line(Prefs.Read(SavedKeys.Cash).ToString(CultureInfo.InvariantCulture));
         yield return new WaitForSeconds(RewardPause);
         CFpanel.SetActive(false);

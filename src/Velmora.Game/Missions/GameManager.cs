@@ -187,6 +187,8 @@ public sealed partial class GameManager : Component, IMissionDecision
         Run.RunOutcome.StartedAt = Time.ScaledTime;
         Run.RunOutcome.EndedAt = null;
         Run.RunOutcome.DecidedAtUnscaled = null;
+        // A match played before in this run must not lend the mission's result line its tallies.
+        Run.RunOutcome.EnemyDeaths = Run.RunOutcome.BlueDeaths = null;
     }
 
     private void DecideOutcome(string outcome)

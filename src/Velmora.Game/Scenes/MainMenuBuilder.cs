@@ -49,7 +49,7 @@ public static class MainMenuBuilder
         TopBar(scene, canvas.Transform, menu);
         var mode = MissionMapBuilder.Build(scene, canvas.Transform, menu);
         menu.Objectives = [.. MenuContent.LoadObjectives(context.ContentDir, []).Select(key => LocalizedText.Resolve(scene.Runtime, menu.obj, key))];
-        menu.Gunspanel = GunShopBuilder.Build(scene, canvas.Transform, mode, menu, GunShopTable.Load(context.ContentDir, [])).GameObject;
+        menu.Gunspanel = GunShopBuilder.Build(scene, canvas.Transform, mode, menu, GunShopTable.Load(context.ContentDir, []) ?? throw new InvalidOperationException($"{GunShopTable.FileName}: no gun table")).GameObject;
         var settings = SettingsPanelBuilder.Build(scene, canvas.Transform);
         var store = StorePanel(scene, canvas.Transform, menu);
         menu.ExitPanel = QuitDialog(scene, canvas.Transform, menu);

@@ -98,6 +98,7 @@ public sealed partial class GunsSelection : Component
             return;
         }
 
+        using var exchange = Prefs.Batch();
         Prefs.Write(owned, 1);
         Prefs.Write(SavedKeys.Cash, Prefs.Read(SavedKeys.Cash) - price);
         RefreshLockAndPrice();

@@ -31,12 +31,42 @@ public sealed partial class LocalAnalyticsTests
         Assert.All(events, e => Assert.True(e.GetProperty("time").TryGetDateTimeOffset(out _)));
     }
 
+    [Fact]
+    public void A_last_line_torn_by_a_power_cut_is_ended_before_the_next_run_appends()
+    {
+        using var data = new TempFolder();
+        var file = Path.Combine(Directory.CreateDirectory(Path.Combine(data.Path, LocalAnalytics.FolderName)).FullName, LocalAnalytics.FileName);
+        File.WriteAllText(file, "{\"time\": \"2027-01-01T00:00:00Z\", \"session\": \"0\", \"event\": \"whole\"}\n{\"time\": \"2027-01-01T00:");
+
+        Run(data.Path, analytics => analytics.logLevelStarted("GP_TDM", "0"));
+
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(3, lines.Length);
+        Assert.Matches(LineShape(), lines[2]);
+        Assert.EndsWith("\n", File.ReadAllText(file), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_events_file_that_is_a_symlink_is_not_followed()
+    {
+        using var data = new TempFolder();
+        var victim = data.File("someone-elses.txt");
+        File.WriteAllText(victim, "mine\n");
+        var folder = Directory.CreateDirectory(Path.Combine(data.Path, LocalAnalytics.FolderName)).FullName;
+        File.CreateSymbolicLink(Path.Combine(folder, LocalAnalytics.FileName), victim);
+
+        var game = Run(data.Path, analytics => analytics.logLevelStarted("GP_TDM", "0"));
+
+        Assert.Equal("mine\n", File.ReadAllText(victim));
+        Assert.Single(game.Log.Lines, l => l.StartsWith("Analytics: cannot write ", StringComparison.Ordinal));
+    }
+
     /// <summary>Ways the events file cannot be written: its folder cannot be made, the file cannot be opened, the disk is full.</summary>
     public static TheoryData<string, Action<string>> Unwritable => new()
     {
         { "a file where the folder should be", folder => File.WriteAllText(folder, "not a folder") },
         { "a folder where the file should be", folder => Directory.CreateDirectory(Path.Combine(folder, LocalAnalytics.FileName)) },
-        { "a full disk", folder => File.CreateSymbolicLink(Path.Combine(Directory.CreateDirectory(folder).FullName, LocalAnalytics.FileName), "/dev/full") },
+        { "a device that is always full", folder => File.CreateSymbolicLink(Path.Combine(Directory.CreateDirectory(folder).FullName, LocalAnalytics.FileName), "/dev/full") },
     };
 
     [Theory]
