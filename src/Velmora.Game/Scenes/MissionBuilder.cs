@@ -98,6 +98,7 @@ public static class MissionBuilder
             stages.Add(root);
             markers.Add(Marker(scene, stage));
             Cover(scene, table, stage, root);
+            Ground(scene, table.Look, stage, root);
             SoldierBuilder.NavigationGrid(scene, stage.Origin, new Vector2(GridSize, GridSize)).Transform.SetParent(root.Transform);
             if (stage.Stage <= GameManager.LastLoaderStage)
             {
@@ -133,6 +134,23 @@ public static class MissionBuilder
         marker.Transform.Position = stage.Start;
         marker.Transform.EulerAngles = new Vector3(0f, stage.StartYaw, 0f);
         return marker;
+    }
+
+    /// <summary>A stage's rises of ground, drawn in the map's ground and solid to shots, feet and the soldiers' grid.</summary>
+    private static void Ground(Scene scene, MapLook look, StageTable stage, GameObject root)
+    {
+        if (StageTerrain.FieldOf(stage) is not { } field)
+        {
+            return;
+        }
+
+        var terrain = scene.Create("Terrain", root.Transform);
+        terrain.Layer = 0;
+        terrain.AddComponent<TerrainCollider>().Field = field;
+        var renderer = terrain.AddComponent<MeshRenderer>();
+        renderer.Mesh = TerrainMesh.Build(field);
+        renderer.Color = look.Rise;
+        renderer.Texture = look.RiseTexture;
     }
 
     /// <summary>A stage's cover, as its table places it, under <paramref name="root"/>.</summary>
