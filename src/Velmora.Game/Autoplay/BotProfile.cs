@@ -35,12 +35,16 @@ public sealed record BotProfile
         new("trackingLagSeconds", NotBelowZero, p => p.TrackingLagSeconds >= 0f, p => p.TrackingLagSeconds),
         new("overshootShare", NotBelowZero, p => p.OvershootShare >= 0f, p => p.OvershootShare),
         new("triggerSlackDegrees", NotBelowZero, p => p.TriggerSlackDegrees >= 0f, p => p.TriggerSlackDegrees),
+        new("reactsAgainAfterSeconds", NotBelowZero, p => p.ReactsAgainAfterSeconds >= 0f, p => p.ReactsAgainAfterSeconds),
     ];
 
     /// <summary>The shortest and longest time from an enemy coming into view to the hand moving onto him.</summary>
     public float ReactionMinSeconds { get; init; } = 0.22f;
 
     public float ReactionMaxSeconds { get; init; } = 0.42f;
+
+    /// <summary>How long one out of sight may stay so and still be the one taken in when he shows again; 0: always.</summary>
+    public float ReactsAgainAfterSeconds { get; init; }
 
     /// <summary>Whether the view already swings to one glimpsed while the bot is still taking him in.</summary>
     public bool TurnsWhileReacting { get; init; } = true;
@@ -121,7 +125,7 @@ public sealed record BotProfile
         var profiles = new Dictionary<string, BotProfile>(StringComparer.Ordinal);
         foreach (var (name, profile) in file.Profiles)
         {
-            if (ContentRule<BotProfile>.FirstBroken(Rules, profile, FileName, $"$.profiles.{name}") is { } fault)
+            if (ContentReader.FirstBroken(Rules, profile, FileName, $"$.profiles.{name}") is { } fault)
             {
                 problems.Add(fault);
             }

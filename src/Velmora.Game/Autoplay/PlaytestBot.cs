@@ -3,6 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Core;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits;
 using Velmora.Game.Kits.Navigation;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Missions;
@@ -16,6 +17,7 @@ namespace Velmora.Game.Autoplay;
 /// player could see, hear and read off the minimap. It writes no game state; all it does goes through the
 /// controls and the on-screen buttons. Its random choices come from the run's seed, so a seeded run repeats.
 /// </summary>
+[ExecutionOrder(FrameOrder.Hands)]
 public sealed class PlaytestBot : Component, IInputDriver
 {
     public const string ObjectName = "PlaytestBot";

@@ -79,6 +79,12 @@ public static class ContentReader
     /// <summary>The one wording of a fault in a data file.</summary>
     public static string Fault(string fileName, string path, string expected, string found) => $"{fileName} {path}: expected {expected}, found {found}";
 
+    /// <summary>The fault of the first rule <paramref name="item"/> (at <paramref name="path"/>) breaks, or null.</summary>
+    public static string? FirstBroken<T>(IEnumerable<ContentRule<T>> rules, T item, string fileName, string path) =>
+        rules.FirstOrDefault(rule => !rule.Holds(item)) is { } broken
+            ? Fault(fileName, $"{path}.{broken.Key}", broken.Expected, broken.Value(item).ToString(CultureInfo.InvariantCulture))
+            : null;
+
     /// <summary>A fault with what the game does instead.</summary>
     public static string WithFallback(string fault, string? fallback) => fallback is null ? fault : $"{fault}; {fallback}";
 

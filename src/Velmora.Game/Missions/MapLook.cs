@@ -3,7 +3,10 @@ using Velmora.Game.Kits;
 
 namespace Velmora.Game.Missions;
 
-/// <summary>How a map looks (docs/art.md): its sky and sun, ambient light, haze, colour grade and ground.</summary>
+/// <summary>
+/// How a map looks (docs/art.md): its sky and sun, ambient light, haze, colour grade and ground, and the rises of
+/// ground, in the ground's own look unless the map gives them theirs (dirt banks on a paved yard).
+/// </summary>
 public sealed record MapLook(
     Color32 Ambient,
     Color32 GroundAmbient,
@@ -24,7 +27,9 @@ public sealed record MapLook(
     Color32 ShadowTint,
     Color32 HighlightTint,
     Color32 Ground,
-    string GroundTexture)
+    string GroundTexture,
+    Color32 Rise,
+    string RiseTexture)
 {
     internal static MapLook Read(ContentNode look) => new(
         MapTable.Colour(look.Child("ambient")),
@@ -46,7 +51,9 @@ public sealed record MapLook(
         MapTable.Colour(look.Child("shadowTint")),
         MapTable.Colour(look.Child("highlightTint")),
         MapTable.Colour(look.Child("ground")),
-        look.Child("groundTexture").AsText());
+        look.Child("groundTexture").AsText(),
+        MapTable.Colour(look.Child(look.Has("rise") ? "rise" : "ground")),
+        look.Child(look.Has("riseTexture") ? "riseTexture" : "groundTexture").AsText());
 
     public void Apply(RenderSettings settings)
     {

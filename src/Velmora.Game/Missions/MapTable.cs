@@ -85,8 +85,15 @@ public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, 
         }
     }
 
-    /// <summary>How every stage is dressed: the briefing's promises kept, cover by the start, no prop inside another.</summary>
-    public void CheckDressing(List<string> problems) => StageDressing.Check(this, FileOf(Scene), problems);
+    /// <summary>
+    /// How every stage is dressed: the briefing's promises kept, cover by the start, no prop inside another, ground a
+    /// man walks with everything standing on it.
+    /// </summary>
+    public void CheckDressing(List<string> problems)
+    {
+        StageDressing.Check(this, FileOf(Scene), problems);
+        StageTerrain.Check(this, FileOf(Scene), problems);
+    }
 
     internal static Vector3 Vec3(ContentNode list) => list.AsNumbers(3) is var v ? new(v[0], v[1], v[2]) : default;
 

@@ -5,7 +5,7 @@ namespace Velmora.Game.Missions;
 
 /// <summary>
 /// One stage of a map: its part of the map, enemy total, start marker, enemy anchors (with the way each faces),
-/// props, and where a squad of the stage gathers.
+/// props, the shapes of its ground, and where a squad of the stage gathers.
 /// </summary>
 public sealed record StageTable(
     int Stage,
@@ -18,7 +18,8 @@ public sealed record StageTable(
     IReadOnlyList<PropPlacement> Props,
     int SquadFollowers,
     (Vector3 Position, float Yaw)? SquadLeader,
-    IReadOnlyList<Vector3> SpawnPoints)
+    IReadOnlyList<Vector3> SpawnPoints,
+    IReadOnlyList<TerrainShape> Terrain)
 {
     /// <summary>
     /// Reads a stage of the stages list; what is wrong goes to <paramref name="problems"/> with its place in the file.
@@ -54,7 +55,8 @@ public sealed record StageTable(
             PropsOf(stage.Child("props"), sizes, problems),
             stage.Has("squad") ? squad.Child("followers").AsWhole() : 0,
             squad.Has("leader") ? Placed(squad.Child("leader")) : null,
-            stage.Has("spawnPoints") ? [.. stage.Child("spawnPoints").AsList().Select(MapTable.Vec3)] : []);
+            stage.Has("spawnPoints") ? [.. stage.Child("spawnPoints").AsList().Select(MapTable.Vec3)] : [],
+            stage.Has("terrain") ? [.. stage.Child("terrain").AsList().Select(TerrainShape.Read)] : []);
     }
 
     private static List<PropPlacement> PropsOf(ContentNode list, IReadOnlyDictionary<string, Vector3> sizes, List<string> problems)

@@ -39,19 +39,29 @@ public sealed class SoldierData
         new("farDamageAt", "a number of at least fullDamageWithin", l => l.FarDamageAt >= l.FullDamageWithin, l => l.FarDamageAt),
     ];
 
+    private static readonly ContentRule<FirstStageLimits>[] FirstStageRules =
+    [
+        new("engageAtOnce", "a whole number of at least 0", l => l.EngageAtOnce >= 0, l => l.EngageAtOnce),
+        new("searchParty", "a whole number of at least 0", l => l.SearchParty >= 0, l => l.SearchParty),
+    ];
+
     private static readonly string[] LevelNames = [.. Enum.GetNames<Difficulty>().Select(n => n.ToLowerInvariant())];
 
     private readonly IReadOnlyDictionary<string, SoldierKind> _kinds;
     private readonly DifficultyLevel[] _levels;
 
-    private SoldierData(IReadOnlyDictionary<string, SoldierKind> kinds, DifficultyLevel[] levels)
+    private SoldierData(IReadOnlyDictionary<string, SoldierKind> kinds, DifficultyLevel[] levels, FirstStageLimits firstStage)
     {
         _kinds = kinds;
         _levels = levels;
+        FirstStage = firstStage;
     }
 
     /// <summary>The built-in numbers: every kind fights as the fallback soldier, every level is normal.</summary>
-    public static SoldierData BuiltIn { get; } = new(new Dictionary<string, SoldierKind>(), [.. LevelNames.Select(_ => new DifficultyLevel())]);
+    public static SoldierData BuiltIn { get; } = new(new Dictionary<string, SoldierKind>(), [.. LevelNames.Select(_ => new DifficultyLevel())], new FirstStageLimits());
+
+    /// <summary>How the soldiers of a map's first stage are held back, at every level.</summary>
+    public FirstStageLimits FirstStage { get; }
 
     public IEnumerable<string> KindNames => _kinds.Keys;
 
@@ -65,7 +75,7 @@ public sealed class SoldierData
 
     public static SoldierData Load(string contentDir, List<string> problems) =>
         ContentReader.Record<SoldiersFile>(contentDir, FileName, BuiltInUsed, problems) is { } file
-            ? new SoldierData(CheckedKinds(file.Soldiers, problems), CheckedLevels(file.Difficulty, problems))
+            ? new SoldierData(CheckedKinds(file.Soldiers, problems), CheckedLevels(file.Difficulty, problems), CheckedFirstStage(file.FirstStage, problems))
             : BuiltIn;
 
     private static Dictionary<string, SoldierKind> CheckedKinds(Dictionary<string, SoldierKind> kinds, List<string> problems)
@@ -73,7 +83,7 @@ public sealed class SoldierData
         var checkedKinds = new Dictionary<string, SoldierKind>(StringComparer.Ordinal);
         foreach (var (name, kind) in kinds)
         {
-            var fault = ContentRule<SoldierKind>.FirstBroken(KindRules, kind, FileName, $"$.soldiers.{name}");
+            var fault = ContentReader.FirstBroken(KindRules, kind, FileName, $"$.soldiers.{name}");
             if (fault is not null)
             {
                 problems.Add($"{fault}; the built-in numbers are used for it");
@@ -99,7 +109,7 @@ public sealed class SoldierData
     {
         if (levels.TryGetValue(name, out var level))
         {
-            var fault = ContentRule<DifficultyLevel>.FirstBroken(LevelRules, level, FileName, $"$.difficulty.{name}");
+            var fault = ContentReader.FirstBroken(LevelRules, level, FileName, $"$.difficulty.{name}");
             if (fault is not null)
             {
                 problems.Add($"{fault}; it plays as normal");
@@ -112,10 +122,24 @@ public sealed class SoldierData
         return new DifficultyLevel();
     }
 
+    private static FirstStageLimits CheckedFirstStage(FirstStageLimits limits, List<string> problems)
+    {
+        var fault = ContentReader.FirstBroken(FirstStageRules, limits, FileName, "$.firstStage");
+        if (fault is null)
+        {
+            return limits;
+        }
+
+        problems.Add($"{fault}; the built-in limits are used");
+        return new FirstStageLimits();
+    }
+
     private sealed record SoldiersFile
     {
         public Dictionary<string, DifficultyLevel> Difficulty { get; init; } = [];
 
         public Dictionary<string, SoldierKind> Soldiers { get; init; } = [];
+
+        public FirstStageLimits FirstStage { get; init; } = new();
     }
 }
