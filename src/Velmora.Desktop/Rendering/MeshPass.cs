@@ -88,9 +88,10 @@ internal sealed class MeshPass : IDisposable
 
     public void ApplyLighting(LightingFrame frame) => _programs.Apply(frame);
 
-    /// <summary>Everything opaque, batched by mesh.</summary>
+    /// <summary>Everything opaque, batched by mesh, the nearest batches first.</summary>
     public void DrawOpaque()
     {
+        _used.Sort(NearestFirst.Order);
         foreach (var batch in _used)
         {
             if (batch.Count >= InstancingThreshold)
@@ -109,7 +110,7 @@ internal sealed class MeshPass : IDisposable
 
     public void DrawSeeThrough()
     {
-        Array.Sort(_seeThrough, 0, _seeThroughCount, FarthestFirst.Instance);
+        _seeThrough.AsSpan(0, _seeThroughCount).Sort(FarthestFirst.Order);
         DrawAll(_seeThrough, _seeThroughCount);
     }
 
@@ -183,7 +184,7 @@ internal sealed class MeshPass : IDisposable
             _used.Add(batch);
         }
 
-        batch.Add(model, renderer.Color);
+        batch.Add(model, renderer.Color, distance);
     }
 
     private DrawBatch BatchFor(MeshSlot slot, bool unlit, Texture2D? texture)
