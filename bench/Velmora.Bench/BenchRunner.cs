@@ -22,16 +22,24 @@ internal static class BenchRunner
         ("window", MissionWindowBench.Run),
     ];
 
+    /// <summary>Run only when named: they take many minutes.</summary>
+    private static readonly IReadOnlyList<(string Name, Func<IEnumerable<Figure>> Run)> LongBenchmarks =
+    [
+        ("soak", SoakBenchmark.Run),
+    ];
+
     public static int Run(string[] names, TextWriter output)
     {
-        var unknown = names.Where(n => Benchmarks.All(b => b.Name != n)).ToArray();
+        var all = Benchmarks.Concat(LongBenchmarks).ToArray();
+        var unknown = names.Where(n => all.All(b => b.Name != n)).ToArray();
         if (unknown.Length > 0)
         {
-            Console.Error.WriteLine($"unknown benchmark {string.Join(", ", unknown)}; known: {string.Join(", ", Benchmarks.Select(b => b.Name))}");
+            Console.Error.WriteLine($"unknown benchmark {string.Join(", ", unknown)}; known: {string.Join(", ", all.Select(b => b.Name))}");
             return 2;
         }
 
-        foreach (var (name, run) in Benchmarks.Where(b => names.Length == 0 || names.Contains(b.Name)))
+        var chosen = names.Length == 0 ? Benchmarks : all.Where(b => names.Contains(b.Name));
+        foreach (var (name, run) in chosen)
         {
             foreach (var figure in run())
             {

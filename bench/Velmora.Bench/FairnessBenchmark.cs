@@ -4,8 +4,8 @@ using Velmora.Game.Autoplay;
 using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Soldiers;
+using Velmora.Game.Launch;
 using Velmora.Game.Missions;
-using Velmora.Game.Startup;
 using Velmora.Game.State;
 
 namespace Velmora.Bench;
@@ -146,7 +146,7 @@ internal static class FairnessBenchmark
             deaths.Observe(run.Runtime);
         }
 
-        return new Result(RunOutcome.Outcome == GameManager.CompleteOutcome, deaths.Fastest, 0, 0);
+        return new Result(GameRun.Of(run.Runtime).RunOutcome.Outcome == GameManager.CompleteOutcome, deaths.Fastest, 0, 0);
     }
 
     /// <summary>A match, with the red side's deaths counted by who dealt them: the player or a companion.</summary>
@@ -157,7 +157,7 @@ internal static class FairnessBenchmark
         var seen = 0;
         var companions = 0;
         var blue = 0;
-        for (var frames = 0; frames * SteadyFrames.Step < MostMatchSeconds && RunOutcome.Outcome == RunOutcome.None; frames++)
+        for (var frames = 0; frames * SteadyFrames.Step < MostMatchSeconds && GameRun.Of(run.Runtime).RunOutcome.Outcome == RunOutcome.None; frames++)
         {
             run.Runtime.Step(SteadyFrames.Step);
             for (; seen < KillLog.Count(run.Runtime); seen++)
@@ -171,7 +171,7 @@ internal static class FairnessBenchmark
             }
         }
 
-        return new Result(RunOutcome.Outcome == Mode1_Manager.WonOutcome, double.PositiveInfinity, companions, blue);
+        return new Result(GameRun.Of(run.Runtime).RunOutcome.Outcome == Mode1_Manager.WonOutcome, double.PositiveInfinity, companions, blue);
     }
 
     private static double Percent(int part, int whole) => whole == 0 ? 0d : Math.Round(100d * part / whole);

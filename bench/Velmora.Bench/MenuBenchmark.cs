@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
 

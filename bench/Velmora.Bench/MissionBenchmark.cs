@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Velmora.Game.Autoplay;
-using Velmora.Game.Startup;
+using Velmora.Game.Launch;
 using Velmora.Game.State;
 
 namespace Velmora.Bench;
@@ -86,7 +86,7 @@ internal static class MissionBenchmark
         }
 
         var name = string.Create(CultureInfo.InvariantCulture, $"bot_clear_s_{map}_{stage}");
-        return RunOutcome.Outcome == Game.Missions.GameManager.CompleteOutcome && RunOutcome.EndedAt is { } ended && RunOutcome.StartedAt is { } started
+        return GameRun.Of(run.Runtime).RunOutcome.Outcome == Game.Missions.GameManager.CompleteOutcome && GameRun.Of(run.Runtime).RunOutcome.EndedAt is { } ended && GameRun.Of(run.Runtime).RunOutcome.StartedAt is { } started
             ? new Figure(name, ended - started, "s")
             : new Figure(name, double.NaN, "s", FailedValue);
     }

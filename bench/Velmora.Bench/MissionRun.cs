@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
 using Velmora.Game.State;
@@ -25,7 +26,6 @@ internal sealed class MissionRun : IDisposable
 
     private MissionRun(LaunchOptions options, string? autoplay, int seed, int difficulty)
     {
-        CrossSceneState.Reset();
         _context = GameLauncher.CreateContext(options with
         {
             Autoplay = autoplay is not null,

@@ -2,9 +2,11 @@ using System.Diagnostics;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Scenes;
 using Velmora.Game.Services;
 using Velmora.Game.Startup;
+using Velmora.Game.State;
 
 namespace Velmora.Bench;
 
@@ -29,7 +31,7 @@ internal static class ServicesFrameBenchmark
         var (median, bytes) = SteadyFrames.Measure(runtime, WarmupFrames, MeasuredFrames);
         yield return new Figure("services_menu_frame_us", median, "us");
         yield return new Figure("services_menu_frame_bytes", bytes, "B");
-        yield return new Figure("analytics_event_us", EventCost(), "us");
+        yield return new Figure("analytics_event_us", EventCost(runtime), "us");
         runtime.Shutdown();
         Directory.Delete(dataDir, recursive: true);
     }
@@ -47,7 +49,7 @@ internal static class ServicesFrameBenchmark
     private static AdManager WhenAdsLoaded(Runtime runtime)
     {
         var started = Stopwatch.GetTimestamp();
-        while (AdManager.instance is not { interstitialAd: { } interstitial } ads || !interstitial.IsLoaded())
+        while (GameRun.Of(runtime).Service<AdManager>() is not { interstitialAd: { } interstitial } ads || !interstitial.IsLoaded())
         {
             if (Stopwatch.GetElapsedTime(started) > s_startLimit)
             {
@@ -58,16 +60,17 @@ internal static class ServicesFrameBenchmark
             Thread.Sleep(1);
         }
 
-        return AdManager.instance!;
+        return GameRun.Of(runtime).Service<AdManager>()!;
     }
 
-    private static double EventCost()
+    private static double EventCost(Runtime runtime)
     {
+        var analytics = CustomAnalytics.For(runtime);
         var samples = new List<double>(Events);
         for (var i = 0; i < Events; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            CustomAnalytics.logLevelStarted("GP_Pause", "0");
+            analytics.logLevelStarted("GP_Pause", "0");
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
         }
 

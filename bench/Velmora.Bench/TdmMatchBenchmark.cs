@@ -1,6 +1,7 @@
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Deathmatch;
+using Velmora.Game.Launch;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
 using Velmora.Game.State;
@@ -40,12 +41,12 @@ internal static class TdmMatchBenchmark
 
         // The match's first frame starts its clock and clears the result the run before left.
         runtime.Step(SteadyFrames.Step);
-        for (var frame = 1; frame < FrameLimit && RunOutcome.Outcome == RunOutcome.None; frame++)
+        for (var frame = 1; frame < FrameLimit && GameRun.Of(runtime).RunOutcome.Outcome == RunOutcome.None; frame++)
         {
             runtime.Step(SteadyFrames.Step);
         }
 
-        var result = (RunOutcome.Outcome, (RunOutcome.EndedAt ?? runtime.Time.ScaledTime) - (RunOutcome.StartedAt ?? 0d));
+        var result = (GameRun.Of(runtime).RunOutcome.Outcome, (GameRun.Of(runtime).RunOutcome.EndedAt ?? runtime.Time.ScaledTime) - (GameRun.Of(runtime).RunOutcome.StartedAt ?? 0d));
         runtime.Shutdown();
         Directory.Delete(dataDir, recursive: true);
         return result;

@@ -1,4 +1,5 @@
 using Velmora.Desktop.Hosting;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 
 namespace Velmora.Desktop;

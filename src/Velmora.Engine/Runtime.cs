@@ -28,6 +28,7 @@ public sealed class Runtime
         Prefs = options.Prefs;
         Log = options.Log;
         _rethrow = options.RethrowComponentErrors;
+        CollectAfterLoads = options.CollectAfterLoads;
         Random = new Random(options.Seed);
         Seed = options.Seed;
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
@@ -65,6 +66,8 @@ public sealed class Runtime
     public UiSystem Ui { get; } = new();
 
     public Random Random { get; }
+
+    internal bool CollectAfterLoads { get; }
 
     public int Seed { get; }
 

@@ -27,4 +27,12 @@ public sealed class RuntimeOptions
     /// Tests want a component's error to fail the test; a player's game logs it and plays on.
     /// </summary>
     public bool RethrowComponentErrors { get; init; }
+
+    /// <summary>
+    /// Collects the garbage once each new scene shows. The steady frame allocates nothing, so without it the scene
+    /// just left (and its build's scratch) would only go when the heap's budget ran out, long after: a long session
+    /// would grow by a scene's worth of memory at every load. The host sets it; tests that load scenes by the
+    /// thousand leave it off.
+    /// </summary>
+    public bool CollectAfterLoads { get; init; }
 }

@@ -4,6 +4,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 using Velmora.Game.State;
 
@@ -18,30 +19,19 @@ internal sealed class GameFixture
     public const float Step = 1f / 60f;
 
     private static readonly string s_dataRoot = Path.Combine(Path.GetTempPath(), "velmora-tests", $"run-{Environment.ProcessId}");
-    private static GameFixture? s_current;
-    private readonly string? _ownDataDir;
 
-    static GameFixture() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-    {
-        s_current?.End();
-        DeleteQuietly(s_dataRoot);
-    };
+    static GameFixture() => AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteQuietly(s_dataRoot);
 
     public const int FixedSeed = 1;
 
     /// <summary>A run; <paramref name="setUp"/> may change its context first (other settings, another clipboard).</summary>
     public GameFixture(IPreferences? prefs = null, LaunchOptions? options = null, Func<GameContext, GameContext>? setUp = null)
     {
-        // The game's statics belong to the process, so one run at a time: the one before is over, its threads stopped.
-        s_current?.End();
-        s_current = this;
-        CrossSceneState.Reset();
         // Every random choice seeded, so a test sees the same run every time.
         options = (options ?? new LaunchOptions()) is var given && given.Seed is null ? given with { Seed = FixedSeed } : given;
         if (options.DataDir is null)
         {
-            _ownDataDir = Path.Combine(s_dataRoot, Guid.NewGuid().ToString("N"));
-            options = options with { DataDir = _ownDataDir };
+            options = options with { DataDir = Path.Combine(s_dataRoot, Guid.NewGuid().ToString("N")) };
         }
 
         Prefs = prefs ?? new MemoryPreferences();
@@ -59,6 +49,9 @@ internal sealed class GameFixture
     public GameContext Context { get; }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The run's cross-scene state.</summary>
+    public GameRun Run => GameRun.Of(Runtime);
 
     public string SceneName => Runtime.Scenes.ActiveScene!.Name;
 
@@ -130,15 +123,6 @@ internal sealed class GameFixture
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder still in use is the temp folder's to clear.
-        }
-    }
-
-    private void End()
-    {
-        Runtime.Shutdown();
-        if (_ownDataDir is not null)
-        {
-            DeleteQuietly(_ownDataDir);
         }
     }
 }

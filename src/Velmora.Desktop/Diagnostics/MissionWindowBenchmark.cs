@@ -3,6 +3,7 @@ using Raylib_cs;
 using Velmora.Desktop.Hosting;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
 using Velmora.Game.State;

@@ -2,6 +2,7 @@ using Velmora.Desktop.Audio;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 
 namespace Velmora.Desktop.Hosting;
@@ -10,6 +11,7 @@ namespace Velmora.Desktop.Hosting;
 internal static class GameSession
 {
     public const int NoWindowExitCode = 1;
+    public const int FolderInUseExitCode = 1;
     private const string AssetsFolder = "assets";
     private const string NoWindow = "Velmora could not open its window: the display offers no OpenGL 3.3 (see the log above).";
 
@@ -19,15 +21,29 @@ internal static class GameSession
     {
         var dataDir = DataDirectory.Resolve(options.DataDir);
         using var log = new DiagnosticLog(dataDir);
+        if (!DataFolderLock.TryTake(dataDir, out var folderLock))
+        {
+            log.Line($"Velmora is already running on the data folder {dataDir}: close that copy first, or give this one its own --data-dir.");
+            return FolderInUseExitCode;
+        }
+
+        using var heldLock = folderLock;
 
         // Velmora.exe has no console: what ends the game must reach the log file to be seen at all.
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Line($"Crash: {e.ExceptionObject}");
-        var prefs = new PreferencesStore(dataDir, log);
+        using var crashes = new CrashLog(log);
         var context = GameLauncher.CreateContext(options);
+        if (GameLauncher.StartFault(context) is { } fault)
+        {
+            log.Line(fault);
+            return GameLauncher.ContentFaultExitCode;
+        }
+
+        var prefs = new PreferencesStore(dataDir, log);
         using var signals = new StopSignals();
         var result = options.Headless
             ? PlayHeadless(context, prefs, log, signals)
             : PlayWindowed(context, prefs, log, signals, dataDir);
+
         prefs.Save();
         if (result is null)
         {
@@ -54,7 +70,7 @@ internal static class GameSession
             log.Line("Screenshot: --screenshot needs a window; ignored with --headless");
         }
 
-        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio: null);
+        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio: null, collectAfterLoads: true);
         GameLauncher.Begin(runtime, context);
         HeadlessLoop.Run(runtime, new RunLimits(context.Options), signals);
         return Finish(runtime);
@@ -72,7 +88,7 @@ internal static class GameSession
 
         context = context with { Clipboard = new WindowClipboard() };
         using var audio = new AudioOutput(AssetsDir, log);
-        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio.Backend);
+        var runtime = GameLauncher.CreateRuntime(context, prefs, log, audio.Backend, collectAfterLoads: true);
         using var frame = new HostFrame(runtime, AssetsDir, dataDir, log, audio);
         GameLauncher.Begin(runtime, context);
         var stats = new FrameStats();

@@ -1,4 +1,5 @@
 using Velmora.Engine;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 
 namespace Velmora.Desktop.Hosting;
@@ -9,5 +10,5 @@ internal sealed class RunLimits(LaunchOptions options)
     public bool Reached(Runtime runtime, int framesRun) =>
         (options.Frames is { } frames && framesRun >= frames)
         || runtime.App.QuitRequested
-        || (options.Autoplay && GameLauncher.RunIsOver(runtime));
+        || (options.Autoplay && (options.PlayFor is { } minutes ? GameLauncher.PlayedFor(runtime, minutes) : GameLauncher.RunIsOver(runtime)));
 }

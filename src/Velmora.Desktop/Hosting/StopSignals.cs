@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Velmora.Desktop.Hosting;
 
-/// <summary>Ctrl+C or a polite kill ends the run like closing the window: saved, shut down, result line printed.</summary>
+/// <summary>Ctrl+C, a polite kill or a closed terminal ends the run like closing the window: saved, shut down, result line printed.</summary>
 internal sealed class StopSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
@@ -14,6 +14,7 @@ internal sealed class StopSignals : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, Handle),
         ];
     }
 

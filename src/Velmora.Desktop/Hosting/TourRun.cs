@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;

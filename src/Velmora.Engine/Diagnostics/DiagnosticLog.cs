@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Velmora.Engine.Storage;
 
 namespace Velmora.Engine.Diagnostics;
 
@@ -10,27 +11,35 @@ namespace Velmora.Engine.Diagnostics;
 /// </summary>
 /// <remarks>
 /// Tools and tests grep these lines, so a message's text is the line's text; line breaks inside a
-/// message are folded into spaces. Logging never throws: when the file cannot be written the log
-/// goes on on standard error alone.
+/// message are folded into spaces. Logging never throws: when the file cannot be written (a full
+/// disk) the log goes on on standard error alone, and the file is opened again, a few seconds
+/// later at a time, until writing it works once more.
 /// </remarks>
 public sealed class DiagnosticLog : ILog, IDisposable
 {
     public const string FolderName = "logs";
 
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly TimeSpan s_retryAfter = TimeSpan.FromSeconds(5);
 
     private readonly object _gate = new();
     private readonly TextWriter _stderr;
+    private readonly TimeProvider _clock;
+    private readonly Func<Stream, Stream> _wrap;
     private StreamWriter? _file;
+    private DateTimeOffset _retryAt;
 
     public DiagnosticLog(string dataDir)
         : this(dataDir, Console.Error, TimeProvider.System)
     {
     }
 
-    internal DiagnosticLog(string? dataDir, TextWriter stderr, TimeProvider clock)
+    /// <summary>With a clock, and with <paramref name="wrap"/> between the log and each file it opens (the tests fill the disk with it).</summary>
+    internal DiagnosticLog(string? dataDir, TextWriter stderr, TimeProvider clock, Func<Stream, Stream>? wrap = null)
     {
         _stderr = stderr;
+        _clock = clock;
+        _wrap = wrap ?? (static stream => stream);
         if (dataDir is null)
         {
             return;
@@ -41,7 +50,7 @@ public sealed class DiagnosticLog : ILog, IDisposable
             var folder = Path.Combine(Path.GetFullPath(dataDir), FolderName);
             Directory.CreateDirectory(folder);
             var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-            (FilePath, _file) = CreateUnique(Path.Combine(folder, "velmora-" + stamp));
+            (FilePath, _file) = CreateUnique(Path.Combine(folder, "velmora-" + stamp), _wrap);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -59,22 +68,23 @@ public sealed class DiagnosticLog : ILog, IDisposable
         lock (_gate)
         {
             WriteStderr(line);
-            if (_file is null)
+            if (_file is null && !Reopen())
             {
                 return;
             }
 
             try
             {
-                _file.Write(line);
+                _file!.Write(line);
                 _file.Write('\n');
                 _file.Flush();
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
-                // A full disk must not take the game down: carry on on standard error.
+                // A full disk must not take the game down: carry on on standard error, and try the file again later.
                 CloseFile();
-                WriteStderr($"Diagnostics: writing {FilePath} failed ({e.Message}); logging to standard error only");
+                _retryAt = _clock.GetUtcNow() + s_retryAfter;
+                WriteStderr($"Diagnostics: writing {FilePath} failed ({e.Message}); logging to standard error only until it works again");
             }
         }
     }
@@ -122,7 +132,32 @@ public sealed class DiagnosticLog : ILog, IDisposable
         return builder.ToString();
     }
 
-    private static (string Path, StreamWriter Writer) CreateUnique(string basePath)
+    /// <summary>The run's file again, after writing it failed, once the wait is over; it says so in its first line.</summary>
+    private bool Reopen()
+    {
+        if (FilePath is null || _clock.GetUtcNow() < _retryAt)
+        {
+            return false;
+        }
+
+        try
+        {
+            _file = new StreamWriter(_wrap(AppendFile.Open(FilePath)), s_utf8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _retryAt = _clock.GetUtcNow() + s_retryAfter;
+            return false;
+        }
+
+        var back = $"Diagnostics: writing {FilePath} works again";
+        WriteStderr(back);
+        _file.Write(back);
+        _file.Write('\n');
+        return true;
+    }
+
+    private static (string Path, StreamWriter Writer) CreateUnique(string basePath, Func<Stream, Stream> wrap)
     {
         for (var attempt = 1; ; attempt++)
         {
@@ -131,7 +166,7 @@ public sealed class DiagnosticLog : ILog, IDisposable
             try
             {
                 var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-                return (path, new StreamWriter(stream, s_utf8));
+                return (path, new StreamWriter(wrap(stream), s_utf8));
             }
             catch (IOException) when (File.Exists(path) && attempt < 100)
             {

@@ -246,6 +246,11 @@ public sealed class SceneManager
         }
 
         Loaded?.Invoke(scene);
+        if (_runtime.CollectAfterLoads)
+        {
+            // Behind the load's own pause: the old scene is garbage now, and compacting gives its pages back.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
     }
 
     private void MoveSurvivorsOfLoadingScene()

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Velmora.Engine.Diagnostics;
 
 namespace Velmora.Engine.Storage;
@@ -25,7 +26,7 @@ namespace Velmora.Engine.Storage;
 ///
 /// Thread-safe: one lock around the values and the file.
 /// </remarks>
-public sealed class PreferencesStore : IPreferences
+public sealed partial class PreferencesStore : IPreferences
 {
     public const string FileName = "prefs.json";
     private const string BackupSuffix = ".bak";
@@ -46,13 +47,18 @@ public sealed class PreferencesStore : IPreferences
     private readonly string _tempPath;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
+    private readonly BatchScope _batchScope;
 
     // False after a failed move-aside: the unreadable file is left alone and nothing is written.
     private bool _diskEnabled = true;
     // True while memory holds changes the disk does not (the last write failed).
     private bool _dirty;
     private bool _writeFailureLogged;
+    private string? _saveProblem;
     private bool _backupFailureLogged;
+    // Open batch scopes, and whether writes inside them still wait for the disk.
+    private int _batchDepth;
+    private bool _batchPending;
 
     public PreferencesStore(string dataDir, ILog log)
         : this(dataDir, log, TimeProvider.System)
@@ -70,6 +76,7 @@ public sealed class PreferencesStore : IPreferences
         _backupPath = FilePath + BackupSuffix;
         _tempPath = FilePath + TempSuffix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         _writer = new Utf8JsonWriter(_buffer, s_writerOptions);
+        _batchScope = new BatchScope(this);
         lock (_gate)
         {
             Load();
@@ -78,6 +85,17 @@ public sealed class PreferencesStore : IPreferences
 
     /// <summary>The full path of prefs.json.</summary>
     public string FilePath { get; }
+
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _saveProblem;
+            }
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -115,7 +133,7 @@ public sealed class PreferencesStore : IPreferences
             }
 
             slot = value;
-            Persist();
+            Write();
         }
     }
 
@@ -126,7 +144,7 @@ public sealed class PreferencesStore : IPreferences
         {
             if (_values.Remove(key) || _dirty)
             {
-                Persist();
+                Write();
             }
         }
     }
@@ -140,13 +158,13 @@ public sealed class PreferencesStore : IPreferences
             _values.Clear();
             if (hadValues || _dirty)
             {
-                Persist();
+                Write();
             }
         }
     }
 
     /// <summary>
-    /// Flush. Every write is already durable, so this only retries a write that failed.
+    /// Flush. Every write is already durable, so this only retries a write that failed (inside a batch, at its end).
     /// </summary>
     public void Save()
     {
@@ -154,12 +172,49 @@ public sealed class PreferencesStore : IPreferences
         {
             if (_dirty)
             {
-                Persist();
+                Write();
             }
         }
     }
 
+    /// <summary>The writes until the scope ends go to disk together, in one durable write at its end.</summary>
+    public IDisposable Batch()
+    {
+        lock (_gate)
+        {
+            _batchDepth++;
+        }
+
+        return _batchScope;
+    }
+
     // ---- writing ----
+
+    private void Write()
+    {
+        if (_batchDepth > 0)
+        {
+            _batchPending = true;
+        }
+        else
+        {
+            Persist();
+        }
+    }
+
+    private void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (_batchDepth == 0 || --_batchDepth > 0 || !_batchPending)
+            {
+                return;
+            }
+
+            _batchPending = false;
+            Persist();
+        }
+    }
 
     private void Persist()
     {
@@ -174,6 +229,7 @@ public sealed class PreferencesStore : IPreferences
             WriteTemp();
             Commit();
             _dirty = false;
+            _saveProblem = null;
             if (_writeFailureLogged)
             {
                 _writeFailureLogged = false;
@@ -183,6 +239,7 @@ public sealed class PreferencesStore : IPreferences
         catch (Exception e) when (IsFileProblem(e))
         {
             _dirty = true;
+            _saveProblem = Reason(e);
             TryDelete(_tempPath);
             if (!_writeFailureLogged)
             {
@@ -266,6 +323,7 @@ public sealed class PreferencesStore : IPreferences
         if (moved is null)
         {
             _diskEnabled = false;
+            _saveProblem = $"{FileName} cannot be read ({problem}) or set aside";
             _log.Line($"Preferences: {FileName} was unreadable ({problem}) and could not be moved aside ({moveError}); {start}; changes are kept in memory only");
             return;
         }
@@ -289,7 +347,13 @@ public sealed class PreferencesStore : IPreferences
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            // Only a regular file is opened: a FIFO in its place would hang the start for ever.
+            using var stream = UnixFiles.OpenRegular(path, out var notAFile);
+            if (stream is null)
+            {
+                return notAFile;
+            }
+
             if (stream.Length > MaxFileBytes)
             {
                 return $"larger than {MaxFileBytes / (1024 * 1024)} MiB";
@@ -463,6 +527,17 @@ public sealed class PreferencesStore : IPreferences
         {
         }
     }
+
+    private sealed class BatchScope(PreferencesStore store) : IDisposable
+    {
+        public void Dispose() => store.EndBatch();
+    }
+
+    /// <summary>The system's words for a failed write, without the temporary file's path they name.</summary>
+    private static string Reason(Exception e) => QuotedPath().Replace(e.Message, "");
+
+    [GeneratedRegex(@"\s*:?\s*'[^']*'")]
+    private static partial Regex QuotedPath();
 
     private static bool IsFileProblem(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;

@@ -3,6 +3,7 @@ using Velmora.Engine;
 using Velmora.Engine.Core;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
+using Velmora.Game.Kits;
 using Velmora.Game.Kits.Navigation;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Missions;
@@ -16,6 +17,7 @@ namespace Velmora.Game.Autoplay;
 /// player could see, hear and read off the minimap. It writes no game state; all it does goes through the
 /// controls and the on-screen buttons. Its random choices come from the run's seed, so a seeded run repeats.
 /// </summary>
+[ExecutionOrder(FrameOrder.Hands)]
 public sealed class PlaytestBot : Component, IInputDriver
 {
     public const string ObjectName = "PlaytestBot";
@@ -70,23 +72,29 @@ public sealed class PlaytestBot : Component, IInputDriver
     private Random _random = null!;
     private BotProfile _profile = new();
     private PanelClicker _panels = null!;
+    private LongRun? _longRun;
     private TouchControls? _controls;
     private Mind? _mind;
     private double _nextBind;
 
     /// <summary>
     /// Lets the bot play every scene of the run from the next one loaded on, as well as its profile lets it; its
-    /// choices follow the run's seed.
+    /// choices follow the run's seed. On a long run it also finds its way through the menus, from one mission or
+    /// match to the next, for as long as it lasts.
     /// </summary>
-    public static PlaytestBot Join(Runtime runtime, BotProfile profile)
+    public static PlaytestBot Join(Runtime runtime, BotProfile profile, bool longRun = false)
     {
         var bot = runtime.Scenes.Survivors.Create(ObjectName).AddComponent<PlaytestBot>();
         bot._random = new Random(runtime.Seed);
         bot._profile = profile;
         bot._panels = new PanelClicker(runtime);
+        bot._longRun = longRun ? new LongRun(runtime, bot._panels) : null;
         runtime.Scenes.Loaded += bot.Enter;
         return bot;
     }
+
+    /// <summary>The missions and matches a long run has brought to an end; null on a run of one.</summary>
+    public (int Missions, int Matches)? Played => _longRun is { } run ? (run.Missions, run.Matches) : null;
 
     public void Drive(InputSheet sheet)
     {
@@ -113,7 +121,16 @@ public sealed class PlaytestBot : Component, IInputDriver
     /// </summary>
     protected override void Update()
     {
-        if (_controls is not null)
+        _longRun?.Tally();
+        if (_controls is null)
+        {
+            _longRun?.Menu();
+        }
+        else if (_longRun is { } run)
+        {
+            run.Fight();
+        }
+        else
         {
             _panels.Answer();
         }
@@ -126,6 +143,7 @@ public sealed class PlaytestBot : Component, IInputDriver
         _controls = null;
         _mind = null;
         _nextBind = 0d;
+        _longRun?.Enter(scene);
         foreach (var root in scene.Roots)
         {
             if (root.GetComponentInChildren<TouchControls>(includeInactive: true) is { } controls)

@@ -2,7 +2,6 @@ using System.Collections;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
 using Velmora.Engine.UI;
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 using Velmora.Game.Services;
 using Velmora.Game.Startup;
@@ -12,15 +11,12 @@ namespace Velmora.Game.Deathmatch;
 
 /// <summary>
 /// The team-deathmatch match handler: the match's panels and the commands of its screens. It keeps respawning
-/// live only while the match scene plays, clearing <see cref="enemy_disable"/> before every scene change it makes.
+/// live only while the match scene plays, clearing <see cref="GameRun.enemy_disable"/> before every scene change it makes.
 /// </summary>
 public sealed class Gameplay_Handler : Component, IPauseMenu
 {
     public const int MatchBuildIndex = 4;
     public const string LeaveTag = "GP_TDM_LEAVE";
-
-    /// <summary>True while team-deathmatch respawning is live.</summary>
-    public static bool enemy_disable;
 
     public GameObject cfpanel = null!;
     public GameObject map = null!;
@@ -41,6 +37,8 @@ public sealed class Gameplay_Handler : Component, IPauseMenu
 
     public bool ShowsResult => complete.ActiveSelf || fail.ActiveSelf;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     public void Pause()
     {
         pause.SetActive(true);
@@ -57,24 +55,24 @@ public sealed class Gameplay_Handler : Component, IPauseMenu
 
     public void Next()
     {
-        enemy_disable = false;
+        Run.enemy_disable = false;
         Scenes.LoadScene(SplashScript.MenuBuildIndex);
-        MenuManager.TeamDeathMatch = 0;
+        Run.TeamDeathMatch = 0;
     }
 
     public void Home()
     {
-        enemy_disable = false;
+        Run.enemy_disable = false;
         Scenes.LoadScene(SplashScript.MenuBuildIndex);
-        MenuManager.TeamDeathMatch = 0;
+        Run.TeamDeathMatch = 0;
         Time.TimeScale = 1f;
-        CustomAnalytics.logLevelStarted(LeaveTag, Mode1_Manager.Number(Prefs.Read(SavedKeys.Selectedlevel)));
+        CustomAnalytics.For(Runtime).logLevelStarted(LeaveTag, Mode1_Manager.Number(Prefs.Read(SavedKeys.Selectedlevel)));
     }
 
     /// <summary>Plays the match again; the mode stays team deathmatch, so the next death respawns again.</summary>
     public void Restart()
     {
-        enemy_disable = false;
+        Run.enemy_disable = false;
         Scenes.LoadScene(MatchBuildIndex);
     }
 
@@ -98,5 +96,5 @@ public sealed class Gameplay_Handler : Component, IPauseMenu
 
     protected override void Start() => tdm = Runtime.FindObjectOfType<Mode1_Manager>()!;
 
-    protected override void OnApplicationQuit() => enemy_disable = false;
+    protected override void OnApplicationQuit() => Run.enemy_disable = false;
 }

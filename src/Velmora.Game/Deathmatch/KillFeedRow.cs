@@ -2,7 +2,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Soldiers;
-using Velmora.Game.Scenes;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Deathmatch;
 

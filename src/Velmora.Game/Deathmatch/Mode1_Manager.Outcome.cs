@@ -15,32 +15,32 @@ public sealed partial class Mode1_Manager
 
     private void BeginOutcome()
     {
-        RunOutcome.Outcome = RunOutcome.None;
-        RunOutcome.StartedAt = Time.ScaledTime;
-        RunOutcome.EndedAt = null;
-        RunOutcome.DecidedAtUnscaled = null;
-        RunOutcome.Kills = 0;
+        Run.RunOutcome.Outcome = RunOutcome.None;
+        Run.RunOutcome.StartedAt = Time.ScaledTime;
+        Run.RunOutcome.EndedAt = null;
+        Run.RunOutcome.DecidedAtUnscaled = null;
+        Run.RunOutcome.Kills = 0;
         _killsSeen = KillLog.Count(Runtime);
         RecordTallies();
     }
 
     private void RecordTallies()
     {
-        RunOutcome.EnemyDeaths = Enemies_Counter;
-        RunOutcome.BlueDeaths = Player_Counter;
+        Run.RunOutcome.EnemyDeaths = Enemies_Counter;
+        Run.RunOutcome.BlueDeaths = Player_Counter;
     }
 
     /// <summary>A match is decided once; a sequence started again later does not change the result.</summary>
     private void DecideOutcome(bool won)
     {
-        if (RunOutcome.Outcome != RunOutcome.None)
+        if (Run.RunOutcome.Outcome != RunOutcome.None)
         {
             return;
         }
 
-        RunOutcome.Outcome = won ? WonOutcome : LostOutcome;
-        RunOutcome.EndedAt = Time.ScaledTime;
-        RunOutcome.DecidedAtUnscaled = Time.UnscaledTime;
+        Run.RunOutcome.Outcome = won ? WonOutcome : LostOutcome;
+        Run.RunOutcome.EndedAt = Time.ScaledTime;
+        Run.RunOutcome.DecidedAtUnscaled = Time.UnscaledTime;
     }
 
     private void CountPlayerKills()
@@ -49,9 +49,9 @@ public sealed partial class Mode1_Manager
         for (; _killsSeen < count; _killsSeen++)
         {
             var kill = KillLog.At(Runtime, _killsSeen);
-            if (kill.Killer == MainPLayer.GameObject && kill.VictimTeam != MainPLayer.Team && RunOutcome.Outcome == RunOutcome.None)
+            if (kill.Killer == MainPLayer.GameObject && kill.VictimTeam != MainPLayer.Team && Run.RunOutcome.Outcome == RunOutcome.None)
             {
-                RunOutcome.Kills++;
+                Run.RunOutcome.Kills++;
             }
         }
     }

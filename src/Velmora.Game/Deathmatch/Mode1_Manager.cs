@@ -14,7 +14,7 @@ namespace Velmora.Game.Deathmatch;
 /// The team-deathmatch match manager: the two death tallies, the player's respawn, the result at 20 kills and the
 /// timed win and loss sequences on the match handler's panels.
 /// </summary>
-public sealed partial class Mode1_Manager : Component
+public sealed partial class Mode1_Manager : Component, IMatchRespawn
 {
     public const int KillsToWin = 20;
     public const float StartHitPoints = 100f;
@@ -50,6 +50,8 @@ public sealed partial class Mode1_Manager : Component
     /// <summary>The scene's match handler, found at start.</summary>
     public Gameplay_Handler gm = null!;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     protected override void Start()
     {
         gm = Runtime.FindObjectOfType<Gameplay_Handler>()!;
@@ -67,9 +69,9 @@ public sealed partial class Mode1_Manager : Component
     }
 
     /// <summary>The menu's banners would stand over the live tallies and the match's goal.</summary>
-    private static void ClearBanners()
+    private void ClearBanners()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.DestroyBannerAdTop();
             ads.DestroyBannerAdMedium();
@@ -156,7 +158,7 @@ public sealed partial class Mode1_Manager : Component
         BlueKill.Text = Number(Enemies_Counter);
         RespawningPanel.SetActive(false);
         Time.TimeScale = 0f;
-        CustomAnalytics.logLevelStarted(CompleteTag, Number(Prefs.Read(SavedKeys.Selectedlevel)));
+        CustomAnalytics.For(Runtime).logLevelStarted(CompleteTag, Number(Prefs.Read(SavedKeys.Selectedlevel)));
     }
 
     public IEnumerator LevelFailed()

@@ -1,4 +1,5 @@
 using Velmora.Engine.Core;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Deathmatch;
 
@@ -17,6 +18,8 @@ public abstract class SoldierRespawner : Component
     /// <summary>The spawn point, looked up by name at start.</summary>
     protected abstract GameObject? SpawnPoint { get; set; }
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     protected abstract GameObject TemplateIn(Mode1_Manager manager);
 
     protected abstract void ReportDeathTo(Mode1_Manager manager);
@@ -25,12 +28,12 @@ public abstract class SoldierRespawner : Component
     {
         SpawnPoint = Runtime.Find(positionname);
         tdm_handler = Runtime.FindObjectOfType<Mode1_Manager>();
-        Gameplay_Handler.enemy_disable = true;
+        Run.enemy_disable = true;
     }
 
     protected override void OnDisable()
     {
-        if (!Gameplay_Handler.enemy_disable || SpawnPoint is not { } point || tdm_handler is not { } manager)
+        if (!Run.enemy_disable || SpawnPoint is not { } point || tdm_handler is not { } manager)
         {
             return;
         }

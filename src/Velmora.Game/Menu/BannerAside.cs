@@ -1,5 +1,5 @@
 using Velmora.Engine.Core;
-using Velmora.Game.State;
+using Velmora.Game.Services;
 
 namespace Velmora.Game.Menu;
 
@@ -11,7 +11,7 @@ public sealed class BannerAside : Component
 {
     protected override void OnEnable()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.DestroyBannerAdTop();
         }
@@ -19,7 +19,7 @@ public sealed class BannerAside : Component
 
     public void Restore()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.RequestBannerAdTop(MenuManager.TopPosition);
         }

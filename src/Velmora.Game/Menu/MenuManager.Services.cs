@@ -14,7 +14,7 @@ public sealed partial class MenuManager
 
     public void donotQuit()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.DestroyBannerAdMedium();
             ads.DestroyBannerAdTop();
@@ -25,7 +25,7 @@ public sealed partial class MenuManager
     /// <summary>The reward control: a rewarded ad watched to its end pays <see cref="GetReward"/>, once per ad.</summary>
     public void rewardedads()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.ShowRewardedAd(GetReward);
         }
@@ -37,7 +37,7 @@ public sealed partial class MenuManager
 
     public void LargeBanner()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.DestroyBannerAdTop();
             ads.ShowInterstitialAd();
@@ -47,7 +47,7 @@ public sealed partial class MenuManager
 
     private void ShowInterstitial()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.ShowInterstitialAd();
         }
@@ -55,7 +55,7 @@ public sealed partial class MenuManager
 
     private void RequestTopBanner()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.RequestBannerAdTop(TopPosition);
         }
@@ -63,7 +63,7 @@ public sealed partial class MenuManager
 
     private void SwitchToMediumBanner()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.DestroyBannerAdTop();
             ads.RequestBannerAdMedium(TopLeftPosition);
@@ -72,5 +72,5 @@ public sealed partial class MenuManager
 
     /// <summary>Sent whether or not the service has answered: the reporter itself skips what it cannot send.</summary>
     private void ReportTeamDeathmatchStart() =>
-        CustomAnalytics.logLevelStarted(TeamDeathmatchTag, Prefs.Read(SavedKeys.Selectedlevel).ToString(CultureInfo.InvariantCulture));
+        CustomAnalytics.For(Runtime).logLevelStarted(TeamDeathmatchTag, Prefs.Read(SavedKeys.Selectedlevel).ToString(CultureInfo.InvariantCulture));
 }

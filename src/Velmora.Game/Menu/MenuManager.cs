@@ -8,7 +8,6 @@ using Velmora.Engine.Timing;
 using Velmora.Engine.UI;
 using Velmora.Game.Sdk;
 using Velmora.Game.State;
-using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Menu;
 
@@ -37,21 +36,6 @@ public sealed partial class MenuManager : Component
     private const float TypingPause = 0.5f;
     private const float LetterDelay = 0.07f;
     private const float TypingEnd = 1f;
-
-    /// <summary>The 0-based level index of the mission to play, which is also the mission scene's stage.</summary>
-    public static int Checkstage = CrossSceneState.InitialStage;
-
-    /// <summary>1 "IndustryScene", 2 "TownScene", 3 "SnowScene".</summary>
-    public static int CheckMap = CrossSceneState.InitialMap;
-
-    /// <summary>1 while a team-deathmatch match started from the menu is played.</summary>
-    public static int TeamDeathMatch;
-
-    /// <summary>The level card shown on the open map panel, 0 to 9.</summary>
-    public static int CheckBtnNo;
-
-    /// <summary>1 while the player is in the grenade missions.</summary>
-    public static int GrenadeModeCheck;
 
     public GameObject MainMenupanel = null!;
     public GameObject MapPanel = null!;
@@ -98,6 +82,8 @@ public sealed partial class MenuManager : Component
     public string DeveloperUrl = "";
     public string PrivacyUrl = "";
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     protected override void Start()
     {
         RequestTopBanner();
@@ -131,7 +117,7 @@ public sealed partial class MenuManager : Component
 
     protected override void Update() => DevKeys.EraseAndReloadOn(Runtime, Key.M);
 
-    public void LoadMap(int j) => CheckMap = j;
+    public void LoadMap(int j) => Run.CheckMap = j;
 
     public void LoadFirstMap()
     {
@@ -162,9 +148,9 @@ public sealed partial class MenuManager : Component
 
     public void LoadGame(int i)
     {
-        if (SceneOfMap(CheckMap) is { } scene)
+        if (SceneOfMap(Run.CheckMap) is { } scene)
         {
-            Checkstage = i;
+            Run.Checkstage = i;
             Log.Line(i.ToString(CultureInfo.InvariantCulture));
             load_fakeloading?.LoadScene(scene);
         }
@@ -176,13 +162,13 @@ public sealed partial class MenuManager : Component
     public void LoadTDM()
     {
         load_fakeloading?.LoadScene(TdmSceneName);
-        TeamDeathMatch = 1;
+        Run.TeamDeathMatch = 1;
         ReportTeamDeathmatchStart();
     }
 
-    public void GMC() => GrenadeModeCheck = 1;
+    public void GMC() => Run.GrenadeModeCheck = 1;
 
-    public void backfromgrenade() => GrenadeModeCheck = 0;
+    public void backfromgrenade() => Run.GrenadeModeCheck = 0;
 
     public void GrenadeMission1()
     {
@@ -201,7 +187,7 @@ public sealed partial class MenuManager : Component
 
     public void LoadGuns()
     {
-        tempgun = GunsSelection.CheckGun;
+        tempgun = Run.CheckGun;
         if (Gunspanel is not null)
         {
             Gunspanel.SetActive(true);
@@ -209,7 +195,7 @@ public sealed partial class MenuManager : Component
         }
     }
 
-    public void BackFromGuns() => GunsSelection.CheckGun = tempgun;
+    public void BackFromGuns() => Run.CheckGun = tempgun;
 
     public void BuyMediKit() => BuyItem(SavedKeys.MediKit, MediTxt);
 
@@ -303,20 +289,20 @@ public sealed partial class MenuManager : Component
         }
 
         cards[card].SetActive(true);
-        CheckBtnNo = card;
+        Run.CheckBtnNo = card;
     }
 
     private void Page(int step)
     {
-        var cards = CheckMap switch { 1 => btn, 2 => btn2, 3 => btn3, _ => null };
+        var cards = Run.CheckMap switch { 1 => btn, 2 => btn2, 3 => btn3, _ => null };
         if (cards is null)
         {
             return;
         }
 
         HideAll(cards);
-        CheckBtnNo = Math.Clamp(CheckBtnNo + step, 0, LastCard);
-        cards[CheckBtnNo].SetActive(true);
+        Run.CheckBtnNo = Math.Clamp(Run.CheckBtnNo + step, 0, LastCard);
+        cards[Run.CheckBtnNo].SetActive(true);
     }
 
     private static void HideAll(List<GameObject> cards)
@@ -348,15 +334,15 @@ public sealed partial class MenuManager : Component
     /// A story map is a story mission whatever came before: "next" from the last grenade mission opens the story
     /// map with grenade mode still on, and its wins would count as grenade missions.
     /// </summary>
-    private static void StoryMode() => GrenadeModeCheck = 0;
+    private void StoryMode() => Run.GrenadeModeCheck = 0;
 
     private void OpenMapPanelAfterLastLevel()
     {
-        if (Missions.GameManager.checknext == 1)
+        if (Run.checknext == 1)
         {
             MapPanel.SetActive(true);
             MainMenupanel.SetActive(false);
-            Missions.GameManager.checknext = 0;
+            Run.checknext = 0;
             StoryMode();
         }
     }
@@ -366,6 +352,7 @@ public sealed partial class MenuManager : Component
     {
         if (Prefs.Read(SavedKeys.Cash) > ItemPrice)
         {
+            using var exchange = Prefs.Batch();
             Prefs.Write(SavedKeys.Cash, Prefs.Read(SavedKeys.Cash) - ItemPrice);
             Prefs.Add(item, 1);
             counter.Text = Prefs.Read(item).ToString(CultureInfo.InvariantCulture);

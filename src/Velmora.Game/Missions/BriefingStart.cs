@@ -1,5 +1,5 @@
 using Velmora.Engine.Core;
-using Velmora.Game.Menu;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
@@ -11,9 +11,11 @@ public sealed class BriefingStart : Component
 {
     public GameManager gameManager = null!;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     protected override void Start()
     {
-        if (MenuManager.Checkstage == 0)
+        if (Run.Checkstage == 0)
         {
             gameManager.StartSequence(gameManager.CutscencePlay());
         }

@@ -1,7 +1,6 @@
 using Velmora.Engine.Audio;
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
-using Velmora.Game.Spawning;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Kits.Shooter.Enemies;
 
@@ -24,6 +23,8 @@ public sealed partial class CharacterDamage
     /// <summary>The scene's mission controller, found when the soldier starts.</summary>
     public GameManager? gamemanager;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     partial void OnStarted() => gamemanager = Runtime.FindObjectOfType<GameManager>();
 
     partial void OnHit() => gamemanager?.ShowKill();
@@ -35,29 +36,29 @@ public sealed partial class CharacterDamage
             return;
         }
 
-        GameManager.enemycounter--;
+        Run.enemycounter--;
         gamemanager.ShowKill();
-        GameManager.CheckEnemyDead = 1;
-        if (MenuManager.Checkstage <= LastVoicedStage)
+        Run.CheckEnemyDead = 1;
+        if (Run.Checkstage <= LastVoicedStage)
         {
             PlaySoundOn(EnemydownName);
         }
 
         PlaySoundOn(EnemyDieName);
-        if (GameManager.enemycounter == 0)
+        if (Run.enemycounter == 0)
         {
-            GameManager.CheckCompleter = 1;
+            Run.CheckCompleter = 1;
         }
 
         // The kill that wins the survival stage, and any after it, orders no replacement.
-        if (MenuManager.Checkstage == SurvivalStage)
+        if (Run.Checkstage == SurvivalStage)
         {
             if (!gamemanager.IsDecided)
             {
-                EnemySpawner.CheckEnemDead = 1;
+                Run.CheckEnemDead = 1;
             }
 
-            GameManager.totalkills++;
+            Run.totalkills++;
         }
     }
 

@@ -4,7 +4,7 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Timing;
-using Velmora.Game.Menu;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
@@ -36,9 +36,11 @@ public sealed class CutsceneHeli : Component
 
     private Sequence? _arrival;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     protected override void Start()
     {
-        if (MenuManager.Checkstage == 0 && MenuManager.CheckMap == ArrivalMap)
+        if (Run.Checkstage == 0 && Run.CheckMap == ArrivalMap)
         {
             _arrival = StartSequence(Cutscenenew());
         }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
-using Velmora.Game.Menu;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
@@ -15,9 +15,11 @@ public sealed class CutsceneSequence : Component
     public GameObject cam2 = null!;
     public GameObject cam3 = null!;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     protected override void Start()
     {
-        if (MenuManager.Checkstage == 0)
+        if (Run.Checkstage == 0)
         {
             StartSequence(TheSequence());
         }

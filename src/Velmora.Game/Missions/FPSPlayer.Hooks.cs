@@ -1,9 +1,8 @@
 using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
-using Velmora.Game.Deathmatch;
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Kits.Shooter;
 
@@ -21,7 +20,7 @@ public sealed partial class FPSPlayer
     public UiImage? HealthBar;
 
     /// <summary>The scene's match manager, found at start; none in a scene without one.</summary>
-    public Mode1_Manager? tdm;
+    public IMatchRespawn? tdm;
 
     /// <summary>The scene's mission controller, found at start; none in a scene without one.</summary>
     public GameManager? gamemanger;
@@ -32,9 +31,11 @@ public sealed partial class FPSPlayer
     /// <summary>The HUD canvas that receives the indicators.</summary>
     public GameObject? MainCanvas;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     partial void OnStarting()
     {
-        tdm = Runtime.FindObjectOfType<Mode1_Manager>();
+        tdm = Runtime.FindObjectOfType<IMatchRespawn>();
         gamemanger = Runtime.FindObjectOfType<GameManager>();
     }
 
@@ -60,7 +61,7 @@ public sealed partial class FPSPlayer
 
     partial void OnDied()
     {
-        if (MenuManager.TeamDeathMatch == 1)
+        if (Run.TeamDeathMatch == 1)
         {
             tdm?.Player_Respwan();
             return;

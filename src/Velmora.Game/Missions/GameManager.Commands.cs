@@ -3,6 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Menu;
+using Velmora.Game.Services;
 using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
@@ -50,10 +51,10 @@ public sealed partial class GameManager
     {
         gamequit = true;
         Completepanel.SetActive(false);
-        CheckCompleter = 0;
+        Run.CheckCompleter = 0;
         Time.TimeScale = 1f;
         Scenes.LoadScene(MenuSceneName);
-        totalkills = 0;
+        Run.totalkills = 0;
         DropMediumBanner();
     }
 
@@ -80,8 +81,8 @@ public sealed partial class GameManager
         cutscene.SetActive(false);
         CFpanel.SetActive(true);
         Allstages.SetActive(true);
-        TotalEnemy = enemycounter;
-        TotalEnemyTxt.Text = Tally(enemycounter, enemycounter);
+        TotalEnemy = Run.enemycounter;
+        TotalEnemyTxt.Text = Tally(Run.enemycounter, Run.enemycounter);
     }
 
     /// <summary>A medikit is spent whenever one is owned, also when the player was beyond healing.</summary>
@@ -141,6 +142,7 @@ public sealed partial class GameManager
             return;
         }
 
+        using var exchange = Prefs.Batch();
         Prefs.Add(SavedKeys.MediKit, 1);
         Prefs.Write(SavedKeys.Cash, Prefs.Read(SavedKeys.Cash) - MedikitPrice);
         MediBuy.SetActive(true);
@@ -190,9 +192,9 @@ public sealed partial class GameManager
     private void RestartMap(int map)
     {
         Scenes.LoadScene(MapScenes[map - 1]);
-        CheckCompleter = 0;
+        Run.CheckCompleter = 0;
         Time.TimeScale = 1f;
-        totalkills = 0;
+        Run.totalkills = 0;
         DropMediumBanner();
     }
 
@@ -201,22 +203,22 @@ public sealed partial class GameManager
     {
         if (Stage >= LastLevel)
         {
-            checknext = 1;
+            Run.checknext = 1;
             Scenes.LoadScene(MenuSceneName);
         }
         else
         {
             Scenes.LoadScene(MapScenes[map - 1]);
-            MenuManager.Checkstage++;
+            Run.Checkstage++;
         }
 
         Time.TimeScale = 1f;
         DropMediumBanner();
     }
 
-    private static void DropMediumBanner()
+    private void DropMediumBanner()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.DestroyBannerAdMedium();
         }

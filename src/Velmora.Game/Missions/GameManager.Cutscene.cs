@@ -33,7 +33,7 @@ public sealed partial class GameManager
             yield break;
         }
 
-        TotalEnemy = enemycounter;
-        TotalEnemyTxt.Text = Tally(enemycounter, enemycounter);
+        TotalEnemy = Run.enemycounter;
+        TotalEnemyTxt.Text = Tally(Run.enemycounter, Run.enemycounter);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class GameManager
     public bool ResultBegun => _result is not null;
 
     /// <summary>The mission is won or lost, or its win is due at the next frame: no replacement is ordered any more.</summary>
-    public bool IsDecided => ResultBegun || CheckCompleter == 1;
+    public bool IsDecided => ResultBegun || Run.CheckCompleter == 1;
 
     /// <summary>The reward and the unlock are saved first, five seconds before the panel shows, so leaving early keeps both.</summary>
     public IEnumerator ShowComplete()
@@ -38,8 +38,12 @@ public sealed partial class GameManager
         }
 
         DecideOutcome(CompleteOutcome);
-        UnlockNext();
-        Prefs.Add(SavedKeys.Cash, MissionCash);
+        using (Prefs.Batch())
+        {
+            UnlockNext();
+            Prefs.Add(SavedKeys.Cash, MissionCash);
+        }
+
         Log.Line(Prefs.Read(SavedKeys.Cash).ToString(CultureInfo.InvariantCulture));
         yield return new WaitForSeconds(RewardPause);
         CFpanel.SetActive(false);
@@ -50,7 +54,7 @@ public sealed partial class GameManager
         yield return new WaitForSeconds(BannerSeconds);
         accomplishedpanel.SetActive(false);
         Completepanel.SetActive(true);
-        CheckCompleter = 0;
+        Run.CheckCompleter = 0;
     }
 
     /// <summary>The mission is lost: the controls go, and a second later the failed panel shows over a stopped game.</summary>
@@ -80,7 +84,7 @@ public sealed partial class GameManager
 
     public void ShowAds()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.ShowInterstitialAd();
             ads.DestroyBannerAdTop();
@@ -112,9 +116,9 @@ public sealed partial class GameManager
     /// <summary>A story mission raises its map's unlock if it was the newest open level; a grenade mission counts a win.</summary>
     private void UnlockNext()
     {
-        if (MenuManager.GrenadeModeCheck == 0)
+        if (Run.GrenadeModeCheck == 0)
         {
-            var key = MenuManager.CheckMap switch { 1 => SavedKeys.UnlockLevelPlayerPref, 2 => SavedKeys.UnlockLevelPlayerPref2, _ => (PrefKey?)null };
+            var key = Run.CheckMap switch { 1 => SavedKeys.UnlockLevelPlayerPref, 2 => SavedKeys.UnlockLevelPlayerPref2, _ => (PrefKey?)null };
             // The survival stage lies beyond the last level: it opens none.
             if (key is { } unlock && Stage <= LastLevel && Stage >= Prefs.Read(unlock))
             {
@@ -124,9 +128,9 @@ public sealed partial class GameManager
 
             FlagLevelDone();
         }
-        else if (MenuManager.GrenadeModeCheck == 1)
+        else if (Run.GrenadeModeCheck == 1)
         {
-            var key = MenuManager.CheckMap switch { 1 => SavedKeys.Grenademode1, 2 => SavedKeys.Grenademode2, _ => (PrefKey?)null };
+            var key = Run.CheckMap switch { 1 => SavedKeys.Grenademode1, 2 => SavedKeys.Grenademode2, _ => (PrefKey?)null };
             if (key is { } counter)
             {
                 Prefs.Add(counter, 1);
@@ -139,15 +143,15 @@ public sealed partial class GameManager
     {
         if (Stage < MenuManager.LastCard)
         {
-            Prefs.Write(SavedKeys.MapLevelFlag(MenuManager.CheckMap, Stage + 1), 1);
+            Prefs.Write(SavedKeys.MapLevelFlag(Run.CheckMap, Stage + 1), 1);
         }
     }
 
     private void Report(string tag)
     {
-        if (ServiceAccess.AnalyticsReady)
+        if (ServiceAccess.AnalyticsReady(Runtime))
         {
-            CustomAnalytics.logLevelStarted(tag, Number(Prefs.Read(SavedKeys.Selectedlevel)));
+            CustomAnalytics.For(Runtime).logLevelStarted(tag, Number(Prefs.Read(SavedKeys.Selectedlevel)));
         }
     }
 }

@@ -5,7 +5,7 @@ using Velmora.Engine.Input;
 using Velmora.Engine.Timing;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Menu;
+using Velmora.Game.Services;
 using Velmora.Game.Spawning;
 using Velmora.Game.State;
 
@@ -15,7 +15,7 @@ namespace Velmora.Game.Missions;
 /// The mission controller: turns the chosen map and stage into the scene's starting state, keeps the kill
 /// tally, decides when the stage is won or lost, and carries out the player's in-mission commands.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, IMissionDecision
 {
     public const int LastLevel = 24;
     public const int LastLoaderStage = 19;
@@ -26,21 +26,6 @@ public sealed partial class GameManager : Component
     public const float PauseTimeScale = 0.00001f;
     public const string MenuSceneName = "MainMenu";
     public const string CutsceneEndLine = "sceneendeed";
-
-    /// <summary>Enemies still to kill in the current stage.</summary>
-    public static int enemycounter;
-
-    /// <summary>1: the menu opens at the map panel instead of the main panel.</summary>
-    public static int checknext;
-
-    /// <summary>1: the stage is complete and the complete sequence is due.</summary>
-    public static int CheckCompleter;
-
-    /// <summary>1 once any enemy died in this run; from then on the enemy display refreshes every frame.</summary>
-    public static int CheckEnemyDead;
-
-    /// <summary>Kill count of the survival stage.</summary>
-    public static int totalkills;
 
     public int[] enemiesnumbers = [];
     public GameObject[] stages = [];
@@ -94,12 +79,14 @@ public sealed partial class GameManager : Component
     private int _shownKills = int.MinValue;
     private (int Total, int Left) _shownTally = (int.MinValue, int.MinValue);
 
-    private static int Stage => MenuManager.Checkstage;
+    private GameRun Run => GameRun.Of(Runtime);
+
+    private int Stage => Run.Checkstage;
 
     protected override void Awake()
     {
         MainPlayer.Transform.EulerAngles = playerpositions[Stage].Transform.EulerAngles;
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.DestroyBannerAdMedium();
         }
@@ -111,10 +98,10 @@ public sealed partial class GameManager : Component
         // whatever the mission before it left in the counter.
         if (Stage <= SurvivalStage)
         {
-            enemycounter = enemiesnumbers[Stage];
+            Run.enemycounter = enemiesnumbers[Stage];
         }
 
-        CheckCompleter = 0;
+        Run.CheckCompleter = 0;
         // The level every analytics event of this mission carries, however the mission was reached.
         Prefs.Write(SavedKeys.Selectedlevel, Stage);
         fps_player = FindPlayer();
@@ -127,9 +114,9 @@ public sealed partial class GameManager : Component
             totalkilling.SetActive(true);
         }
 
-        TotalEnemy = enemycounter;
-        TotalEnemyTxt.Text = Tally(enemycounter, enemycounter);
-        killingtext.Text = Number(totalkills);
+        TotalEnemy = Run.enemycounter;
+        TotalEnemyTxt.Text = Tally(Run.enemycounter, Run.enemycounter);
+        killingtext.Text = Number(Run.totalkills);
         ScheduleVoiceCues();
         StartStageLoader();
         BeginOutcome();
@@ -142,21 +129,21 @@ public sealed partial class GameManager : Component
             ShowKills();
         }
 
-        if (CheckEnemyDead == 1)
+        if (Run.CheckEnemyDead == 1)
         {
             ShowTally();
         }
 
-        if (CheckCompleter == 1)
+        if (Run.CheckCompleter == 1)
         {
             StartSequence(ShowComplete());
-            CheckCompleter = 0;
+            Run.CheckCompleter = 0;
         }
 
         DevKeys.EraseAndReloadOn(Runtime, Key.N);
         ShowSaved(SavedKeys.MediKit, Medi, ref _shownMedikits);
         ShowSaved(SavedKeys.Grenade, GrenadeTxt, ref _shownGrenades);
-        RunOutcome.Kills = Stage == SurvivalStage ? totalkills : TotalEnemy - enemycounter;
+        Run.RunOutcome.Kills = Stage == SurvivalStage ? Run.totalkills : TotalEnemy - Run.enemycounter;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -181,7 +168,7 @@ public sealed partial class GameManager : Component
     /// <summary>On stage 0 of map 1 the cues wait for the helicopter arrival.</summary>
     private void ScheduleVoiceCues()
     {
-        var afterArrival = Stage == 0 && MenuManager.CheckMap == 1;
+        var afterArrival = Stage == 0 && Run.CheckMap == 1;
         Invoke(nameof(waitforsound), afterArrival ? 29f : 2f);
         Invoke(nameof(Enemyspot), afterArrival ? 34f : 8f);
     }
@@ -196,26 +183,28 @@ public sealed partial class GameManager : Component
 
     private void BeginOutcome()
     {
-        RunOutcome.Outcome = RunOutcome.None;
-        RunOutcome.StartedAt = Time.ScaledTime;
-        RunOutcome.EndedAt = null;
-        RunOutcome.DecidedAtUnscaled = null;
+        Run.RunOutcome.Outcome = RunOutcome.None;
+        Run.RunOutcome.StartedAt = Time.ScaledTime;
+        Run.RunOutcome.EndedAt = null;
+        Run.RunOutcome.DecidedAtUnscaled = null;
+        // A match played before in this run must not lend the mission's result line its tallies.
+        Run.RunOutcome.EnemyDeaths = Run.RunOutcome.BlueDeaths = null;
     }
 
     private void DecideOutcome(string outcome)
     {
-        RunOutcome.Outcome = outcome;
-        RunOutcome.EndedAt = Time.ScaledTime;
-        RunOutcome.DecidedAtUnscaled = Time.UnscaledTime;
+        Run.RunOutcome.Outcome = outcome;
+        Run.RunOutcome.EndedAt = Time.ScaledTime;
+        Run.RunOutcome.DecidedAtUnscaled = Time.UnscaledTime;
     }
 
     /// <summary>The enemy display, rewritten only when a number in it changed.</summary>
     private void ShowTally()
     {
-        if (_shownTally != (TotalEnemy, enemycounter))
+        if (_shownTally != (TotalEnemy, Run.enemycounter))
         {
-            _shownTally = (TotalEnemy, enemycounter);
-            TotalEnemyTxt.Text = Tally(TotalEnemy, enemycounter);
+            _shownTally = (TotalEnemy, Run.enemycounter);
+            TotalEnemyTxt.Text = Tally(TotalEnemy, Run.enemycounter);
         }
     }
 
@@ -225,11 +214,11 @@ public sealed partial class GameManager : Component
     /// </summary>
     private void ShowKills()
     {
-        if (totalkills != _shownKills)
+        if (Run.totalkills != _shownKills)
         {
-            _shownKills = totalkills;
-            killingtext.Text = Number(totalkills);
-            KillTargetTxt?.Text = "/ " + Number(totalkills + enemycounter);
+            _shownKills = Run.totalkills;
+            killingtext.Text = Number(Run.totalkills);
+            KillTargetTxt?.Text = "/ " + Number(Run.totalkills + Run.enemycounter);
         }
     }
 

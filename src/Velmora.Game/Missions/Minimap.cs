@@ -3,7 +3,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Scenes;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Missions;
 

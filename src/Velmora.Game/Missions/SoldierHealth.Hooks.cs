@@ -1,6 +1,5 @@
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
-using Velmora.Game.Spawning;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Kits.Squad;
 
@@ -12,13 +11,15 @@ public sealed partial class SoldierHealth
 {
     private const int SquadCountingStage = 15;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     partial void OnDied()
     {
         pickupGun.DropFrom(this);
-        if (MenuManager.Checkstage == SquadCountingStage)
+        if (Run.Checkstage == SquadCountingStage)
         {
-            EnemySpawner.CheckEnemDead = 1;
-            GameManager.totalkills++;
+            Run.CheckEnemDead = 1;
+            Run.totalkills++;
         }
     }
 }

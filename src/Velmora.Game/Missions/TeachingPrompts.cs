@@ -2,9 +2,8 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Input;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Menu;
-using Velmora.Game.Startup;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Missions;
 
@@ -57,6 +56,8 @@ public sealed class TeachingPrompts : Component
     /// <summary>The prompt showing; none once they are done, skipped or not for this mission.</summary>
     public Step? Showing => Enabled && plate.ActiveSelf ? (Step)_step : null;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     /// <summary>Ends the prompts now and saves them as seen.</summary>
     public void Skip()
     {
@@ -68,7 +69,7 @@ public sealed class TeachingPrompts : Component
     protected override void Start()
     {
         plate.SetActive(false);
-        if (MenuManager.Checkstage != TeachingStage || MenuManager.GrenadeModeCheck != 0 || MenuManager.TeamDeathMatch != 0 || Prefs.Read(SavedKeys.TeachingPromptsSeen) != 0)
+        if (Run.Checkstage != TeachingStage || Run.GrenadeModeCheck != 0 || Run.TeamDeathMatch != 0 || Prefs.Read(SavedKeys.TeachingPromptsSeen) != 0)
         {
             Enabled = false;
             return;

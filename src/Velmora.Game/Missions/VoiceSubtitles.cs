@@ -1,8 +1,8 @@
 using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
-using Velmora.Game.Startup;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Missions;
 

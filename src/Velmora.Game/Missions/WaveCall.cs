@@ -1,5 +1,5 @@
 using Velmora.Engine.Core;
-using Velmora.Game.Menu;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
@@ -11,17 +11,19 @@ public sealed class WaveCall : Component
 
     private int _called;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     /// <summary>Kills carried over from the mission before do not call a wave of their own.</summary>
-    protected override void Start() => _called = GameManager.totalkills / killsPerWave;
+    protected override void Start() => _called = Run.totalkills / killsPerWave;
 
     protected override void Update()
     {
-        if (MenuManager.Checkstage != GameManager.SurvivalStage)
+        if (Run.Checkstage != GameManager.SurvivalStage)
         {
             return;
         }
 
-        var wave = GameManager.totalkills / killsPerWave;
+        var wave = Run.totalkills / killsPerWave;
         if (wave > _called)
         {
             _called = wave;

@@ -5,9 +5,6 @@ namespace Velmora.Game.Missions;
 /// <summary>Carried by every enemy of either kit: the gun he drops when he dies.</summary>
 public sealed class pickupGun : Component
 {
-    /// <summary>The last one started; nothing reads it.</summary>
-    public static pickupGun? instance;
-
     /// <summary>Template of the dropped gun.</summary>
     public GameObject? pickEnemyGun;
 
@@ -22,6 +19,4 @@ public sealed class pickupGun : Component
             soldier.Instantiate(template, soldier.Transform.Position, soldier.Transform.Rotation);
         }
     }
-
-    protected override void Start() => instance = this;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velmora.Engine.Core;
 using Velmora.Engine.Timing;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Missions;
 
@@ -13,6 +14,8 @@ public sealed class temporary_Script : Component
     public GameManager? gamemanager;
     public bool gamequit;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     protected override void Start() => gamemanager = Runtime.FindObjectOfType<GameManager>();
 
     protected override void OnApplicationQuit() => gamequit = true;
@@ -24,13 +27,13 @@ public sealed class temporary_Script : Component
             return;
         }
 
-        GameManager.enemycounter--;
+        Run.enemycounter--;
         StartSequence(Slowmo());
         gamemanager.timescl3();
-        GameManager.CheckEnemyDead = 1;
-        if (GameManager.enemycounter == 0)
+        Run.CheckEnemyDead = 1;
+        if (Run.enemycounter == 0)
         {
-            GameManager.CheckCompleter = 1;
+            Run.CheckCompleter = 1;
         }
     }
 

@@ -4,7 +4,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
-using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 

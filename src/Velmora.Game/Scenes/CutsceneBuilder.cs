@@ -5,6 +5,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Game.Behaviours;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Missions;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 

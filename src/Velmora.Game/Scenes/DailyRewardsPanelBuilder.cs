@@ -8,6 +8,7 @@ using Velmora.Game.Platform;
 using Velmora.Game.Sdk.Rewards;
 using Velmora.Game.Services;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 
@@ -66,7 +67,7 @@ public static class DailyRewardsPanelBuilder
             var tile = UiBuilder.Rect(scene, $"Day{i + 1}", panel, UiBuilder.TopCenter, CardSize, offset);
             var card = new DailyRewardCard { Tile = UiBuilder.Image(tile, Theme.Button, ImageShape.Rounded) };
             var reward = calendar[i];
-            UiBuilder.Label(scene, "Day", tile.Transform, MainMenuBuilder.Filled(scene, "rewards.day", i + 1), 18f, UiBuilder.TopCenter, new Vector2(100f, 26f), new Vector2(0f, 8f)).Bold = true;
+            UiBuilder.Label(scene, "Day", tile.Transform, RightToLeftLayout.Filled(scene, "rewards.day", i + 1), 18f, UiBuilder.TopCenter, new Vector2(100f, 26f), new Vector2(0f, 8f)).Bold = true;
             Icon(scene, tile.Transform, reward.Picture, new Vector2(48f, 48f), new Vector2(0f, 40f));
             var amount = UiBuilder.Label(scene, "Amount", tile.Transform, reward.Amount.ToString(CultureInfo.InvariantCulture), 24f, UiBuilder.TopCenter, new Vector2(100f, 30f), new Vector2(0f, 94f));
             amount.Bold = true;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velmora.Engine.Core;
+using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Behaviours;
 using Velmora.Game.Menu;
-using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Scenes;
@@ -26,6 +27,10 @@ public static class GunShopBuilder
     // The stand sits to the side of the screen the info panel leaves free.
     private const float StandSide = 0.55f;
     private const float TurnSpeed = 35f;
+
+    // Degrees of turn per "Mouse X" unit while the gun on show is dragged: a sweep across its stand is a half turn.
+    private const float DragTurn = 6f;
+    private static readonly Vector3 DragBox = new(0.5f, 0.4f, 1.3f);
     private static readonly Vector2 InfoSize = new(470f, 560f);
 
     /// <summary>Builds the shop (closed) and returns it; the mode panel it leads to is given.</summary>
@@ -52,7 +57,7 @@ public static class GunShopBuilder
     private static void Stand(Scene scene, GameObject panel, GunsSelection shop, IReadOnlyList<ShopGun> table)
     {
         var stand = scene.Create("GunStand", panel.Transform);
-        stand.Transform.Position = new Vector3(MainMenuBuilder.RightToLeft(scene) ? StandSide : -StandSide, StandHeight, 0f);
+        stand.Transform.Position = new Vector3(RightToLeftLayout.RightToLeft(scene) ? StandSide : -StandSide, StandHeight, 0f);
         var plinth = scene.Create("Plinth", stand.Transform);
         plinth.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
         plinth.Transform.LocalScale = new Vector3(1.1f, 0.12f, 1.1f);
@@ -70,6 +75,8 @@ public static class GunShopBuilder
         {
             var turntable = scene.Create(gun.Name + " turntable", stand.Transform);
             turntable.AddComponent<Rotateobject>().speed = TurnSpeed;
+            turntable.AddComponent<BoxCollider>().Size = DragBox;
+            turntable.AddComponent<Objects_Rotate>().rotationSpeed = DragTurn;
             var model = WeaponModels.Lying(scene, gun.Name!, turntable.Transform).Transform;
             model.LocalScale = new Vector3(ShowScale);
             model.LocalPosition = new Vector3(0f, 0f, -GripToMiddle * ShowScale);
@@ -121,8 +128,8 @@ public static class GunShopBuilder
     private static void Money(Scene scene, Transform info, GunsSelection shop)
     {
         UiBuilder.KeyedLabel(scene, "CashCaption", info, MainMenuBuilder.CashKey, 20f, UiBuilder.TopLeft, new Vector2(100f, 30f), new Vector2(30f, 392f), TextAlignment.Left).Color = Theme.TextDim;
-        shop.TotalCoins = UiBuilder.Label(scene, "TotalCoins", info, "", 26f, UiBuilder.TopLeft, new Vector2(160f, 30f), new Vector2(110f, 390f), MainMenuBuilder.Aligned(scene, TextAlignment.Left));
-        shop.GunPriceTxt = UiBuilder.Label(scene, "GunPriceTxt", info, "", 26f, UiBuilder.TopRight, new Vector2(200f, 30f), new Vector2(-30f, 390f), MainMenuBuilder.Aligned(scene, TextAlignment.Right));
+        shop.TotalCoins = UiBuilder.Label(scene, "TotalCoins", info, "", 26f, UiBuilder.TopLeft, new Vector2(160f, 30f), new Vector2(110f, 390f), RightToLeftLayout.Aligned(scene, TextAlignment.Left));
+        shop.GunPriceTxt = UiBuilder.Label(scene, "GunPriceTxt", info, "", 26f, UiBuilder.TopRight, new Vector2(200f, 30f), new Vector2(-30f, 390f), RightToLeftLayout.Aligned(scene, TextAlignment.Right));
         shop.GunPriceTxt.Bold = true;
         shop.EquippedText = LocalizedText.Resolve(scene.Runtime, shop.GunPriceTxt, "gunshop.equipped");
         shop.OwnedText = LocalizedText.Resolve(scene.Runtime, shop.GunPriceTxt, "gunshop.owned");
@@ -136,7 +143,7 @@ public static class GunShopBuilder
     /// <summary>Previous and next, and the equip control with the lock (price and buy) standing over it.</summary>
     private static void Controls(Scene scene, Transform info, GunsSelection shop)
     {
-        var (back, forward) = MainMenuBuilder.PagingArrows(scene);
+        var (back, forward) = RightToLeftLayout.PagingArrows(scene);
         UiBuilder.Button(scene, "PreviousGun", info, back, UiBuilder.BottomLeft, new Vector2(70f, 64f), new Vector2(30f, -30f), shop, nameof(GunsSelection.Previous));
         UiBuilder.Button(scene, "NextGun", info, forward, UiBuilder.BottomRight, new Vector2(70f, 64f), new Vector2(-30f, -30f), shop, nameof(GunsSelection.Next));
         UiBuilder.KeyedButton(scene, "GunEquiped", info, "gunshop.equip", UiBuilder.BottomCenter, new Vector2(230f, 64f), new Vector2(0f, -30f), shop, nameof(GunsSelection.GunEquiped), Theme.ButtonStrong);

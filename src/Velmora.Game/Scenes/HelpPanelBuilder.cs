@@ -6,6 +6,7 @@ using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 
@@ -81,7 +82,7 @@ public static class HelpPanelBuilder
         var x = ColumnLeft + (row / RowsPerColumn * ColumnStep);
         var y = 90f + (row % RowsPerColumn * RowHeight);
         UiBuilder.KeyedLabel(scene, first, panel, key, Theme.BodySize * 0.85f, UiBuilder.TopLeft, NameSize, new Vector2(x, y), TextAlignment.Left).Color = Theme.TextDim;
-        var keys = UiBuilder.Label(scene, first + " keys", panel, "", Theme.BodySize * 0.85f, UiBuilder.TopLeft, KeysSize, new Vector2(x + NameSize.X, y), MainMenuBuilder.Aligned(scene, TextAlignment.Right));
+        var keys = UiBuilder.Label(scene, first + " keys", panel, "", Theme.BodySize * 0.85f, UiBuilder.TopLeft, KeysSize, new Vector2(x + NameSize.X, y), RightToLeftLayout.Aligned(scene, TextAlignment.Right));
         keys.Bold = true;
         help.Rows.Add((first, last));
         help.Keys.Add(keys);

@@ -6,6 +6,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Missions;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 

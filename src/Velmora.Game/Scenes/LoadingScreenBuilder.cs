@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Sdk;
-using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 

@@ -6,6 +6,7 @@ using Velmora.Engine.UI;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Menu;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Scenes;
@@ -22,8 +23,6 @@ public static class MainMenuBuilder
     public const string GunShopKey = "menu.gun_shop";
     public const string StoreKey = "menu.store";
     public const string ContinueClip = "ui_click";
-    private const string LeftArrow = "<";
-    private const string RightArrow = ">";
     private const float OrbitSpeed = 3f;
     private const float LowRateSeconds = 5f;
     private const float CounterStep = 142f;
@@ -50,7 +49,7 @@ public static class MainMenuBuilder
         TopBar(scene, canvas.Transform, menu);
         var mode = MissionMapBuilder.Build(scene, canvas.Transform, menu);
         menu.Objectives = [.. MenuContent.LoadObjectives(context.ContentDir, []).Select(key => LocalizedText.Resolve(scene.Runtime, menu.obj, key))];
-        menu.Gunspanel = GunShopBuilder.Build(scene, canvas.Transform, mode, menu, GunShopTable.Load(context.ContentDir, [])).GameObject;
+        menu.Gunspanel = GunShopBuilder.Build(scene, canvas.Transform, mode, menu, GunShopTable.Load(context.ContentDir, []) ?? throw new InvalidOperationException($"{GunShopTable.FileName}: no gun table")).GameObject;
         var settings = SettingsPanelBuilder.Build(scene, canvas.Transform);
         var store = StorePanel(scene, canvas.Transform, menu);
         menu.ExitPanel = QuitDialog(scene, canvas.Transform, menu);
@@ -60,28 +59,11 @@ public static class MainMenuBuilder
         scene.Create(nameof(MenuNavigation)).AddComponent<MenuNavigation>();
     }
 
-    /// <summary>Whether the chosen language reads right to left, so the menu's panels run from the right.</summary>
-    public static bool RightToLeft(Scene scene) => LocalizedText.ChosenLanguage(scene.Runtime).RightToLeft;
-
-    /// <summary>
-    /// The alignment of a label that shows no keyed text (a number, the game's name) on a mirrored panel: it turns
-    /// with the panel, as a keyed label's does, so it stays beside its caption.
-    /// </summary>
-    public static TextAlignment Aligned(Scene scene, TextAlignment alignment) =>
-        RightToLeft(scene) ? LocalizedText.Mirrored(alignment) : alignment;
-
-    /// <summary>The glyphs of a pair of paging controls: backwards points the way a line is read from.</summary>
-    public static (string Back, string Forward) PagingArrows(Scene scene) =>
-        RightToLeft(scene) ? (RightArrow, LeftArrow) : (LeftArrow, RightArrow);
-
-    /// <summary>A keyed text with numbers put in, in the chosen language; shaped, as a keyed label's, when that reads right to left.</summary>
-    public static string Filled(Scene scene, string key, params object[] numbers) => LocalizedFormat.Of(scene.Runtime, key).Fill(numbers);
-
     /// <summary>The main panel; <paramref name="services"/> adds the service controls before the panel is mirrored for Arabic.</summary>
     private static void MainPanel(Scene scene, MenuManager menu, PanelToggle settings, PanelToggle store, Action services)
     {
         var main = menu.MainMenupanel.Transform;
-        var title = UiBuilder.Label(scene, "Title", main, SplashBuilder.Title, Theme.TitleSize * 0.8f, UiBuilder.TopLeft, new Vector2(520f, 100f), new Vector2(70f, 60f), Aligned(scene, TextAlignment.Left));
+        var title = UiBuilder.Label(scene, "Title", main, SplashBuilder.Title, Theme.TitleSize * 0.8f, UiBuilder.TopLeft, new Vector2(520f, 100f), new Vector2(70f, 60f), RightToLeftLayout.Aligned(scene, TextAlignment.Left));
         title.Bold = true;
         title.Color = Theme.Accent;
         title.Shadow = true;
@@ -114,7 +96,7 @@ public static class MainMenuBuilder
     /// <summary>The build's name, small in the corner below the grenade hint, for a player's bug report.</summary>
     private static void VersionCorner(Scene scene, Transform main)
     {
-        var version = UiBuilder.Label(scene, "Version", main, GameVersion.Text, VersionSize, UiBuilder.BottomLeft, new Vector2(400f, 20f), new Vector2(8f, -2f), Aligned(scene, TextAlignment.Left));
+        var version = UiBuilder.Label(scene, "Version", main, GameVersion.Text, VersionSize, UiBuilder.BottomLeft, new Vector2(400f, 20f), new Vector2(8f, -2f), RightToLeftLayout.Aligned(scene, TextAlignment.Left));
         version.Color = Theme.TextDim;
     }
 
@@ -137,7 +119,7 @@ public static class MainMenuBuilder
         var x = 14f + (slot * CounterStep);
         var width = CounterStep - 8f;
         UiBuilder.KeyedLabel(scene, name, bar, key, 13f, UiBuilder.TopLeft, new Vector2(width, 18f), new Vector2(x, 5f), TextAlignment.Left).Color = Theme.TextDim;
-        var value = UiBuilder.Label(scene, name + " value", bar, "0", 22f, UiBuilder.TopLeft, new Vector2(width, 28f), new Vector2(x, 22f), Aligned(scene, TextAlignment.Left));
+        var value = UiBuilder.Label(scene, name + " value", bar, "0", 22f, UiBuilder.TopLeft, new Vector2(width, 28f), new Vector2(x, 22f), RightToLeftLayout.Aligned(scene, TextAlignment.Left));
         value.Bold = true;
         return value;
     }
@@ -163,7 +145,7 @@ public static class MainMenuBuilder
     private static void BuyButton(Scene scene, Transform panel, string name, string key, float y, MenuManager menu, string operation)
     {
         var button = UiBuilder.Button(scene, name, panel, "", UiBuilder.TopCenter, new Vector2(380f, 60f), new Vector2(0f, y), menu, operation);
-        button.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.Text = Filled(scene, key, MenuManager.ItemPrice);
+        button.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.Text = RightToLeftLayout.Filled(scene, key, MenuManager.ItemPrice);
     }
 
     private static GameObject QuitDialog(Scene scene, Transform canvas, MenuManager menu)

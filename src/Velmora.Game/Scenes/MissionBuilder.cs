@@ -4,6 +4,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
+using Velmora.Game.Behaviours;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Soldiers;
@@ -75,6 +76,11 @@ public static class MissionBuilder
         light.Intensity = look.SunIntensity;
         var ground = Props.Block(scene, null, "Ground", new Vector3(GroundSize.X * 0.35f, -0.5f, GroundSize.Z * 0.3f), GroundSize, look.Ground, texture: look.GroundTexture);
         ground.Layer = 0;
+        // A small handheld would draw the ground untextured; a desktop keeps the full look.
+        var changer = ground.AddComponent<terrainmaterialchanger>();
+        changer.terrain = ground.GetComponent<MeshRenderer>();
+        changer.standard = new SurfaceMaterial(look.Ground);
+        changer.vaccum = new SurfaceMaterial(look.Ground, look.GroundTexture);
     }
 
     private static IEnumerable<float> Stages(Scene scene, MapTable table, GameManager manager, EnemyFactory enemies, List<string> problems)
@@ -174,12 +180,14 @@ public static class MissionBuilder
         var leaderAt = stage.SquadLeader ?? stage.Anchors[0];
         var leader = scene.Create("SquadLeader", root.Transform).AddComponent<Kits.Squad.SquadLeader>();
         leader.Transform.Position = leaderAt.Position;
+        var setter = leader.GameObject.AddComponent<SquadMemberSetter>();
+        setter.captain = leader;
         for (var i = 0; i < stage.SquadFollowers; i++)
         {
             var soldier = scene.Create($"Raider{i}", root.Transform);
             soldier.Transform.Position = leaderAt.Position + new Vector3((i - (stage.SquadFollowers / 2f)) * 2.5f, 0f, -3f);
             soldier.Transform.EulerAngles = new Vector3(0f, leaderAt.Yaw, 0f);
-            leader.squad.Add(SoldierBuilder.Squad(scene, soldier, enemies.Roster, SquadKind, Team.Red, enemies.DroppedGun));
+            setter.squadMembers.Add(SoldierBuilder.Squad(scene, soldier, enemies.Roster, SquadKind, Team.Red, enemies.DroppedGun));
         }
     }
 

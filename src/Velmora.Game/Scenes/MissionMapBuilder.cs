@@ -5,6 +5,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Menu;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 
@@ -102,7 +103,7 @@ public static class MissionMapBuilder
             cards.Add(Card(scene, frame, menu, card));
         }
 
-        var (back, forward) = MainMenuBuilder.PagingArrows(scene);
+        var (back, forward) = RightToLeftLayout.PagingArrows(scene);
         UiBuilder.Button(scene, "Previous", frame, back, UiBuilder.TopLeft, new Vector2(64f, 64f), new Vector2(70f, 130f), menu, nameof(MenuManager.Previous));
         UiBuilder.Button(scene, "Next", frame, forward, UiBuilder.TopRight, new Vector2(64f, 64f), new Vector2(-70f, 130f), menu, nameof(MenuManager.Next));
         objective = UiBuilder.Label(scene, "Objective", frame, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 275f));
@@ -128,7 +129,7 @@ public static class MissionMapBuilder
         var card = UiBuilder.Rect(scene, $"Card{index}", panel, UiBuilder.TopCenter, new Vector2(760f, 170f), new Vector2(0f, 75f));
         UiBuilder.Image(card, new Color32(36, 46, 52), ImageShape.Rounded);
         card.AddComponent<UiButton>().Bind(menu, nameof(MenuManager.LoadGame), index);
-        var title = UiBuilder.Label(scene, "Title", card.Transform, MainMenuBuilder.Filled(scene, "missionmap.level", index + 1), Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
+        var title = UiBuilder.Label(scene, "Title", card.Transform, RightToLeftLayout.Filled(scene, "missionmap.level", index + 1), Theme.HeadingSize, UiBuilder.TopCenter, new Vector2(700f, 60f), new Vector2(0f, 30f));
         title.Bold = true;
         UiBuilder.KeyedLabel(scene, MenuManager.CardStartName, card.Transform, "missionmap.card_start", Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 95f)).Color = Theme.Accent;
         var shut = UiBuilder.KeyedLabel(scene, MenuManager.CardLockedName, card.Transform, "missionmap.card_locked", Theme.BodySize, UiBuilder.TopCenter, new Vector2(700f, 40f), new Vector2(0f, 95f));

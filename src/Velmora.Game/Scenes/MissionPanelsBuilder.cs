@@ -6,6 +6,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Menu;
 using Velmora.Game.Missions;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 
@@ -120,7 +121,7 @@ public static class MissionPanelsBuilder
     /// <summary>The survival stage's goal beside its kill count: "/ 20" when the stage is won at 20 kills.</summary>
     private static UiLabel KillTarget(Scene scene, Transform plate)
     {
-        var label = UiBuilder.Label(scene, "KillTargetTxt", plate, "", 24f, new Vector2(1f, 0.5f), new Vector2(70f, 44f), new Vector2(-14f, 0f), MainMenuBuilder.Aligned(scene, TextAlignment.Left));
+        var label = UiBuilder.Label(scene, "KillTargetTxt", plate, "", 24f, new Vector2(1f, 0.5f), new Vector2(70f, 44f), new Vector2(-14f, 0f), RightToLeftLayout.Aligned(scene, TextAlignment.Left));
         label.Bold = true;
         label.Shadow = true;
         label.Color = Theme.TextDim;
@@ -278,7 +279,7 @@ public static class MissionPanelsBuilder
 
     private static UiLabel Value(Scene scene, Transform parent, string name)
     {
-        var label = UiBuilder.Label(scene, name, parent, "", 30f, new Vector2(1f, 0.5f), new Vector2(140f, 44f), new Vector2(-14f, 0f), MainMenuBuilder.Aligned(scene, TextAlignment.Right));
+        var label = UiBuilder.Label(scene, name, parent, "", 30f, new Vector2(1f, 0.5f), new Vector2(140f, 44f), new Vector2(-14f, 0f), RightToLeftLayout.Aligned(scene, TextAlignment.Right));
         label.Bold = true;
         label.Shadow = true;
         return label;

@@ -3,12 +3,14 @@ using Velmora.Engine.Physics;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
+using Velmora.Game.Behaviours;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Shooter.Enemies;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Kits.Squad;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Scenes;
@@ -238,12 +240,13 @@ public static class RangeBuilder
             keeper.soldierPosts.Add(post);
         }
 
-        var leader = rig.Player.GameObject.AddComponent<SquadLeader>();
+        var setter = rig.Player.GameObject.AddComponent<SquadMemberSetter>();
+        setter.captain = rig.Player.GameObject.AddComponent<SquadLeader>();
         for (var i = 0; i < 3; i++)
         {
             var soldier = scene.Create($"Squadmate{i}");
             soldier.Transform.Position = Start + new Vector3((i - 1) * 2.5f, 0f, -3f);
-            leader.squad.Add(SoldierBuilder.Squad(scene, soldier, roster, SquadKind, Team.Blue, dropped));
+            setter.squadMembers.Add(SoldierBuilder.Squad(scene, soldier, roster, SquadKind, Team.Blue, dropped));
         }
     }
 

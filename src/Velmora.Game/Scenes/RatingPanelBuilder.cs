@@ -5,6 +5,7 @@ using Velmora.Engine.UI;
 using Velmora.Game.Menu;
 using Velmora.Game.Services;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 

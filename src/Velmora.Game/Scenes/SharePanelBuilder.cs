@@ -4,6 +4,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Game.Sdk.Share;
 using Velmora.Game.Services;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 
@@ -11,6 +12,8 @@ public static class SplashBuilder
     /// <summary>The game's name, the same in every language.</summary>
     public const string Title = "VELMORA";
     private const float OrbitSpeed = 4f;
+    private const float ConsentButtonSpread = 150f;
+    private static readonly Vector2 ConsentButton = new(260f, 64f);
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -57,7 +60,10 @@ public static class SplashBuilder
         var linkText = link.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
         linkText.Color = Theme.Link;
         linkText.FontSize = Theme.BodySize;
-        UiBuilder.KeyedButton(scene, "AcceptButton", panel.Transform, "splash.consent.accept", UiBuilder.BottomCenter, new Vector2(260f, 64f), new Vector2(0f, -30f), splash, nameof(SplashScript.Accept), Theme.ButtonStrong);
+        UiBuilder.KeyedButton(scene, "AcceptButton", panel.Transform, "splash.consent.accept", UiBuilder.BottomCenter, ConsentButton, new Vector2(-ConsentButtonSpread, -30f), splash, nameof(SplashScript.Accept), Theme.ButtonStrong);
+        // Who will not accept can still leave from the notice itself.
+        var quit = consent.AddComponent<closedemo>();
+        UiBuilder.KeyedButton(scene, "QuitButton", panel.Transform, "splash.consent.quit", UiBuilder.BottomCenter, ConsentButton, new Vector2(ConsentButtonSpread, -30f), quit, nameof(closedemo.CloseDemo));
         return consent;
     }
 }

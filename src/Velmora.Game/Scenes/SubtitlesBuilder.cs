@@ -5,6 +5,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Missions;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 

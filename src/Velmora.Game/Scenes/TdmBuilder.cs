@@ -8,6 +8,7 @@ using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Kits.Shooter.Enemies;
 using Velmora.Game.Startup;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 

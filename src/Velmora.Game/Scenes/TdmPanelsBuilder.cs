@@ -6,6 +6,7 @@ using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Menu;
 using Velmora.Game.Missions;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
 
@@ -59,7 +60,7 @@ public static class TdmPanelsBuilder
         manager.Enemycounter_Text = Tally(scene, plate, "Enemycounter_Text", Team.Blue, new Vector2(0f, 0.5f), new Vector2(52f, -8f), TextAlignment.Left);
         manager.PlayerCounter_text = Tally(scene, plate, "PlayerCounter_text", Team.Red, new Vector2(1f, 0.5f), new Vector2(-52f, -8f), TextAlignment.Right);
         Mark(scene, plate, Team.Red, new Vector2(1f, 0.5f), new Vector2(-18f, -8f));
-        var goal = UiBuilder.Label(scene, "Goal", plate, MainMenuBuilder.Filled(scene, "tdm.goal", Mode1_Manager.KillsToWin), 18f, UiBuilder.Center, new Vector2(160f, 30f), new Vector2(0f, -8f));
+        var goal = UiBuilder.Label(scene, "Goal", plate, RightToLeftLayout.Filled(scene, "tdm.goal", Mode1_Manager.KillsToWin), 18f, UiBuilder.Center, new Vector2(160f, 30f), new Vector2(0f, -8f));
         goal.Color = Theme.TextDim;
         UiBuilder.KeyedLabel(scene, "Caption", plate, "tdm.kills", 14f, UiBuilder.BottomCenter, new Vector2(200f, 22f), new Vector2(0f, -4f)).Color = Theme.TextDim;
         RightToLeftLayout.MirrorForChosenLanguage(scene, plate.GameObject);
@@ -67,7 +68,7 @@ public static class TdmPanelsBuilder
 
     private static UiLabel Tally(Scene scene, Transform plate, string name, Team team, Vector2 anchor, Vector2 offset, TextAlignment alignment)
     {
-        var label = UiBuilder.Label(scene, name, plate, "", 36f, anchor, new Vector2(80f, 48f), offset, MainMenuBuilder.Aligned(scene, alignment));
+        var label = UiBuilder.Label(scene, name, plate, "", 36f, anchor, new Vector2(80f, 48f), offset, RightToLeftLayout.Aligned(scene, alignment));
         label.Bold = true;
         label.Shadow = true;
         label.Color = Theme.TeamColour(team);
@@ -113,7 +114,7 @@ public static class TdmPanelsBuilder
 
     private static UiLabel FeedText(Scene scene, Transform row, string name, Vector2 anchor, Vector2 offset, float width, TextAlignment alignment)
     {
-        var label = UiBuilder.Label(scene, name, row, "", 18f, anchor, new Vector2(width, 28f), offset, MainMenuBuilder.Aligned(scene, alignment));
+        var label = UiBuilder.Label(scene, name, row, "", 18f, anchor, new Vector2(width, 28f), offset, RightToLeftLayout.Aligned(scene, alignment));
         label.Bold = true;
         label.Shadow = true;
         return label;
@@ -161,7 +162,7 @@ public static class TdmPanelsBuilder
         var row = UiBuilder.Rect(scene, name + "Row", frame, UiBuilder.TopCenter, new Vector2(420f, 40f), new Vector2(0f, y)).Transform;
         Mark(scene, row, team, new Vector2(0f, 0.5f), new Vector2(10f, 0f));
         UiBuilder.KeyedLabel(scene, "Caption", row, key, Theme.BodySize, new Vector2(0f, 0.5f), new Vector2(280f, 36f), new Vector2(50f, 0f), TextAlignment.Left).Color = Theme.TeamColour(team);
-        var value = UiBuilder.Label(scene, name, row, "", 32f, new Vector2(1f, 0.5f), new Vector2(90f, 40f), new Vector2(-10f, 0f), MainMenuBuilder.Aligned(scene, TextAlignment.Right));
+        var value = UiBuilder.Label(scene, name, row, "", 32f, new Vector2(1f, 0.5f), new Vector2(90f, 40f), new Vector2(-10f, 0f), RightToLeftLayout.Aligned(scene, TextAlignment.Right));
         value.Bold = true;
         return value;
     }

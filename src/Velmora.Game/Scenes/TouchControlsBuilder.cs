@@ -5,6 +5,7 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Touch;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Scenes;

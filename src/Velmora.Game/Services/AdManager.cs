@@ -1,5 +1,6 @@
 using Velmora.Engine.Core;
 using Velmora.Game.Platform;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Services;
 
@@ -13,9 +14,6 @@ namespace Velmora.Game.Services;
 /// </remarks>
 public sealed partial class AdManager : Component
 {
-    /// <summary>The ad manager created last in the run. Reach it only through <see cref="State.ServiceAccess"/>.</summary>
-    public static AdManager? instance;
-
     public IBannerView? bannerView_Top;
     public IBannerView? bannerView_Medium;
     public IInterstitialAd? interstitialAd;
@@ -47,7 +45,8 @@ public sealed partial class AdManager : Component
     protected override void Awake()
     {
         Runtime.DontDestroyOnLoad(GameObject);
-        instance = this;
+        // The run's ad manager is the one created last; callers reach it only through ServiceAccess.
+        GameRun.Of(Runtime).SetService(this);
         TestAdsCheck();
     }
 

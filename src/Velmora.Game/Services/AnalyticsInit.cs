@@ -1,5 +1,6 @@
 using Velmora.Engine.Core;
 using Velmora.Game.Platform;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Services;
 
@@ -8,21 +9,15 @@ public sealed partial class AnalyticsInit : Component
 {
     public const string UnresolvedLine = "Analytics: could not resolve all analytics dependencies: ";
 
-    /// <summary>
-    /// True once the analytics service said it is ready; never reset. Written once from the service's own
-    /// thread and read on the main thread without a lock, so it is volatile.
-    /// </summary>
-    public static volatile bool Check_Analytics;
-
     /// <summary>The analytics service the game reports to.</summary>
     public IAnalytics analytics = null!;
 
-    protected override void Awake() => CustomAnalytics.Connect(analytics, Log, Prefs);
+    protected override void Awake() => CustomAnalytics.For(Runtime).Connect(analytics, Log, Prefs);
 
-    protected override void Start() => _ = AwaitDependencies();
+    protected override void Start() => _ = AwaitDependencies(GameRun.Of(Runtime));
 
     /// <summary>Finishes on the thread the service answers on.</summary>
-    private async Task AwaitDependencies()
+    private async Task AwaitDependencies(GameRun run)
     {
         var status = await analytics.CheckAndFixDependenciesAsync().ConfigureAwait(false);
         if (GameObject.IsDestroyed)
@@ -33,7 +28,7 @@ public sealed partial class AnalyticsInit : Component
 
         if (status == AnalyticsDependencyStatus.Available)
         {
-            Check_Analytics = true;
+            run.Check_Analytics = true;
         }
         else
         {

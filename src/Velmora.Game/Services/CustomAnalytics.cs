@@ -1,3 +1,4 @@
+using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
 using Velmora.Game.Platform;
@@ -8,74 +9,87 @@ namespace Velmora.Game.Services;
 /// <summary>
 /// The game's analytics events. Each operation turns its texts into one event name, sends it with no parameters and
 /// writes its log lines; a failure inside is logged and never reaches the caller. Until <see cref="AnalyticsInit"/>
-/// has connected the service, the operations do nothing.
+/// has connected the service, the operations do nothing. Each run has its own, reached with <see cref="For"/>.
 /// </summary>
-public static class CustomAnalytics
+public sealed class CustomAnalytics
 {
     public const string ErrorLine = "Analytics: Error in Analytics: ";
     private const int NotRead = -1;
 
-    /// <summary>The consent value once read; −1 until then.</summary>
-    public static int ConsentValue = NotRead;
+    private Connection? _connection;
 
-    private static Connection? s_connection;
+    /// <summary>The consent value once read; −1 until then.</summary>
+    public int ConsentValue { get; private set; } = NotRead;
+
+    /// <summary>The run's reporter; one that is not connected yet does nothing.</summary>
+    public static CustomAnalytics For(Runtime runtime)
+    {
+        var run = GameRun.Of(runtime);
+        if (run.Service<CustomAnalytics>() is not { } analytics)
+        {
+            analytics = new CustomAnalytics();
+            run.SetService(analytics);
+        }
+
+        return analytics;
+    }
 
     /// <summary>The level line keeps the level's blanks.</summary>
-    public static void logLevelStarted(string level, string levelNo)
+    public void logLevelStarted(string level, string levelNo)
     {
         Line("level  " + level);
         Report("level_started_" + level + "_" + levelNo, "Analytics: level_started" + level + "_" + levelNo, "Analytics: logLevelStarted:" + level + ":" + levelNo);
     }
 
     /// <summary>The world is not reported.</summary>
-    public static void logLevelStarted(string world, string level, string levelNo)
+    public void logLevelStarted(string world, string level, string levelNo)
     {
         var l = Underscored(level);
         Report("level_started_" + l + "_" + levelNo, "Analytics: level_started" + l + "_" + levelNo);
     }
 
-    public static void logLevelFailed(string level, string levelNo)
+    public void logLevelFailed(string level, string levelNo)
     {
         var l = Underscored(level);
         Report("level_failed_" + l + "_" + levelNo, "Analytics: level_failed_" + l + "_" + levelNo);
     }
 
-    public static void logLevelFailed(string world, string level, string levelNo)
+    public void logLevelFailed(string world, string level, string levelNo)
     {
         var l = Underscored(level);
         Report("level_failed_" + l + "_" + levelNo, "Analytics: level_failed_" + l + "_" + levelNo, "Analytics: logLevelFailed:" + world + ":" + l + ":" + levelNo);
     }
 
-    public static void logLevelCompleted(string level, string levelNo)
+    public void logLevelCompleted(string level, string levelNo)
     {
         var l = Underscored(level);
         Report("level_completed_" + l + "_" + levelNo, "Analytics: level_completed_" + l + "_" + levelNo);
     }
 
     /// <summary>The world is not reported.</summary>
-    public static void logLevelCompleted(string world, string level, string levelNo)
+    public void logLevelCompleted(string world, string level, string levelNo)
     {
         var l = Underscored(level);
         Report("level_completed_" + l + "_" + levelNo, "Analytics: level_completed_" + l + "_" + levelNo);
     }
 
     /// <summary>Logs only: no event is sent.</summary>
-    public static void logNotificationOpened(string level)
+    public void logNotificationOpened(string level)
     {
         Line("level  " + level);
         Report(null, "Analytics: Open_" + level);
     }
 
-    public static void logDesignEvent(string eventName)
+    public void logDesignEvent(string eventName)
     {
         var e = Underscored(eventName);
         Report(e, "Analytics: " + e);
     }
 
     /// <summary>Reads the stored consent while the cached value is 1 or less; a cached 2 or more is kept.</summary>
-    public static int getConsentValue()
+    public int getConsentValue()
     {
-        if (ConsentValue <= 1 && s_connection is { } connection)
+        if (ConsentValue <= 1 && _connection is { } connection)
         {
             ConsentValue = connection.Prefs.Read(SavedKeys.ConsentValue);
         }
@@ -83,24 +97,17 @@ public static class CustomAnalytics
         return ConsentValue;
     }
 
-    internal static void Connect(IAnalytics service, ILog log, IPreferences prefs) => s_connection = new Connection(service, log, prefs);
-
-    /// <summary>A fresh run inside one process (the tests): nothing connected, nothing read.</summary>
-    internal static void Reset()
-    {
-        s_connection = null;
-        ConsentValue = NotRead;
-    }
+    internal void Connect(IAnalytics service, ILog log, IPreferences prefs) => _connection = new Connection(service, log, prefs);
 
     /// <summary>Fails, before anything is sent or logged, when the text is missing.</summary>
     private static string Underscored(string text) => text.Replace(" ", "_", StringComparison.Ordinal);
 
-    private static void Line(string text) => s_connection?.Log.Line(text);
+    private void Line(string text) => _connection?.Log.Line(text);
 
     /// <summary>Sends the event (if any), then writes the lines; an error on the way is logged instead.</summary>
-    private static void Report(string? eventName, string firstLine, string? secondLine = null)
+    private void Report(string? eventName, string firstLine, string? secondLine = null)
     {
-        if (s_connection is not { } connection)
+        if (_connection is not { } connection)
         {
             return;
         }

@@ -2,7 +2,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.UI;
 using Velmora.Game.Platform;
-using Velmora.Game.Scenes;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Services;
 

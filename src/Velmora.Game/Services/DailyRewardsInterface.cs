@@ -2,9 +2,8 @@ using System.Globalization;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.Platform;
-using Velmora.Game.Scenes;
-using Velmora.Game.Startup;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Services;
 

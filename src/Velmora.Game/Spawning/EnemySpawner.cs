@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Core;
-using Velmora.Game.Missions;
+using Velmora.Game.State;
 
 namespace Velmora.Game.Spawning;
 
@@ -12,27 +12,26 @@ public sealed partial class EnemySpawner : Component
 {
     public const int SpawnPointsUsed = 8;
 
-    /// <summary>1: a replacement enemy is due. A flag, not a count: two deaths in one frame make one replacement.</summary>
-    public static int CheckEnemDead;
-
     public GameObject[] Enemypositions = [];
     public GameObject[] Terrorists = [];
     public int a;
     public int RandomPosition;
 
-    private GameManager? _mission;
+    private IMissionDecision? _mission;
 
-    protected override void Start() => _mission = Runtime.FindObjectOfType<GameManager>();
+    private GameRun Run => GameRun.Of(Runtime);
+
+    protected override void Start() => _mission = Runtime.FindObjectOfType<IMissionDecision>();
 
     /// <summary>A replacement due once the mission is decided is dropped: the fight is over.</summary>
     protected override void Update()
     {
-        if (CheckEnemDead != 1)
+        if (Run.CheckEnemDead != 1)
         {
             return;
         }
 
-        CheckEnemDead = 0;
+        Run.CheckEnemDead = 0;
         if (_mission is { IsDecided: true })
         {
             return;

@@ -2,6 +2,7 @@ using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Startup;
 

@@ -1,6 +1,7 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.Kits.Touch;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Startup;
 

@@ -1,6 +1,6 @@
 using Velmora.Engine.Core;
 using Velmora.Game.Scenes;
-using Velmora.Game.State;
+using Velmora.Game.Services;
 
 namespace Velmora.Game.Startup;
 
@@ -10,7 +10,7 @@ public sealed class LanguageScreenLink : Component
     /// <summary>The menu's top banner stays behind: the screen's own panel reaches the top of the window.</summary>
     public void Open()
     {
-        if (ServiceAccess.TryGetAds(out var ads))
+        if (ServiceAccess.TryGetAds(Runtime, out var ads))
         {
             ads.DestroyBannerAdTop();
         }

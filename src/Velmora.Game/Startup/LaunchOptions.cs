@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>How well the playtest bot plays: "expert" or "human".</summary>
     public string AutoplayProfile { get; init; } = Game.Autoplay.BotProfile.Expert;
 
+    /// <summary>With the playtest bot: minutes to play on, menu to mission to match, in this one process.</summary>
+    public int? PlayFor { get; init; }
+
     public int? Seed { get; init; }
 
     public bool DevKeys { get; init; }

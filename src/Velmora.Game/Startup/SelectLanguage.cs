@@ -55,7 +55,7 @@ public sealed class SelectLanguage : Component
             return;
         }
 
-        if (DevKeys.Pressed(Input, Key.P))
+        if (DevKeys.Pressed(Runtime, Key.P))
         {
             Scenes.ReloadScene();
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Startup;
 

@@ -9,14 +9,12 @@ namespace Velmora.Game.State;
 /// </summary>
 public static class DevKeys
 {
-    public static bool Enabled { get; internal set; }
-
-    public static bool Pressed(InputState input, Key key) => Enabled && input.GetKeyDown(key);
+    public static bool Pressed(Runtime runtime, Key key) => GameRun.Of(runtime).DevKeysEnabled && runtime.Input.GetKeyDown(key);
 
     /// <summary>Erases every key of the store and reloads the scene showing, when the test key went down.</summary>
     public static bool EraseAndReloadOn(Runtime runtime, Key key)
     {
-        if (!Pressed(runtime.Input, key))
+        if (!Pressed(runtime, key))
         {
             return false;
         }

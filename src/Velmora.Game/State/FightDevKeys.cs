@@ -18,17 +18,17 @@ public sealed class FightDevKeys : Component
 
     protected override void Update()
     {
-        if (DevKeys.Pressed(Input, Key.J))
+        if (DevKeys.Pressed(Runtime, Key.J))
         {
             KillOne(Team.Red);
         }
 
-        if (DevKeys.Pressed(Input, Key.L))
+        if (DevKeys.Pressed(Runtime, Key.L))
         {
             KillOne(Team.Blue);
         }
 
-        if (DevKeys.Pressed(Input, Key.K))
+        if (DevKeys.Pressed(Runtime, Key.K))
         {
             player.ApplyDamage(Lethal, null);
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmora.Engine.Application;
 
 namespace Velmora.Game.State;
 
@@ -36,6 +37,12 @@ public sealed record GameConfig(string PrivacyPolicyUrl, string StoreUrl, string
                 else if (property.Value.ValueKind != JsonValueKind.String)
                 {
                     problems.Add($"{FileName}: \"{property.Name}\" must be text");
+                }
+                else if (!WebAddress.TryParse(property.Value.GetString(), out _))
+                {
+                    // The opener would refuse it at the click; the check finds it before anybody plays.
+                    problems.Add($"{FileName}: \"{property.Name}\" must be an http or https address, not \"{property.Value.GetString()}\"");
+                    values[property.Name] = "";
                 }
                 else
                 {

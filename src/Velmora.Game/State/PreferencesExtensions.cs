@@ -13,5 +13,7 @@ public static class PreferencesExtensions
 
     public static void Delete(this IPreferences prefs, PrefKey key) => prefs.DeleteKey(key.Name);
 
-    public static void Add(this IPreferences prefs, PrefKey key, int amount) => prefs.Write(key, prefs.Read(key) + amount);
+    /// <summary>Adds to a count or the cash, stopping at the ends of the 32-bit range instead of wrapping round.</summary>
+    public static void Add(this IPreferences prefs, PrefKey key, int amount) =>
+        prefs.Write(key, (int)Math.Clamp((long)prefs.Read(key) + amount, int.MinValue, int.MaxValue));
 }

@@ -1,3 +1,4 @@
+using Velmora.Game.State;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Kits.Shooter;
@@ -9,9 +10,11 @@ namespace Velmora.Game.Kits.Shooter;
 /// </summary>
 public sealed partial class AmmoPickup
 {
+    private GameRun Run => GameRun.Of(Runtime);
+
     partial void OnStarting()
     {
-        if (LoadoutSlots.SlotOf(GunsSelection.CheckGun) is { } slot)
+        if (LoadoutSlots.SlotOf(Run.CheckGun) is { } slot)
         {
             weaponNumber = slot;
         }

@@ -8,8 +8,8 @@ public static class GunShopTable
     public const string FileName = "gunshop.json";
     private static readonly string[] GunKeys = ["name", "description", "damage", "range", "accuracy", "priceLabel", "price"];
 
-    /// <summary>Reads the table; what is wrong is listed in <paramref name="problems"/> with the file and key.</summary>
-    public static IReadOnlyList<ShopGun> Load(string contentDir, List<string> problems)
+    /// <summary>Reads the table; what is wrong is listed in <paramref name="problems"/> with the file and key. Null when there is no table to be had.</summary>
+    public static IReadOnlyList<ShopGun>? Load(string contentDir, List<string> problems)
     {
         var guns = new List<ShopGun>();
         try
@@ -25,6 +25,13 @@ public static class GunShopTable
         catch (Exception error) when (error is IOException or JsonException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException)
         {
             problems.Add($"{FileName}: unreadable ({error.Message})");
+            return null;
+        }
+
+        if (guns.Count == 0)
+        {
+            problems.Add($"{FileName}: \"guns\" lists no gun");
+            return null;
         }
 
         return guns;

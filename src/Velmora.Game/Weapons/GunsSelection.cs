@@ -15,9 +15,6 @@ public sealed partial class GunsSelection : Component
     public const int TestCash = 1000;
     private const int FirstGun = 0;
 
-    /// <summary>The gun on show in the shop, which is also the gun equipped for missions (0 to 5).</summary>
-    public static int CheckGun;
-
     /// <summary>The display objects, one per gun index; exactly one is active after any step.</summary>
     public List<GameObject> Guns = [];
     public GameObject LockBtn = null!;
@@ -49,22 +46,24 @@ public sealed partial class GunsSelection : Component
     // The gun the mission will hand out: the one on show when the shop opened, or the last one equipped.
     private int _equipped;
 
+    private GameRun Run => GameRun.Of(Runtime);
+
     /// <summary>
     /// Every opening shows the gun the index names, with its own lock, price and label: the index outlives the
     /// menu scene and is restored by BACK while the panel is closed, so a display set up once would go stale.
     /// </summary>
     protected override void OnEnable()
     {
-        _equipped = CheckGun;
-        ShowOnly(CheckGun);
-        ShowStats(CheckGun);
+        _equipped = Run.CheckGun;
+        ShowOnly(Run.CheckGun);
+        ShowStats(Run.CheckGun);
         RefreshLockAndPrice();
     }
 
     protected override void Update()
     {
         DevKeys.EraseAndReloadOn(Runtime, Key.N);
-        if (DevKeys.Pressed(Input, Key.P))
+        if (DevKeys.Pressed(Runtime, Key.P))
         {
             Prefs.Add(SavedKeys.Cash, TestCash);
         }
@@ -72,9 +71,9 @@ public sealed partial class GunsSelection : Component
         ShowCash();
     }
 
-    public void Next() => Step(CheckGun < Guns.Count - 1, +1);
+    public void Next() => Step(Run.CheckGun < Guns.Count - 1, +1);
 
-    public void Previous() => Step(CheckGun >= 1, -1);
+    public void Previous() => Step(Run.CheckGun >= 1, -1);
 
     /// <summary>
     /// Buys the gun on show. A gun already owned is not charged again: charging twice would take the player's
@@ -82,12 +81,12 @@ public sealed partial class GunsSelection : Component
     /// </summary>
     public void BuyGun()
     {
-        if (CheckGun < 1 || CheckGun >= Table.Count || Table[CheckGun].Price is not { } price)
+        if (Run.CheckGun < 1 || Run.CheckGun >= Table.Count || Table[Run.CheckGun].Price is not { } price)
         {
             return;
         }
 
-        var owned = SavedKeys.GunOwned(CheckGun);
+        var owned = SavedKeys.GunOwned(Run.CheckGun);
         if (Prefs.Read(owned) == 1)
         {
             return;
@@ -99,6 +98,7 @@ public sealed partial class GunsSelection : Component
             return;
         }
 
+        using var exchange = Prefs.Batch();
         Prefs.Write(owned, 1);
         Prefs.Write(SavedKeys.Cash, Prefs.Read(SavedKeys.Cash) - price);
         RefreshLockAndPrice();
@@ -107,7 +107,7 @@ public sealed partial class GunsSelection : Component
 
     public void GunEquiped()
     {
-        _equipped = CheckGun;
+        _equipped = Run.CheckGun;
         GunPanel.SetActive(false);
         modepanel.SetActive(true);
     }
@@ -116,13 +116,13 @@ public sealed partial class GunsSelection : Component
     {
         if (moves)
         {
-            CheckGun += direction;
-            ShowOnly(CheckGun);
-            ShowStats(CheckGun);
+            Run.CheckGun += direction;
+            ShowOnly(Run.CheckGun);
+            ShowStats(Run.CheckGun);
         }
 
         RefreshLockAndPrice();
-        Log.Line(CheckGun.ToString(CultureInfo.InvariantCulture) + " : GUn Value ");
+        Log.Line(Run.CheckGun.ToString(CultureInfo.InvariantCulture) + " : GUn Value ");
     }
 
     /// <summary>An index past the models (a price-only entry) keeps the last model on show.</summary>
@@ -161,10 +161,10 @@ public sealed partial class GunsSelection : Component
     private void RefreshLockAndPrice()
     {
         ShortOfCash?.SetActive(false);
-        var forSale = CheckGun != FirstGun && CheckGun < Table.Count && Prefs.Read(SavedKeys.GunOwned(CheckGun)) != 1;
+        var forSale = Run.CheckGun != FirstGun && Run.CheckGun < Table.Count && Prefs.Read(SavedKeys.GunOwned(Run.CheckGun)) != 1;
         LockBtn.SetActive(forSale);
-        GunPriceTxt.Text = forSale ? Table[CheckGun].PriceLabel
-            : CheckGun == _equipped ? EquippedText
+        GunPriceTxt.Text = forSale ? Table[Run.CheckGun].PriceLabel
+            : Run.CheckGun == _equipped ? EquippedText
             : OwnedText;
     }
 

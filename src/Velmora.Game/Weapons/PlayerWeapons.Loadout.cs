@@ -1,4 +1,4 @@
-using Velmora.Game.Menu;
+using Velmora.Game.State;
 using Velmora.Game.Weapons;
 
 namespace Velmora.Game.Kits.Shooter;
@@ -19,6 +19,8 @@ public sealed partial class PlayerWeapons
         Log.Line(GrenadePickedLine);
         SelectWeapon(LoadoutSlots.Grenade);
     }
+
+    private GameRun Run => GameRun.Of(Runtime);
 
     partial void StartLoadout()
     {
@@ -53,7 +55,7 @@ public sealed partial class PlayerWeapons
 
     private void GrantShopGun()
     {
-        foreach (var slot in LoadoutSlots.Granted(GunsSelection.CheckGun))
+        foreach (var slot in LoadoutSlots.Granted(Run.CheckGun))
         {
             Grant(slot);
         }
@@ -61,7 +63,7 @@ public sealed partial class PlayerWeapons
 
     private void GrantStageGrenade()
     {
-        if (MenuManager.Checkstage is >= FirstGrenadeStage and <= LastGrenadeStage)
+        if (Run.Checkstage is >= FirstGrenadeStage and <= LastGrenadeStage)
         {
             Grant(LoadoutSlots.Grenade);
         }

@@ -1,4 +1,5 @@
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 
 namespace Velmora.Tests.Autoplay;

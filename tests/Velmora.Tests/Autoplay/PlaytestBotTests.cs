@@ -22,9 +22,9 @@ public sealed class PlaytestBotTests
     public void The_bot_wins_the_stage_through_the_controls_and_is_paid(string scene, int map, int stage, bool grenade, string? key, int expected)
     {
         var game = BotRun.Play(scene, map, stage, grenade);
-        Assert.Equal(GameManager.CompleteOutcome, RunOutcome.Outcome);
+        Assert.Equal(GameManager.CompleteOutcome, game.Run.RunOutcome.Outcome);
         // The fight goes on behind the banner, and the survival stage keeps sending replacements.
-        Assert.InRange(RunOutcome.Kills, game.Component<GameManager>().TotalEnemy, int.MaxValue);
+        Assert.InRange(game.Run.RunOutcome.Kills, game.Component<GameManager>().TotalEnemy, int.MaxValue);
         Assert.Equal(GameManager.MissionCash, game.Prefs.Read(SavedKeys.Cash));
         if (key is null)
         {
@@ -54,7 +54,7 @@ public sealed class PlaytestBotTests
         static (List<string> Kills, string Outcome, double? Ended) Run()
         {
             var game = BotRun.Play(SceneCatalog.TownScene, 2, 6);
-            return ([.. game.Log.Lines.Where(l => l.StartsWith("Kill: ", StringComparison.Ordinal))], RunOutcome.Outcome, RunOutcome.EndedAt);
+            return ([.. game.Log.Lines.Where(l => l.StartsWith("Kill: ", StringComparison.Ordinal))], game.Run.RunOutcome.Outcome, game.Run.RunOutcome.EndedAt);
         }
 
         var first = Run();

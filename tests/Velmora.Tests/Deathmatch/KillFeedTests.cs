@@ -1,7 +1,6 @@
 using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Scenes;
-using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Tests.Deathmatch;
 
@@ -25,7 +24,7 @@ public sealed class KillFeedTests
         Assert.Equal(("Player", weapon, "Red2"), (rows[1].killer.Text, rows[1].weapon.Text, rows[1].victim.Text));
         Assert.Equal((Theme.BlueTeam, Theme.RedTeam), (rows[1].killer.Color, rows[1].victim.Color));
         Assert.False(rows[2].GameObject.ActiveSelf);
-        Assert.Equal(1, RunOutcome.Kills);
+        Assert.Equal(1, match.Game.Run.RunOutcome.Kills);
 
         match.Game.Seconds(6.5f);
         Assert.All(rows, row => Assert.False(row.GameObject.ActiveSelf));

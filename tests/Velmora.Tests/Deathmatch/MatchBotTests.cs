@@ -1,4 +1,5 @@
 using Velmora.Game.Deathmatch;
+using Velmora.Game.Launch;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
 

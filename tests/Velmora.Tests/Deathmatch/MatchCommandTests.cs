@@ -2,7 +2,6 @@ using Velmora.Engine.Input;
 using Velmora.Game.Deathmatch;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
 
 namespace Velmora.Tests.Deathmatch;
@@ -44,7 +43,7 @@ public sealed class MatchCommandTests
         match.Game.FramesUntil(() => match.Game.SceneName == scene);
         match.Game.Frames(2);
 
-        Assert.Equal(mode, MenuManager.TeamDeathMatch);
+        Assert.Equal(mode, match.Game.Run.TeamDeathMatch);
         Assert.Equal(timeScale, clock);
         Assert.Equal(events, match.Analytics.Events);
         // No soldier of the old scene came back while it unloaded: the fighters about are the new scene's own.
@@ -77,6 +76,6 @@ public sealed class MatchCommandTests
         game.Press("TdmButton");
         game.FramesUntil(() => game.SceneName == SceneCatalog.Tdm, 1200);
 
-        Assert.Equal(1, MenuManager.TeamDeathMatch);
+        Assert.Equal(1, game.Run.TeamDeathMatch);
     }
 }

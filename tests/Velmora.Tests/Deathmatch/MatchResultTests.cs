@@ -1,5 +1,5 @@
 using Velmora.Game.Deathmatch;
-using Velmora.Game.Startup;
+using Velmora.Game.Launch;
 using Velmora.Game.State;
 
 namespace Velmora.Tests.Deathmatch;
@@ -64,7 +64,7 @@ public sealed class MatchResultTests
         match.Game.Runtime.Time.TimeScale = 1f;
         match.Game.Seconds(1.5f);
         Assert.Equal(["level_started_GP_TDM_Complete_0", "level_started_GP_TDM_Complete_0"], match.Analytics.Events);
-        Assert.Equal(Mode1_Manager.WonOutcome, RunOutcome.Outcome);
+        Assert.Equal(Mode1_Manager.WonOutcome, match.Game.Run.RunOutcome.Outcome);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class MatchResultTests
 
         Assert.Equal(0, match.Lines(Mode1_Manager.WinnersLine) + match.Lines(Mode1_Manager.LosersLine));
         Assert.False(match.Handler.complete.ActiveSelf || match.Handler.fail.ActiveSelf);
-        Assert.Equal(RunOutcome.None, RunOutcome.Outcome);
+        Assert.Equal(RunOutcome.None, match.Game.Run.RunOutcome.Outcome);
     }
 
     [Theory]

@@ -18,7 +18,7 @@ internal sealed class MatchRun
     public MatchRun(IPreferences? prefs = null)
     {
         Game = GameFixture.Start(SceneCatalog.Tdm, prefs);
-        CustomAnalytics.Connect(Analytics, Game.Log, Game.Prefs);
+        CustomAnalytics.For(Game.Runtime).Connect(Analytics, Game.Log, Game.Prefs);
         Game.Frames(2);
     }
 

@@ -20,7 +20,7 @@ public sealed class RespawnTests
         Assert.Equal(("0", "0"), (match.Manager.Enemycounter_Text.Text, match.Manager.PlayerCounter_text.Text));
         Assert.Equal(1, match.Game.Prefs.Read(SavedKeys.ModeSelections));
         Assert.All(match.Manager.thingsof_forTdmMode, thing => Assert.False(thing.ActiveSelf));
-        Assert.True(Gameplay_Handler.enemy_disable);
+        Assert.True(match.Game.Run.enemy_disable);
         Assert.Equal(5, match.Game.Runtime.FindObjectsOfType<Respwan_Enemies>().Count);
         Assert.Equal(4, match.Game.Runtime.FindObjectsOfType<Respwn_Player_Companions>().Count);
     }

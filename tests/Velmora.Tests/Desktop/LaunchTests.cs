@@ -1,3 +1,4 @@
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 using Velmora.Tests.Engine.Storage;
 

@@ -8,7 +8,6 @@ using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
-using Velmora.Game.State;
 using Velmora.Tests.Engine.Physics;
 
 namespace Velmora.Tests.Kits;
@@ -20,7 +19,6 @@ internal sealed class Battle
 
     public Battle(Action<Scene> build, int seed = 7)
     {
-        CrossSceneState.Reset();
         Runtime = new Runtime(new RuntimeOptions
         {
             Prefs = new MemoryPreferences(),

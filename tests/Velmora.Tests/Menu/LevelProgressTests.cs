@@ -20,13 +20,13 @@ public sealed class LevelProgressTests
         var game = Menu(prefs);
         game.Press("Map1");
         var menu = game.Component<MenuManager>();
-        Assert.Equal(1, MenuManager.CheckBtnNo);
+        Assert.Equal(1, game.Run.CheckBtnNo);
         Assert.True(menu.btn[1].ActiveSelf);
 
         game.Press("Card1");
         game.FramesUntil(() => game.SceneName == SceneCatalog.IndustryScene, 1200);
         game.Frames(2);
-        Assert.Equal((1, 1), (MenuManager.Checkstage, prefs.Read(SavedKeys.Selectedlevel)));
+        Assert.Equal((1, 1), (game.Run.Checkstage, prefs.Read(SavedKeys.Selectedlevel)));
         RealMission.WinWithTheTestKey(game);
         Assert.Equal(1, prefs.Read(SavedKeys.MapLevelFlag(1, 2)));
 
@@ -34,7 +34,7 @@ public sealed class LevelProgressTests
         game.Frames(2);
         ToTheMaps(game);
         game.Press("Map1");
-        Assert.Equal(2, MenuManager.CheckBtnNo);
+        Assert.Equal(2, game.Run.CheckBtnNo);
         Assert.True(game.Component<MenuManager>().btn[2].ActiveSelf);
     }
 
@@ -63,9 +63,9 @@ public sealed class LevelProgressTests
         game.FramesUntil(() => game.SceneName == SceneCatalog.TownScene, 1200);
         game.Frames(2);
         var manager = game.Component<GameManager>();
-        Assert.Equal(25, MenuManager.Checkstage);
+        Assert.Equal(25, game.Run.Checkstage);
         Assert.True(manager.totalkilling.ActiveSelf);
-        Assert.Equal("/ " + GameManager.enemycounter, manager.KillTargetTxt!.Text);
+        Assert.Equal("/ " + game.Run.enemycounter, manager.KillTargetTxt!.Text);
 
         RealMission.WinWithTheTestKey(game);
         var soldiers = game.Runtime.FindObjectsOfType<CharacterDamage>().Count;
@@ -75,7 +75,7 @@ public sealed class LevelProgressTests
 
         game.Press("Next");
         game.Frames(2);
-        Assert.Equal((SceneCatalog.MainMenu, 25), (game.SceneName, MenuManager.Checkstage));
+        Assert.Equal((SceneCatalog.MainMenu, 25), (game.SceneName, game.Run.Checkstage));
         Assert.True(game.Component<MenuManager>().MapPanel.ActiveSelf);
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("Error:", StringComparison.Ordinal));
     }

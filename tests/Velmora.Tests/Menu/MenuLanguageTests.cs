@@ -5,6 +5,7 @@ using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 using Velmora.Tests.Services;
 using static Velmora.Tests.Startup.ArabicLayout;
 

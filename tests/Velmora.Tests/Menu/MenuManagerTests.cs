@@ -2,7 +2,6 @@ using Velmora.Engine.Audio;
 using Velmora.Engine.Core;
 using Velmora.Engine.Storage;
 using Velmora.Game.Menu;
-using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.State;
 
@@ -98,12 +97,12 @@ public sealed class MenuManagerTests
     [InlineData(3, new[] { 1, 2, 3, 4, 5 }, 5)]
     public void A_map_opens_at_the_card_after_its_unbroken_run_of_level_flags(int map, int[] flags, int card)
     {
-        var (_, menu) = Menu([.. flags.Select(k => ($"Map{map}{k}1", 1))]);
+        var (game, menu) = Menu([.. flags.Select(k => ($"Map{map}{k}1", 1))]);
         menu.LoadMap(map);
         (map switch { 1 => (Action)menu.LoadFirstMap, 2 => menu.LoadSecondMap, _ => menu.LoadThirdMap })();
         var cards = map switch { 1 => menu.btn, 2 => menu.btn2, _ => menu.btn3 };
         Assert.Equal([card], cards.Select((c, i) => (c, i)).Where(p => p.c.ActiveSelf).Select(p => p.i));
-        Assert.Equal(card, MenuManager.CheckBtnNo);
+        Assert.Equal(card, game.Run.CheckBtnNo);
     }
 
     [Theory]
@@ -113,11 +112,11 @@ public sealed class MenuManagerTests
     [InlineData(4, "Previous", 3)]
     public void Paging_stops_at_the_ends(int from, string page, int to)
     {
-        var (_, menu) = Menu();
+        var (game, menu) = Menu();
         menu.LoadMap(2);
-        MenuManager.CheckBtnNo = from;
+        game.Run.CheckBtnNo = from;
         (page == "Next" ? (Action)menu.Next : menu.Previous)();
-        Assert.Equal(to, MenuManager.CheckBtnNo);
+        Assert.Equal(to, game.Run.CheckBtnNo);
         Assert.True(menu.btn2[to].ActiveSelf);
         Assert.Single(menu.btn2, c => c.ActiveSelf);
     }
@@ -129,7 +128,7 @@ public sealed class MenuManagerTests
         menu.LoadMap(0);
         menu.LoadGame(4);
         game.Frames(3);
-        Assert.Equal(1, MenuManager.Checkstage);
+        Assert.Equal(1, game.Run.Checkstage);
         Assert.Equal(SceneCatalog.MainMenu, game.SceneName);
         Assert.Null(game.Runtime.Scenes.Loading);
         Assert.True(game.Find(MenuManager.ContinueSoundObject).GetComponent<AudioSource>()!.IsPlaying);
@@ -141,12 +140,12 @@ public sealed class MenuManagerTests
         GameFixture.Start(SceneCatalog.MainMenu);
         var prefs = new MemoryPreferences();
         var game = GameFixture.Create(SceneCatalog.MainMenu, prefs);
-        GameManager.checknext = 1;
+        game.Run.checknext = 1;
         game.Begin().Frames();
         var menu = game.Component<MenuManager>();
         Assert.True(menu.MapPanel.ActiveSelf);
         Assert.False(menu.MainMenupanel.ActiveSelf);
-        Assert.Equal(0, GameManager.checknext);
+        Assert.Equal(0, game.Run.checknext);
     }
 
     [Fact]
@@ -157,10 +156,10 @@ public sealed class MenuManagerTests
         game.Press("GunEquiped");
         game.Press("StoryButton");
         game.Press("Map2");
-        Assert.Equal(2, MenuManager.CheckMap);
+        Assert.Equal(2, game.Run.CheckMap);
         Assert.True(menu.stage2.ActiveInHierarchy);
         Assert.False(menu.MapPanel.ActiveSelf);
-        Assert.Equal(0, MenuManager.GrenadeModeCheck);
+        Assert.Equal(0, game.Run.GrenadeModeCheck);
     }
 
     [Theory]

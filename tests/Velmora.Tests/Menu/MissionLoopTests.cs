@@ -32,17 +32,17 @@ public sealed class MissionLoopTests
         game.Press("Map1");
         game.Press("Level0");
         Until(game, () => game.SceneName == SceneCatalog.IndustryScene, 20f);
-        Assert.Equal(0, MenuManager.Checkstage);
+        Assert.Equal(0, game.Run.Checkstage);
         game.Frames(2);
-        Assert.Equal(3, GameManager.enemycounter);
+        Assert.Equal(3, game.Run.enemycounter);
 
         Win(game);
-        Assert.Equal("complete", RunOutcome.Outcome);
+        Assert.Equal("complete", game.Run.RunOutcome.Outcome);
         Assert.Equal((1, 300), (prefs.Read(SavedKeys.UnlockLevelPlayerPref), prefs.Read(SavedKeys.Cash)));
 
         game.Press("Next");
         game.Frames(2);
-        Assert.Equal((SceneCatalog.IndustryScene, 1), (game.SceneName, MenuManager.Checkstage));
+        Assert.Equal((SceneCatalog.IndustryScene, 1), (game.SceneName, game.Run.Checkstage));
         game.Component<GameManager>().Home();
         game.Frames(2);
         var menu = game.Component<MenuManager>();
@@ -96,7 +96,7 @@ public sealed class MissionLoopTests
         Until(game, () => game.SceneName == SceneCatalog.MainMenu, 5f);
         game.Frames();
         Assert.True(game.Component<MenuManager>().MapPanel.ActiveSelf);
-        Assert.Equal(0, MenuManager.GrenadeModeCheck);
+        Assert.Equal(0, game.Run.GrenadeModeCheck);
 
         game.Press("Map1");
         game.Press("Level0");
@@ -108,9 +108,9 @@ public sealed class MissionLoopTests
     private static void Win(GameFixture game)
     {
         game.Frames(2);
-        GameManager.enemycounter = 0;
-        GameManager.CheckEnemyDead = 1;
-        GameManager.CheckCompleter = 1;
+        game.Run.enemycounter = 0;
+        game.Run.CheckEnemyDead = 1;
+        game.Run.CheckCompleter = 1;
         var manager = game.Component<GameManager>();
         Until(game, () => manager.Completepanel.ActiveSelf, 10f);
     }

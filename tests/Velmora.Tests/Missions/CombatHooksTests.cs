@@ -7,9 +7,8 @@ using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter.Enemies;
 using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Kits.Squad;
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
-using Velmora.Game.Spawning;
+using Velmora.Game.State;
 using Velmora.Tests.Kits;
 
 namespace Velmora.Tests.Missions;
@@ -26,8 +25,8 @@ public sealed class CombatHooksTests
         {
             Battle = new Battle(scene =>
             {
-                MenuManager.Checkstage = stage;
-                GameManager.enemycounter = total;
+                GameRun.Of(scene.Runtime).Checkstage = stage;
+                GameRun.Of(scene.Runtime).enemycounter = total;
                 Battle.Ground(scene);
                 if (controller)
                 {
@@ -37,8 +36,7 @@ public sealed class CombatHooksTests
                 }
 
                 var enemyGun = scene.CreateTemplate(EnemyGun);
-                enemyGun.AddComponent<GunProbe>();
-                GunProbe.Dropped = null;
+                GunDrop = enemyGun.AddComponent<GunProbe>();
                 var squadGun = scene.CreateTemplate(SquadGun);
                 for (var i = 0; i < enemies; i++)
                 {
@@ -58,6 +56,11 @@ public sealed class CombatHooksTests
         }
 
         public Battle Battle { get; }
+
+        public GameRun Run => GameRun.Of(Battle.Runtime);
+
+        /// <summary>The enemy gun template's probe; its copies tell the test when they appear.</summary>
+        public GunProbe GunDrop { get; private set; } = null!;
 
         public GameManager Manager { get; private set; } = null!;
 
@@ -112,7 +115,7 @@ public sealed class CombatHooksTests
         mission.Shoot(enemy, 30f);
         mission.Battle.Seconds(1.1f);
         mission.Shoot(enemy, 500f);
-        var afterDeath = (GameManager.enemycounter, mission.PendingHides, mission.Copies(EnemyGun), mission.KillSounds.Length);
+        var afterDeath = (mission.Run.enemycounter, mission.PendingHides, mission.Copies(EnemyGun), mission.KillSounds.Length);
 
         Assert.False(mission.Shoot(enemy, 500f));
         enemy.ApplyDamage(500f, Vector3.UnitZ, Vector3.Zero, mission.Player, true, false, null, 0f);
@@ -120,7 +123,7 @@ public sealed class CombatHooksTests
         Assert.Equal([100f, 70f], seen);
         Assert.Equal(1, deaths);
         Assert.Equal((1, 2, 1, 2), afterDeath);
-        Assert.Equal(afterDeath, (GameManager.enemycounter, mission.PendingHides, mission.Copies(EnemyGun), mission.KillSounds.Length));
+        Assert.Equal(afterDeath, (mission.Run.enemycounter, mission.PendingHides, mission.Copies(EnemyGun), mission.KillSounds.Length));
     }
 
     [Fact]
@@ -132,10 +135,10 @@ public sealed class CombatHooksTests
         voice.Play();
         string? atDeathEvent = null;
         enemy.Died += _ => atDeathEvent =
-            $"counter {GameManager.enemycounter} dead {GameManager.CheckEnemyDead} complete {GameManager.CheckCompleter} hides {mission.PendingHides} " +
+            $"counter {mission.Run.enemycounter} dead {mission.Run.CheckEnemyDead} complete {mission.Run.CheckCompleter} hides {mission.PendingHides} " +
             $"sounds {string.Join(",", mission.KillSounds)} voice {mission.Battle.Audio.IsPlaying(voice)} guns {mission.Copies(EnemyGun)}";
         string? atGunDrop = null;
-        GunProbe.Dropped = () => atGunDrop = $"voice {mission.Battle.Audio.IsPlaying(voice)} standing {enemy.GameObject.ActiveSelf} bodies {Bodies(mission)}";
+        mission.GunDrop.Dropped = () => atGunDrop = $"voice {mission.Battle.Audio.IsPlaying(voice)} standing {enemy.GameObject.ActiveSelf} bodies {Bodies(mission)}";
 
         mission.Shoot(enemy, 500f);
 
@@ -170,13 +173,13 @@ public sealed class CombatHooksTests
             mission.Shoot(enemy, 500f);
         }
 
-        Assert.Equal((1, 0), (GameManager.enemycounter, GameManager.CheckCompleter));
+        Assert.Equal((1, 0), (mission.Run.enemycounter, mission.Run.CheckCompleter));
         mission.Shoot(mission.Enemies[4], 500f);
-        Assert.Equal((0, 1), (GameManager.enemycounter, GameManager.CheckCompleter));
+        Assert.Equal((0, 1), (mission.Run.enemycounter, mission.Run.CheckCompleter));
 
-        GameManager.CheckCompleter = 0;
+        mission.Run.CheckCompleter = 0;
         mission.Shoot(mission.Enemies[5], 500f);
-        Assert.Equal((-1, 0), (GameManager.enemycounter, GameManager.CheckCompleter));
+        Assert.Equal((-1, 0), (mission.Run.enemycounter, mission.Run.CheckCompleter));
     }
 
     [Theory]
@@ -192,14 +195,14 @@ public sealed class CombatHooksTests
 
         Assert.True(mission.Shoot(victim, 1000f));
 
-        Assert.Equal(kills, GameManager.totalkills);
-        Assert.Equal(replacement, EnemySpawner.CheckEnemDead);
-        Assert.Equal(3 + counted, GameManager.enemycounter);
+        Assert.Equal(kills, mission.Run.totalkills);
+        Assert.Equal(replacement, mission.Run.CheckEnemDead);
+        Assert.Equal(3 + counted, mission.Run.enemycounter);
         if (squadSoldier)
         {
             Assert.False(mission.Manager.KillImage.ActiveSelf);
             Assert.Empty(mission.KillSounds);
-            Assert.Equal(0, GameManager.CheckEnemyDead);
+            Assert.Equal(0, mission.Run.CheckEnemyDead);
         }
     }
 
@@ -229,7 +232,7 @@ public sealed class CombatHooksTests
 
         mission.Shoot(mission.Enemies[0], 500f);
 
-        Assert.Equal((4, 0, 0, 0, 0), (GameManager.enemycounter, GameManager.CheckEnemyDead, GameManager.totalkills, EnemySpawner.CheckEnemDead, GameManager.CheckCompleter));
+        Assert.Equal((4, 0, 0, 0, 0), (mission.Run.enemycounter, mission.Run.CheckEnemyDead, mission.Run.totalkills, mission.Run.CheckEnemDead, mission.Run.CheckCompleter));
         Assert.Equal(1, mission.Copies(EnemyGun));
         Assert.False(mission.Enemies[0].IsAlive);
     }
@@ -247,7 +250,7 @@ public sealed class CombatHooksTests
     /// <summary>Rides in a dropped gun's template and tells when a copy of it appears.</summary>
     private sealed class GunProbe : Component
     {
-        public static Action? Dropped { get; set; }
+        public Action? Dropped;
 
         protected internal override void Awake() => Dropped?.Invoke();
     }

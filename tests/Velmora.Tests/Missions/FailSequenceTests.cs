@@ -20,9 +20,9 @@ public sealed class FailSequenceTests
         game.FramesUntil(() => game.Banners().Count == 1);
         var top = game.Banners()[0];
         var service = new RecordingAnalytics();
-        CustomAnalytics.Connect(service, game.Log, game.Prefs);
-        AnalyticsInit.Check_Analytics = analyticsReady;
-        Velmora.Game.Menu.MenuManager.Checkstage = 3;
+        CustomAnalytics.For(game.Runtime).Connect(service, game.Log, game.Prefs);
+        game.Run.Check_Analytics = analyticsReady;
+        game.Run.Checkstage = 3;
         var controller = Controller(game);
 
         controller.StartSequence(controller.ShowFail());

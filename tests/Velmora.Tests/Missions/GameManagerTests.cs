@@ -1,5 +1,4 @@
 using Velmora.Engine.Storage;
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 using Velmora.Game.State;
 
@@ -19,11 +18,11 @@ public sealed class GameManagerTests
     }
 
     /// <summary>Every enemy of the stage dies at once, as the kit hooks would report it.</summary>
-    private static void KillAll()
+    private static void KillAll(MissionFixture mission)
     {
-        GameManager.enemycounter = 0;
-        GameManager.CheckEnemyDead = 1;
-        GameManager.CheckCompleter = 1;
+        mission.Run.enemycounter = 0;
+        mission.Run.CheckEnemyDead = 1;
+        mission.Run.CheckCompleter = 1;
     }
 
     [Fact]
@@ -36,7 +35,7 @@ public sealed class GameManagerTests
         Assert.Equal(manager.playerpositions[3].Transform.Position, manager.player.Transform.Position);
         Assert.Equal(30f, manager.MainPlayer.Transform.EulerAngles.Y, 2);
         Assert.Equal("5/5", manager.TotalEnemyTxt.Text);
-        Assert.Equal(5, GameManager.enemycounter);
+        Assert.Equal(5, mission.Run.enemycounter);
         mission.Frames(10);
         Assert.Single(manager.loadAssetAtPos[3]._completed);
         Assert.Empty(manager.loadAssetAtPos[4]._completed);
@@ -63,15 +62,12 @@ public sealed class GameManagerTests
     [Fact]
     public void The_survival_stage_counts_its_own_kill_target_whatever_was_left_and_shows_the_kill_count()
     {
-        CrossSceneState.Reset();
-        GameManager.enemycounter = 3;
-        GameManager.totalkills = 4;
-        var mission = new MissionFixture(map: 1, stage: 25, reset: false);
+        var mission = new MissionFixture(map: 1, stage: 25, before: run => (run.enemycounter, run.totalkills) = (3, 4));
         mission.Frames();
         Assert.Equal("27/27", mission.Manager.TotalEnemyTxt.Text);
         Assert.True(mission.Manager.totalkilling.ActiveSelf);
         Assert.False(mission.Manager.imagetoclose.ActiveSelf);
-        GameManager.totalkills = 9;
+        mission.Run.totalkills = 9;
         mission.Frames();
         Assert.Equal("9", mission.Manager.killingtext.Text);
     }
@@ -81,8 +77,8 @@ public sealed class GameManagerTests
     {
         var mission = new MissionFixture(map: 1, stage: 6);
         mission.Frames();
-        GameManager.enemycounter = 5;
-        GameManager.CheckEnemyDead = 1;
+        mission.Run.enemycounter = 5;
+        mission.Run.CheckEnemyDead = 1;
         mission.Manager.ShowKill();
         mission.Seconds(0.4f);
         mission.Manager.ShowKill();
@@ -102,9 +98,9 @@ public sealed class GameManagerTests
     public void Completing_pays_three_hundred_and_unlocks_as_the_mode_says(int map, int grenade, int stage, int stored, string key, int expected)
     {
         var mission = new MissionFixture(map, stage, Store((key, stored), ("cash", 1200)));
-        MenuManager.GrenadeModeCheck = grenade;
+        mission.Run.GrenadeModeCheck = grenade;
         mission.Frames();
-        KillAll();
+        KillAll(mission);
         mission.Frames(2);
         Assert.Equal(expected, mission.Prefs.GetInt(key));
         Assert.Equal(1500, mission.Prefs.Read(SavedKeys.Cash));
@@ -114,7 +110,7 @@ public sealed class GameManagerTests
         mission.Seconds(3.1f);
         Assert.True(mission.Manager.Completepanel.ActiveSelf);
         Assert.False(mission.Manager.accomplishedpanel.ActiveSelf);
-        Assert.Equal("complete", RunOutcome.Outcome);
+        Assert.Equal("complete", mission.Run.RunOutcome.Outcome);
     }
 
     [Fact]
@@ -122,7 +118,7 @@ public sealed class GameManagerTests
     {
         var mission = new MissionFixture(map: 3, stage: 2);
         mission.Frames();
-        KillAll();
+        KillAll(mission);
         mission.Frames(2);
         Assert.Equal(300, mission.Prefs.Read(SavedKeys.Cash));
         Assert.False(mission.Prefs.HasKey("UnlockLevelPlayerPref"));
@@ -141,7 +137,7 @@ public sealed class GameManagerTests
         Assert.True(mission.Manager.failpaenl.ActiveSelf);
         Assert.Equal(0f, mission.Runtime.Time.TimeScale);
         Assert.Equal(0, mission.Prefs.Read(SavedKeys.Cash));
-        Assert.Equal("failed", RunOutcome.Outcome);
+        Assert.Equal("failed", mission.Run.RunOutcome.Outcome);
     }
 
     [Fact]
@@ -172,15 +168,15 @@ public sealed class GameManagerTests
         var map = command == "Restart2" ? 2 : 1;
         var mission = new MissionFixture(map, stage);
         mission.Frames();
-        GameManager.totalkills = 6;
+        mission.Run.totalkills = 6;
         mission.Runtime.Time.TimeScale = 0f;
         typeof(GameManager).GetMethod(command)!.Invoke(mission.Manager, null);
         mission.Frames();
         Assert.Equal(scene, mission.Runtime.Scenes.ActiveScene!.Name);
-        Assert.Equal(stageAfter, MenuManager.Checkstage);
-        Assert.Equal(checknext, GameManager.checknext);
+        Assert.Equal(stageAfter, mission.Run.Checkstage);
+        Assert.Equal(checknext, mission.Run.checknext);
         Assert.Equal(1f, mission.Runtime.Time.TimeScale);
-        Assert.Equal(command == "Next" ? 6 : 0, GameManager.totalkills);
+        Assert.Equal(command == "Next" ? 6 : 0, mission.Run.totalkills);
     }
 
     [Theory]
@@ -233,9 +229,9 @@ public sealed class GameManagerTests
         mission.Frames();
         var marker = mission.Runtime.CreateObject("Marker").AddComponent<temporary_Script>();
         mission.Frames();
-        var before = GameManager.enemycounter;
+        var before = mission.Run.enemycounter;
         marker.Enabled = false;
-        Assert.Equal(before - 1, GameManager.enemycounter);
+        Assert.Equal(before - 1, mission.Run.enemycounter);
         Assert.Equal(0.3f, mission.Runtime.Time.TimeScale);
         mission.Seconds(1.6f);
         Assert.Equal(0.3f, mission.Runtime.Time.TimeScale);

@@ -42,12 +42,12 @@ public sealed class HudReadoutTests
     {
         var game = Fight();
         var manager = game.Component<GameManager>();
-        var total = GameManager.enemycounter;
+        var total = game.Run.enemycounter;
         Assert.Equal("ENEMIES LEFT", manager.imagetoclose.Transform.Find("Caption")!.GameObject.GetComponent<UiLabel>()!.Text);
         Assert.Equal($"{total}/{total}", manager.TotalEnemyTxt.Text);
 
-        GameManager.enemycounter = total - 1;
-        GameManager.CheckEnemyDead = 1;
+        game.Run.enemycounter = total - 1;
+        game.Run.CheckEnemyDead = 1;
         game.Frames();
         Assert.Equal($"{total - 1}/{total}", manager.TotalEnemyTxt.Text);
     }

@@ -7,7 +7,6 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 using Velmora.Game.Sdk;
 using Velmora.Game.Spawning;
@@ -24,15 +23,9 @@ internal sealed class MissionFixture
     public const float Step = 1f / 60f;
     public static readonly string[] Scenes = ["MainMenu", "IndustryScene", "TownScene", "SnowScene"];
 
-    public MissionFixture(int map, int stage, IPreferences? prefs = null, bool reset = true)
+    /// <summary>Stage <paramref name="stage"/> of map <paramref name="map"/>; <paramref name="before"/> sets more of the run's state before the scene starts.</summary>
+    public MissionFixture(int map, int stage, IPreferences? prefs = null, Action<GameRun>? before = null)
     {
-        if (reset)
-        {
-            CrossSceneState.Reset();
-        }
-
-        MenuManager.CheckMap = map;
-        MenuManager.Checkstage = stage;
         Prefs = prefs ?? new MemoryPreferences();
         Runtime = new Runtime(new RuntimeOptions
         {
@@ -42,10 +35,15 @@ internal sealed class MissionFixture
             Seed = 1,
             RethrowComponentErrors = true,
         });
+        Run.CheckMap = map;
+        Run.Checkstage = stage;
+        before?.Invoke(Run);
         Runtime.Start(Scenes[map]);
     }
 
     public Runtime Runtime { get; }
+
+    public GameRun Run => GameRun.Of(Runtime);
 
     public IPreferences Prefs { get; }
 

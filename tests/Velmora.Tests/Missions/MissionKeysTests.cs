@@ -60,12 +60,12 @@ public sealed class MissionKeysTests
         var game = new GameFixture(null, new LaunchOptions { Scene = SceneCatalog.IndustryScene, Map = 1, Stage = 2, DevKeys = devKeys }).Begin();
         game.Frames(3);
         var manager = game.Component<GameManager>();
-        var enemies = GameManager.enemycounter;
+        var enemies = game.Run.enemycounter;
 
         game.Tap(Key.J);
         game.Tap(Key.K);
 
-        Assert.Equal(devKeys ? enemies - 1 : enemies, GameManager.enemycounter);
+        Assert.Equal(devKeys ? enemies - 1 : enemies, game.Run.enemycounter);
         Assert.Equal(devKeys, manager.fps_player!.hitPoints <= 0f);
     }
 }

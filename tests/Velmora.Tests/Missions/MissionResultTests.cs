@@ -24,7 +24,7 @@ public sealed class MissionResultTests
         Assert.True(mission.Player.IsAlive);
         Assert.Equal(1f, mission.Game.Runtime.Time.TimeScale);
         Assert.Equal((300, 2), (prefs.Read(SavedKeys.Cash), prefs.Read(SavedKeys.UnlockLevelPlayerPref)));
-        Assert.Equal(GameManager.CompleteOutcome, RunOutcome.Outcome);
+        Assert.Equal(GameManager.CompleteOutcome, mission.Run.RunOutcome.Outcome);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class MissionResultTests
         Assert.False(mission.ShowsComplete);
         Assert.False(mission.Manager.accomplishedpanel.ActiveSelf);
         Assert.Equal((0, 0), (prefs.Read(SavedKeys.Cash), prefs.Read(SavedKeys.UnlockLevelPlayerPref)));
-        Assert.Equal(GameManager.FailedOutcome, RunOutcome.Outcome);
+        Assert.Equal(GameManager.FailedOutcome, mission.Run.RunOutcome.Outcome);
         Assert.Single(mission.Game.Log.Lines, l => l.StartsWith("Mission: complete refused", StringComparison.Ordinal));
     }
 
@@ -57,8 +57,8 @@ public sealed class MissionResultTests
 
         // The last one stands in the open in front of the player as the stage is counted won.
         last.Transform.Position = mission.Player.Transform.Position + (mission.Player.Transform.Forward * 8f);
-        GameManager.enemycounter = 0;
-        GameManager.CheckCompleter = 1;
+        mission.Run.enemycounter = 0;
+        mission.Run.CheckCompleter = 1;
         mission.Game.Frames();
         var health = mission.Player.hitPoints;
         mission.Game.Seconds(5f);
@@ -154,7 +154,7 @@ public sealed class MissionResultTests
     /// <summary>J once per enemy still to kill, a frame apart: well inside half a second for a stage of five.</summary>
     private static void KillAll(RealMission mission)
     {
-        while (GameManager.enemycounter > 0 && mission.Living().Count > 0)
+        while (mission.Run.enemycounter > 0 && mission.Living().Count > 0)
         {
             mission.KillOne();
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Kits.Combat;
-using Velmora.Game.Menu;
 using Velmora.Game.Missions;
 using Velmora.Tests.Kits.Shooter;
 
@@ -86,7 +85,7 @@ public sealed class PlayerHooksTests
     public void Dying_in_a_team_deathmatch_match_never_shows_the_mission_failed_panel()
     {
         GameManager controller = null!;
-        var match = new ShooterScene(before: () => MenuManager.TeamDeathMatch = 1, extra: scene => controller = Controller(scene));
+        var match = new ShooterScene(before: run => run.TeamDeathMatch = 1, extra: scene => controller = Controller(scene));
 
         match.Player.ApplyDamage(150f, null);
         match.Seconds(2f);

@@ -6,6 +6,7 @@ using Velmora.Game.Kits.Shooter.Enemies;
 using Velmora.Game.Missions;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
+using Velmora.Game.State;
 
 namespace Velmora.Tests.Missions;
 
@@ -27,6 +28,8 @@ internal sealed class RealMission
     }
 
     public GameFixture Game { get; }
+
+    public GameRun Run => Game.Run;
 
     public GameManager Manager { get; }
 

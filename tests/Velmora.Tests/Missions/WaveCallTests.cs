@@ -10,14 +10,14 @@ public sealed class WaveCallTests
     public void Every_fifth_survival_kill_shows_the_wave_banner_for_two_seconds_but_carried_kills_call_none()
     {
         var game = new GameFixture(options: new LaunchOptions { Scene = SceneCatalog.SnowScene, Map = 3, Stage = GameManager.SurvivalStage });
-        GameManager.totalkills = 7;
+        game.Run.totalkills = 7;
         game.Begin();
         var banner = new List<bool>();
         game.Frames(2);
         banner.Add(game.Component<GameManager>().WaveTxt.ActiveSelf);
         foreach (var kills in new[] { 9, 10 })
         {
-            GameManager.totalkills = kills;
+            game.Run.totalkills = kills;
             game.Frames(2);
             banner.Add(game.Component<GameManager>().WaveTxt.ActiveSelf);
         }

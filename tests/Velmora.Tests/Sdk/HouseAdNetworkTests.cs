@@ -85,7 +85,7 @@ public sealed class HouseAdNetworkTests
         var game = AdRun.Menu(s => s with { NoFillRate = 1f });
         game.WhenNetworkStarted();
         game.Seconds(HouseAdNetwork.MaxLoadSeconds + 0.1f);
-        var ads = AdManager.instance!;
+        var ads = game.Run.Service<AdManager>()!;
         Assert.False(ads.interstitialAd!.IsLoaded());
         Assert.True(game.Log.Contains("HouseAds: no fill for " + ads.Interstitial_AdUnit_ID));
         ads.ShowInterstitialAd();
@@ -106,7 +106,7 @@ public sealed class HouseAdNetworkTests
         {
             var game = AdRun.Menu(s => s with { NoFillRate = 0.5f }, seed);
             game.WhenNetworkStarted();
-            var ads = AdManager.instance!;
+            var ads = game.Run.Service<AdManager>()!;
 
             // The menu asks for its own top banner as it starts, while the network may still be starting.
             game.Seconds(HouseAdNetwork.MaxLoadSeconds + 0.1f);

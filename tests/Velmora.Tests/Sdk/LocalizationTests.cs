@@ -1,6 +1,7 @@
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Storage;
+using Velmora.Game.Launch;
 using Velmora.Game.Platform;
 using Velmora.Game.Sdk;
 using Velmora.Game.Startup;

@@ -18,13 +18,13 @@ public sealed class AdManagerTests
     public void A_run_started_in_a_scene_has_its_services_and_they_survive_loads()
     {
         var game = AdRun.Menu();
-        var ads = AdManager.instance;
+        var ads = game.Run.Service<AdManager>();
         var analytics = game.Component<AnalyticsInit>();
         Assert.NotNull(ads);
 
         game.Runtime.Scenes.ReloadScene();
         game.Frames(2);
-        Assert.Same(ads, AdManager.instance);
+        Assert.Same(ads, game.Run.Service<AdManager>());
         Assert.False(ads.GameObject.IsDestroyed);
         Assert.Same(analytics, game.Component<AnalyticsInit>());
     }
@@ -34,19 +34,19 @@ public sealed class AdManagerTests
     {
         var game = GameFixture.Start(SceneCatalog.Splash);
         game.Frames();
-        var first = AdManager.instance!;
+        var first = game.Run.Service<AdManager>()!;
         game.Runtime.Scenes.LoadScene(SceneCatalog.Splash);
         game.Frames(2);
-        Assert.NotSame(first, AdManager.instance);
+        Assert.NotSame(first, game.Run.Service<AdManager>());
         Assert.False(first.GameObject.IsDestroyed);
-        Assert.Same(first.adNetwork, AdManager.instance!.adNetwork);
+        Assert.Same(first.adNetwork, game.Run.Service<AdManager>()!.adNetwork);
     }
 
     [Fact]
     public void An_interstitial_asked_for_before_the_network_has_started_does_nothing()
     {
         var game = AdRun.Menu();
-        var ads = AdManager.instance!;
+        var ads = game.Run.Service<AdManager>()!;
 
         // Before the manager's first frame the network has not even begun to start: no worker thread to race.
         ads.ShowInterstitialAd();
@@ -121,7 +121,7 @@ public sealed class AdManagerTests
     public void Test_mode_swaps_in_the_networks_test_units_and_its_ads_say_so()
     {
         var game = AdRun.Menu(s => s with { TestAds = true, NoFillRate = 1f });
-        var ads = AdManager.instance!;
+        var ads = game.Run.Service<AdManager>()!;
         Assert.Equal(HouseAdUnits.TestBanner, ads.BannerTop_AdUnit_ID);
         Assert.Equal(ads.BannerTop_AdUnit_ID, ads.BannerMedium_AdUnit_ID);
         Assert.Equal(HouseAdUnits.TestInterstitial, ads.Interstitial_AdUnit_ID);
@@ -137,7 +137,7 @@ public sealed class AdManagerTests
     public void Without_test_mode_the_configured_units_stay()
     {
         var game = AdRun.Menu();
-        var ads = AdManager.instance!;
+        var ads = game.Run.Service<AdManager>()!;
         var settings = game.Context.Config.Ads;
         Assert.Equal(
             (settings.BannerTopUnitId, settings.BannerMediumUnitId, settings.InterstitialUnitId, settings.RewardedUnitId),
@@ -148,7 +148,7 @@ public sealed class AdManagerTests
     public void Reward_user_runs_nothing_before_a_rewarded_ad_was_asked_for_and_the_stored_callback_on_every_call_after()
     {
         var game = AdRun.Menu();
-        var ads = AdManager.instance!;
+        var ads = game.Run.Service<AdManager>()!;
         var calls = 0;
         ads.RewardUser();
         ads.ShowRewardedAd(() => calls++);

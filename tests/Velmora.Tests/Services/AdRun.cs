@@ -35,7 +35,7 @@ internal static class AdRun
     public static AdManager WhenAdsLoaded(this GameFixture game)
     {
         game.WhenNetworkStarted();
-        var ads = AdManager.instance!;
+        var ads = game.Run.Service<AdManager>()!;
         game.FramesUntil(() => ads.interstitialAd?.IsLoaded() == true && ads.rewardedAd?.IsLoaded() == true);
         return ads;
     }

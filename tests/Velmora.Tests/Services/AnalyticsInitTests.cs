@@ -13,10 +13,10 @@ public sealed class AnalyticsInitTests
     {
         var (game, service) = Start();
         game.Frames(3);
-        Assert.False(ServiceAccess.AnalyticsReady);
+        Assert.False(ServiceAccess.AnalyticsReady(game.Runtime));
 
         await Task.Run(() => service.Answer.SetResult(AnalyticsDependencyStatus.Available));
-        Assert.True(ServiceAccess.AnalyticsReady);
+        Assert.True(ServiceAccess.AnalyticsReady(game.Runtime));
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(AnalyticsInit.UnresolvedLine, StringComparison.Ordinal));
     }
 
@@ -28,7 +28,7 @@ public sealed class AnalyticsInitTests
         await Task.Run(() => service.Answer.SetResult(AnalyticsDependencyStatus.Unavailable));
         game.Runtime.Scenes.ReloadScene();
         game.Frames(2);
-        Assert.False(ServiceAccess.AnalyticsReady);
+        Assert.False(ServiceAccess.AnalyticsReady(game.Runtime));
         Assert.Single(game.Log.Lines, AnalyticsInit.UnresolvedLine + "Unavailable");
     }
 
@@ -37,8 +37,8 @@ public sealed class AnalyticsInitTests
     {
         var game = GameFixture.Start(SceneCatalog.MainMenu);
         game.Frames();
-        Assert.True(SpinWait.SpinUntil(() => ServiceAccess.AnalyticsReady, AdRun.Patience));
-        CustomAnalytics.logLevelStarted("GP_TDM", "0");
+        Assert.True(SpinWait.SpinUntil(() => ServiceAccess.AnalyticsReady(game.Runtime), AdRun.Patience));
+        CustomAnalytics.For(game.Runtime).logLevelStarted("GP_TDM", "0");
         Assert.Contains("Analytics: logLevelStarted:GP_TDM:0", game.Log.Lines);
     }
 
@@ -48,7 +48,7 @@ public sealed class AnalyticsInitTests
         var game = GameFixture.Start(SceneCatalog.IndustryScene);
         var service = new RecordingAnalytics();
         game.Component<AnalyticsInit>().analytics = service;
-        CustomAnalytics.Connect(service, game.Log, game.Prefs);
+        CustomAnalytics.For(game.Runtime).Connect(service, game.Log, game.Prefs);
         game.Frames(3);
         game.Tap(Key.Escape);
         game.Tap(Key.Escape);

@@ -1,7 +1,7 @@
 using Velmora.Game.Platform;
-using Velmora.Game.Scenes;
 using Velmora.Game.Services;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 using Velmora.Tests.Sdk;
 
 namespace Velmora.Tests.Services;

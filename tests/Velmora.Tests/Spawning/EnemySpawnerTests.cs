@@ -10,7 +10,6 @@ public sealed class EnemySpawnerTests
     [Fact]
     public void Each_due_flag_makes_one_replacement_alternating_templates_on_the_first_eight_points()
     {
-        CrossSceneState.Reset();
         EnemySpawner spawner = null!;
         var engine = new EngineFixture(scene =>
         {
@@ -26,10 +25,10 @@ public sealed class EnemySpawnerTests
 
         for (var death = 0; death < 40; death++)
         {
-            EnemySpawner.CheckEnemDead = 1;
-            EnemySpawner.CheckEnemDead = 1;
+            GameRun.Of(engine.Runtime).CheckEnemDead = 1;
+            GameRun.Of(engine.Runtime).CheckEnemDead = 1;
             engine.Frames();
-            Assert.Equal(0, EnemySpawner.CheckEnemDead);
+            Assert.Equal(0, GameRun.Of(engine.Runtime).CheckEnemDead);
         }
 
         var made = engine.Scene.Roots.Where(r => r.Name is "Red" or "Blue").ToList();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velmora.Engine.Core;
 using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
-using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Tests.Startup;
 

@@ -1,3 +1,4 @@
+using Velmora.Game.Launch;
 using Velmora.Game.Startup;
 
 namespace Velmora.Tests.Startup;
@@ -37,6 +38,8 @@ public sealed class CommandLineTests
     [InlineData("--seed", "--seed needs a whole number")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--fly", "unknown option \"--fly\"")]
+    [InlineData("--play-for 60", "--play-for needs --autoplay")]
+    [InlineData("--autoplay --play-for 0", "--play-for needs a whole number of at least 1")]
     public void A_mistake_is_named(string args, string message)
     {
         var (options, error) = CommandLine.Parse(args.Split(' '), Scenes);

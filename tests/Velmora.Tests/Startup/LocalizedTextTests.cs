@@ -5,6 +5,7 @@ using Velmora.Engine.UI;
 using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
 using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Tests.Startup;
 

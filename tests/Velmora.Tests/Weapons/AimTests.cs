@@ -3,7 +3,6 @@ using Velmora.Engine.Input;
 using Velmora.Game.Kits.Shooter;
 using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
-using Velmora.Game.Weapons;
 
 namespace Velmora.Tests.Weapons;
 
@@ -21,7 +20,7 @@ public sealed class AimTests
     public void The_right_button_aims_down_the_sights_with_every_gun_and_the_sniper_looks_through_its_scope(int shopGun, string name)
     {
         var game = new GameFixture(null, new LaunchOptions { Scene = SceneCatalog.IndustryScene, Map = 1, Stage = 2 });
-        GunsSelection.CheckGun = shopGun;
+        game.Run.CheckGun = shopGun;
         game.Begin();
         var weapons = game.Component<PlayerWeapons>();
         game.FramesUntil(() => weapons.WeaponName == name && weapons.CurrentWeapon!.RaiseShare >= 1f && !weapons.IsSelecting);

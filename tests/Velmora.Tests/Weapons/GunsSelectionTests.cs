@@ -1,3 +1,6 @@
+using System.Numerics;
+using Velmora.Engine.Input;
+using Velmora.Engine.Rendering;
 using Velmora.Engine.Storage;
 using Velmora.Game.Menu;
 using Velmora.Game.Scenes;
@@ -26,14 +29,14 @@ public sealed class GunsSelectionTests
     [Fact]
     public void The_shop_opens_on_the_ak47_with_its_text_and_no_lock()
     {
-        var (_, shop, _) = OpenShop(("cash", 1234));
+        var (game, shop, _) = OpenShop(("cash", 1234));
         Assert.Equal(("AK47", "EQUIPPED"), (shop.gunname.Text, shop.GunPriceTxt.Text));
         Assert.StartsWith("Advanced Auto-burst", shop.gundescription.Text, StringComparison.Ordinal);
         Assert.False(shop.LockBtn.ActiveSelf);
         Assert.Equal([true, false, false, false, false], shop.Guns.Select(g => g.ActiveSelf));
         Assert.Equal("1234", shop.TotalCoins.Text);
         Assert.Equal(5, shop.Guns.Count);
-        Assert.Equal(0, GunsSelection.CheckGun);
+        Assert.Equal(0, game.Run.CheckGun);
     }
 
     [Theory]
@@ -115,7 +118,7 @@ public sealed class GunsSelectionTests
         game.Press("PreviousGun");
         Assert.Equal(("SHOTGUN", "4500"), (shop.gunname.Text, shop.GunPriceTxt.Text));
         game.Press("BackFromGuns");
-        Assert.Equal(3, GunsSelection.CheckGun);
+        Assert.Equal(3, game.Run.CheckGun);
     }
 
     [Fact]
@@ -124,7 +127,7 @@ public sealed class GunsSelectionTests
         var prefs = new MemoryPreferences();
         prefs.SetInt("G4", 1);
         var game = GameFixture.Create(SceneCatalog.MainMenu, prefs);
-        GunsSelection.CheckGun = 4;
+        game.Run.CheckGun = 4;
         game.Begin().Frames();
         game.Press("PlayButton");
         var shop = game.Component<GunsSelection>();
@@ -132,7 +135,7 @@ public sealed class GunsSelectionTests
         Assert.True(shop.Guns[4].ActiveSelf);
         Assert.False(shop.LockBtn.ActiveSelf);
         game.Press("NextGun");
-        Assert.Equal(4, GunsSelection.CheckGun);
+        Assert.Equal(4, game.Run.CheckGun);
     }
 
     [Fact]
@@ -144,7 +147,7 @@ public sealed class GunsSelectionTests
             shop.Next();
         }
 
-        Assert.Equal(4, GunsSelection.CheckGun);
+        Assert.Equal(4, game.Run.CheckGun);
         Assert.Equal(("MP5", "8000"), (shop.gunname.Text, shop.GunPriceTxt.Text));
         Assert.True(shop.Guns[4].ActiveSelf);
         Assert.Equal(6, game.Log.Lines.Count(l => l.EndsWith(" : GUn Value ", StringComparison.Ordinal)));
@@ -160,8 +163,63 @@ public sealed class GunsSelectionTests
         shop.Next();
         shop.Next();
         game.Press(control);
-        Assert.Equal(equipped, GunsSelection.CheckGun);
+        Assert.Equal(equipped, game.Run.CheckGun);
         Assert.Equal(control == "GunEquiped", game.Runtime.Find("modepanel") is not null);
         Assert.Equal(control == "BackFromGuns", menu.MainMenupanel.ActiveSelf);
     }
+
+    [Fact]
+    public void Dragging_the_gun_on_show_turns_it_and_a_drag_beside_it_does_not()
+    {
+        var (dragged, turntable) = DragInShop(onTheGun: true);
+        var (beside, untouched) = DragInShop(onTheGun: false);
+
+        // Ten frames of 20 pixels: "Mouse X" 2 a frame at 6 degrees each, on top of the stand's own spin.
+        Assert.Equal(120f, AngleBetween(turntable.Rotation, untouched.Rotation), 1f);
+        Assert.Equal(dragged.Run.CheckGun, beside.Run.CheckGun);
+    }
+
+    /// <summary>A fresh shop, a press on (or well beside) the gun on show, then a drag to the right.</summary>
+    private static (GameFixture Game, Velmora.Engine.Core.Transform Turntable) DragInShop(bool onTheGun)
+    {
+        var (game, shop, _) = OpenShop();
+        var turntable = shop.Guns[0].Transform;
+        var input = game.Runtime.Input;
+        input.SetPointer(onTheGun ? PixelOn(game, turntable) : new Vector2(1240f, 40f), Vector2.Zero);
+        input.SetPointerButton(PointerButton.Left, true);
+        game.Frames();
+        for (var i = 0; i < 10; i++)
+        {
+            input.SetPointer(input.PointerPosition, new Vector2(20f, 0f));
+            game.Frames();
+        }
+
+        input.SetPointerButton(PointerButton.Left, false);
+        return (game, turntable);
+    }
+
+    /// <summary>The middle one of the window's pixels whose ray from the shop camera meets the gun's stand.</summary>
+    private static Vector2 PixelOn(GameFixture game, Velmora.Engine.Core.Transform turntable)
+    {
+        var camera = game.Runtime.RenderRegistry.ActiveCamera!;
+        var window = new Vector2(game.Runtime.Screen.WindowWidth, game.Runtime.Screen.WindowHeight);
+        var hits = new List<Vector2>();
+        for (var y = 0f; y < window.Y; y += 8f)
+        {
+            for (var x = 0f; x < window.X; x += 8f)
+            {
+                var direction = camera.ViewportDirection(Camera.PixelToViewport(new Vector2(x, y), window), window.X / window.Y);
+                if (game.Runtime.Physics.Raycast(camera.Transform.Position, direction, camera.FarClip, out var hit) && hit.Collider.Transform == turntable)
+                {
+                    hits.Add(new Vector2(x, y));
+                }
+            }
+        }
+
+        Assert.NotEmpty(hits);
+        return hits[hits.Count / 2];
+    }
+
+    private static float AngleBetween(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * (180f / MathF.PI);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmora.Engine.Physics;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Menu;
 using Velmora.Game.Weapons;
 using Velmora.Tests.Kits.Shooter;
 
@@ -33,7 +32,7 @@ public sealed class LoadoutTests
     [Fact]
     public void A_first_weapon_held_in_the_scene_is_the_only_one_selected_and_the_shop_gun_is_ignored()
     {
-        var range = new ShooterScene(before: () => (GunsSelection.CheckGun, MenuManager.Checkstage) = (3, 22),
+        var range = new ShooterScene(before: run => (run.CheckGun, run.Checkstage) = (3, 22),
             dress: rig => rig.Weapons.weaponOrder[LoadoutSlots.Sidearm].GetComponent<WeaponBehavior>()!.haveWeapon = true);
         range.Seconds(3f);
 
@@ -65,7 +64,7 @@ public sealed class LoadoutTests
     [Fact]
     public void Picking_the_grenade_logs_its_line_and_selects_slot_eight()
     {
-        var range = new ShooterScene(before: () => MenuManager.Checkstage = 21);
+        var range = new ShooterScene(before: run => run.Checkstage = 21);
         range.Seconds(3f);
         range.Arm(LoadoutSlots.Ak47);
 
@@ -87,7 +86,7 @@ public sealed class LoadoutTests
     public void An_ammo_pickup_refills_the_slot_of_the_shop_gun_or_keeps_its_own(int shopGun, int slot)
     {
         AmmoPickup pickup = null!;
-        var range = new ShooterScene(before: () => GunsSelection.CheckGun = shopGun, extra: scene =>
+        var range = new ShooterScene(before: run => run.CheckGun = shopGun, extra: scene =>
         {
             var crate = scene.Create("Crate");
             crate.Transform.Position = new Vector3(0f, 0f, 20f);
@@ -101,5 +100,5 @@ public sealed class LoadoutTests
     }
 
     private static ShooterScene Mission(int shopGun, int stage) =>
-        new(before: () => (GunsSelection.CheckGun, MenuManager.Checkstage) = (shopGun, stage));
+        new(before: run => (run.CheckGun, run.Checkstage) = (shopGun, stage));
 }

@@ -10,6 +10,7 @@ namespace Velmora.Game.Kits.Shooter;
 /// leaning that stops short of walls, recoil climb, hurt kicks, a dip on landing, zoom, and the drop to the
 /// ground when the player dies.
 /// </summary>
+[ExecutionOrder(FrameOrder.Camera)]
 public sealed class CameraControl : Component
 {
     public const float PitchLimit = 88f;

@@ -14,6 +14,7 @@ namespace Velmora.Game.Kits.Shooter;
 /// camera dropping; given hit points again, he stands up. Reads the input record on its own object every frame;
 /// the camera control on its camera does the looking. The object stands at the player's feet.
 /// </summary>
+[ExecutionOrder(FrameOrder.Player)]
 public sealed partial class FPSPlayer : Component, IDamageable
 {
     /// <summary>The kit's own store key: the rules the player plays under. Nothing in the game writes it.</summary>

@@ -6,6 +6,7 @@ namespace Velmora.Game.Kits.Shooter;
 /// The per-player input record the shooter kit reads every frame. Something fills it each frame (the game's
 /// input component, from the touch-controls layer); the kit's player and weapons only read it.
 /// </summary>
+[ExecutionOrder(FrameOrder.Input)]
 public abstract class InputRecord : Component
 {
     public bool fireHold;

@@ -4,8 +4,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Platform;
-using Velmora.Game.Scenes;
-using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Sdk.Ads;
 
@@ -86,7 +85,7 @@ internal static class HouseAdLook
     private static void Countdown(Scene scene, Transform root, HouseAdOverlay overlay, HouseAdBase shown)
     {
         var offset = new Vector2(ControlOffset.X - ControlSize.X - 16f, 20f);
-        overlay.Countdown = UiBuilder.Label(scene, "Countdown", root, "", Theme.BodySize, UiBuilder.TopRight, CountdownSize, offset, MainMenuBuilder.Aligned(scene, TextAlignment.Right));
+        overlay.Countdown = UiBuilder.Label(scene, "Countdown", root, "", Theme.BodySize, UiBuilder.TopRight, CountdownSize, offset, RightToLeftLayout.Aligned(scene, TextAlignment.Right));
         overlay.Countdown.Shadow = true;
         overlay.CountdownFormat = LocalizedFormat.Of(scene.Runtime, shown.CountdownKey);
         overlay.CountdownDone = shown.CountdownDoneKey is { } done ? LocalizedText.Resolve(scene.Runtime, overlay.Countdown, done) : "";

@@ -4,8 +4,8 @@ using Velmora.Engine;
 using Velmora.Engine.Core;
 using Velmora.Engine.UI;
 using Velmora.Game.Platform;
-using Velmora.Game.Scenes;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Sdk.Ads;
 

@@ -1,7 +1,7 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Input;
 using Velmora.Engine.UI;
-using Velmora.Game.Startup;
+using Velmora.Game.Ui;
 
 namespace Velmora.Game.Sdk.Ads;
 

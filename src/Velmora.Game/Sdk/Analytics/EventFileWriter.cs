@@ -1,6 +1,7 @@
 using System.Text;
 using System.Threading.Channels;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Storage;
 
 namespace Velmora.Game.Sdk.Analytics;
 
@@ -120,6 +121,6 @@ internal sealed class EventFileWriter
     private StreamWriter Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        return new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), s_utf8);
+        return new StreamWriter(AppendFile.Open(_path), s_utf8);
     }
 }

@@ -74,6 +74,8 @@ public sealed class DailyRewardsController : Component, IDailyRewards
             return;
         }
 
+        // The claim and what its handlers pay for it reach the disk together.
+        using var exchange = Prefs.Batch();
         var day = ClaimedInStreak() + 1;
         Prefs.Write(SavedKeys.DailyRewardsLastClaim, Today);
         Prefs.Write(SavedKeys.DailyRewardsDay, day);

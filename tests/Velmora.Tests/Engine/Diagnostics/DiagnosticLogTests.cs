@@ -76,6 +76,27 @@ public sealed class DiagnosticLogTests
         Assert.All(lines, l => Assert.Matches(@"^thread \d line \d+ x{100}$", l));
     }
 
+    [Fact]
+    public void After_a_full_disk_the_log_file_is_opened_again_once_there_is_space()
+    {
+        using var dir = new TempFolder();
+        var disk = new Disk();
+        var clock = new FixedClock(s_start);
+        var stderr = new StringWriter();
+        using var log = new DiagnosticLog(dir.Path, stderr, clock, stream => new FillableStream(stream, disk));
+        log.Line("before");
+
+        disk.Full = true;
+        log.Line("on stderr only");
+        disk.Full = false;
+        log.Line("too soon to look again");
+        clock.Now += TimeSpan.FromSeconds(5);
+        log.Line("after");
+
+        Assert.Equal(["before", $"Diagnostics: writing {log.FilePath} works again", "after"], ReadShared(log.FilePath!));
+        Assert.Contains("too soon to look again\n", stderr.ToString(), StringComparison.Ordinal);
+    }
+
     private static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -85,6 +106,63 @@ public sealed class DiagnosticLogTests
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider
     {
-        public override DateTimeOffset GetUtcNow() => now;
+        public DateTimeOffset Now { get; set; } = now;
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    private sealed class Disk
+    {
+        public bool Full { get; set; }
+    }
+
+    /// <summary>A file on a disk that can fill up: writes fail as they do with no space left.</summary>
+    private sealed class FillableStream(Stream inner, Disk disk) : Stream
+    {
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => inner.Length;
+
+        public override long Position { get => inner.Position; set => inner.Position = value; }
+
+        public override void Flush()
+        {
+            Check();
+            inner.Flush();
+        }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            Check();
+            inner.Write(buffer, offset, count);
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                inner.Dispose();
+            }
+
+            base.Dispose(disposing);
+        }
+
+        private void Check()
+        {
+            if (disk.Full)
+            {
+                throw new IOException("No space left on device");
+            }
+        }
     }
 }

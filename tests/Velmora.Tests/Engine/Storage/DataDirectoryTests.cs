@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Velmora.Engine.Storage;
 
 namespace Velmora.Tests.Engine.Storage;
@@ -34,6 +35,36 @@ public sealed class DataDirectoryTests
         }
 
         Assert.Equal(expected.Replace("/tmp/", Path.GetTempPath(), StringComparison.Ordinal), DataDirectory.ChooseOnWindows(overrideDir, localAppData));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void Without_a_home_the_folder_is_the_users_own_in_the_temp_folder_open_to_nobody_else()
+    {
+        using var temp = new TempFolder();
+        Assert.Null(DataDirectory.Choose(null, null, null));
+
+        var dir = DataDirectory.PrivateFolder(temp.Path);
+
+        Assert.Equal(Path.Combine(temp.Path, $"velmora-{UnixFiles.CurrentUser}"), dir);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void A_symlink_someone_put_in_the_place_of_that_folder_is_not_followed()
+    {
+        using var temp = new TempFolder();
+        var theirs = Directory.CreateDirectory(Path.Combine(temp.Path, "theirs")).FullName;
+        var planted = Path.Combine(temp.Path, $"velmora-{UnixFiles.CurrentUser}");
+        File.CreateSymbolicLink(planted, theirs);
+
+        var dir = DataDirectory.PrivateFolder(temp.Path);
+
+        Assert.NotEqual(planted, dir);
+        Assert.Equal(UnixFiles.Kind.Directory, UnixFiles.Inspect(dir)?.Kind);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir));
+        Directory.Delete(dir);
     }
 
     [Fact]

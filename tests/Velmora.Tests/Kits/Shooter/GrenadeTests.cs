@@ -3,7 +3,6 @@ using Velmora.Engine.Physics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
-using Velmora.Game.Menu;
 using Velmora.Game.Weapons;
 using Velmora.Tests.Engine.Physics;
 
@@ -111,7 +110,7 @@ public sealed class GrenadeTests
 
     /// <summary>The player on a grenade stage, so he holds the grenade weapon.</summary>
     private static ShooterScene Grenadier(Action<Scene>? extra = null) =>
-        new(extra, before: () => MenuManager.Checkstage = 20);
+        new(extra, before: run => run.Checkstage = 20);
 
     /// <summary>A live grenade of the player's, set down at a place, and the frames until it goes off.</summary>
     private static void Explode(ShooterScene range, Vector3 at)

@@ -21,12 +21,11 @@ internal sealed class ShooterScene
     /// <param name="yaw">Which way the player faces, in degrees.</param>
     /// <param name="dress">Changes the player as a scene would, before anything starts.</param>
     /// <param name="before">Sets the run's state (the mission identity) before the scene is built.</param>
-    public ShooterScene(Action<Scene>? extra = null, Vector3? feet = null, float yaw = 0f, Action<PlayerRig>? dress = null, Action? before = null)
+    public ShooterScene(Action<Scene>? extra = null, Vector3? feet = null, float yaw = 0f, Action<PlayerRig>? dress = null, Action<GameRun>? before = null)
     {
-        CrossSceneState.Reset();
-        before?.Invoke();
         Fixture = new EngineFixture(scene =>
         {
+            before?.Invoke(GameRun.Of(scene.Runtime));
             TestLevel.Floor(scene);
             Rig = PlayerRigBuilder.Build<ScriptedInput>(scene, Table, feet ?? Vector3.Zero, yaw, Problems);
             Hud = HudBuilder.Build(scene, Rig);

@@ -15,9 +15,11 @@ using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
 using Velmora.Game.Sdk.Ads;
 using Velmora.Game.Sdk.Rewards;
+using Velmora.Game.Startup;
 using Velmora.Game.State;
+using Velmora.Game.Ui;
 
-namespace Velmora.Game.Startup;
+namespace Velmora.Game.Launch;
 
 /// <summary>How a host starts the game: the context, the engine with the build list, the first scene, the result line.</summary>
 public static class GameLauncher
@@ -45,7 +47,36 @@ public static class GameLauncher
         (BindingFile.FileName, (dir, problems) => BindingFile.Load(dir, problems)),
     ];
 
+    /// <summary>The data files some scene cannot be built without (they have no defaults), each with whether it reads whole.</summary>
+    private static readonly (string Name, Func<string, List<string>, bool> Usable)[] EssentialFiles =
+    [
+        (Weapons.GunShopTable.FileName, (dir, problems) => Weapons.GunShopTable.Load(dir, problems) is not null),
+        (SceneCatalog.IndustryScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.IndustryScene, problems) is not null),
+        (SceneCatalog.TownScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.TownScene, problems) is not null),
+        (SceneCatalog.SnowScene, (dir, problems) => MapTable.Load(dir, SceneCatalog.SnowScene, problems) is not null),
+        (ArenaTable.FileName, (dir, problems) => ArenaTable.Load(dir, problems) is not null),
+    ];
+
     public static IReadOnlyList<string> SceneNames => SceneCatalog.Names;
+
+    /// <summary>
+    /// Why the game cannot start, in one sentence naming the file, the place in it and the fault, or null. A file
+    /// without defaults that does not read whole would only take the game down later, when its scene is built.
+    /// </summary>
+    public static string? StartFault(GameContext context)
+    {
+        foreach (var (name, usable) in EssentialFiles)
+        {
+            var problems = new List<string>();
+            if (!usable(context.ContentDir, problems))
+            {
+                var fault = problems.Count > 0 ? problems[0] : $"{name}: unusable";
+                return $"Velmora cannot start: {fault} (--check-content lists every fault).";
+            }
+        }
+
+        return null;
+    }
 
     public static GameContext CreateContext(LaunchOptions options, List<string>? problems = null)
     {
@@ -54,7 +85,8 @@ public static class GameLauncher
         return new GameContext(options, config, contentDir) { DataDir = DataDirectory.Resolve(options.DataDir) };
     }
 
-    public static Runtime CreateRuntime(GameContext context, IPreferences prefs, ILog log, IAudioBackend? audio, bool rethrowComponentErrors = false, IUrlOpener? opener = null) =>
+    /// <summary>The engine for a run; a player's run (<paramref name="collectAfterLoads"/>) collects each left scene's garbage at the next load.</summary>
+    public static Runtime CreateRuntime(GameContext context, IPreferences prefs, ILog log, IAudioBackend? audio, bool rethrowComponentErrors = false, IUrlOpener? opener = null, bool collectAfterLoads = false) =>
         new(new RuntimeOptions
         {
             UrlOpener = opener,
@@ -64,6 +96,7 @@ public static class GameLauncher
             AudioBackend = audio,
             Seed = context.Options.Seed ?? Environment.TickCount,
             RethrowComponentErrors = rethrowComponentErrors,
+            CollectAfterLoads = collectAfterLoads,
         });
 
     /// <summary>
@@ -74,15 +107,17 @@ public static class GameLauncher
     public static void Begin(Runtime runtime, GameContext context)
     {
         var options = context.Options;
-        MenuManager.CheckMap = options.Map ?? MenuManager.CheckMap;
-        MenuManager.Checkstage = options.Stage ?? MenuManager.Checkstage;
-        MenuManager.GrenadeModeCheck = options.Grenade ? 1 : MenuManager.GrenadeModeCheck;
-        MenuManager.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : MenuManager.TeamDeathMatch;
-        DevKeys.Enabled = options.DevKeys;
+        var run = GameRun.Of(runtime);
+        run.CheckMap = options.Map ?? run.CheckMap;
+        run.Checkstage = options.Stage ?? run.Checkstage;
+        run.GrenadeModeCheck = options.Grenade ? 1 : run.GrenadeModeCheck;
+        run.TeamDeathMatch = options.Scene == SceneCatalog.Tdm ? 1 : run.TeamDeathMatch;
+        run.DevKeysEnabled = options.DevKeys;
         ApplySavedQuality(runtime);
         PlayerSettings.Ensure(runtime);
         InputBindings.Ensure(runtime, context.ContentDir);
         Localization.Ensure(runtime, context.ContentDir);
+        SaveNoticeBuilder.Build(runtime.Scenes.Survivors);
         var first = options.Scene ?? SceneCatalog.Splash;
         if (first != SceneCatalog.Splash)
         {
@@ -92,7 +127,7 @@ public static class GameLauncher
 
         if (options.Autoplay)
         {
-            PlaytestBot.Join(runtime, LoadProfile(runtime, context));
+            PlaytestBot.Join(runtime, LoadProfile(runtime, context), longRun: options.PlayFor is not null);
         }
 
         runtime.Start(first);
@@ -140,21 +175,31 @@ public static class GameLauncher
 
     public static string ResultLine(Runtime runtime)
     {
-        var now = RunOutcome.EndedAt ?? runtime.Time.ScaledTime;
-        var seconds = RunOutcome.StartedAt is { } started ? now - started : 0d;
+        var run = GameRun.Of(runtime);
+        var outcome = run.RunOutcome;
+        var now = outcome.EndedAt ?? runtime.Time.ScaledTime;
+        var seconds = outcome.StartedAt is { } started ? now - started : 0d;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"result: scene={runtime.Scenes.ActiveScene?.Name ?? "none"} map={MenuManager.CheckMap} stage={MenuManager.Checkstage} outcome={RunOutcome.Outcome} kills={RunOutcome.Kills} seconds={seconds:0.0}");
-        if (RunOutcome.EnemyDeaths is { } enemies && RunOutcome.BlueDeaths is { } blue)
+            $"result: scene={runtime.Scenes.ActiveScene?.Name ?? "none"} map={run.CheckMap} stage={run.Checkstage} outcome={outcome.Outcome} kills={outcome.Kills} seconds={seconds:0.0}");
+        if (outcome.EnemyDeaths is { } enemies && outcome.BlueDeaths is { } blue)
         {
             line += string.Create(CultureInfo.InvariantCulture, $" enemy_deaths={enemies} blue_deaths={blue}");
+        }
+
+        if (runtime.Scenes.Survivors.Find(PlaytestBot.ObjectName)?.GetComponent<PlaytestBot>()?.Played is { } played)
+        {
+            line += string.Create(CultureInfo.InvariantCulture, $" missions={played.Missions} matches={played.Matches}");
         }
 
         return line;
     }
 
+    /// <summary>A long run is over once it has played its minutes (unscaled: a paused game still counts).</summary>
+    public static bool PlayedFor(Runtime runtime, int minutes) => runtime.Time.UnscaledTime >= minutes * 60d;
+
     /// <summary>With the playtest bot, the run ends by itself once its outcome has been shown for a few seconds.</summary>
     public static bool RunIsOver(Runtime runtime) =>
-        RunOutcome.DecidedAtUnscaled is { } decided && runtime.Time.UnscaledTime - decided >= AutoplayLingerSeconds;
+        GameRun.Of(runtime).RunOutcome.DecidedAtUnscaled is { } decided && runtime.Time.UnscaledTime - decided >= AutoplayLingerSeconds;
 
     /// <summary>Builds every scene headless and validates every data file; prints what is wrong with file and key.</summary>
     public static int CheckContent(TextWriter output)
@@ -209,7 +254,7 @@ public static class GameLauncher
             problems.Add($"scene {name}: {error.GetType().Name}: {error.Message}");
         }
 
-        problems.AddRange(log.Lines.Where(l => l.StartsWith("Error:", StringComparison.Ordinal) || l.StartsWith("Operation:", StringComparison.Ordinal) || l.StartsWith("Timer:", StringComparison.Ordinal)).Select(l => $"scene {name}: {l}"));
+        problems.AddRange(log.Lines.Where(ErrorLines.IsError).Select(l => $"scene {name}: {l}"));
     }
 
     /// <summary>Every house ad's texts name keys of the game's own string table; the catalogue's other faults are listed with its file.</summary>

@@ -3,9 +3,8 @@ using Velmora.Engine.Core;
 using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
-using Velmora.Game.Startup;
 
-namespace Velmora.Game.Scenes;
+namespace Velmora.Game.Ui;
 
 /// <summary>Shorthand for the builders: canvases, panels, labels and controls in the game's look.</summary>
 public static class UiBuilder

@@ -7,7 +7,7 @@ using Velmora.Game.Platform;
 using Velmora.Game.Sdk;
 using Velmora.Game.State;
 
-namespace Velmora.Game.Startup;
+namespace Velmora.Game.Ui;
 
 /// <summary>
 /// Shows a keyed text on the label it sits on, in the language stored in "LangNo", when it wakes: as its scene

@@ -1,6 +1,7 @@
-using Velmora.Game.Services;
+using Velmora.Engine;
+using Velmora.Game.State;
 
-namespace Velmora.Game.State;
+namespace Velmora.Game.Services;
 
 /// <summary>
 /// The one rule every caller of an outside service follows: an absent ad manager or an analytics service that
@@ -8,13 +9,13 @@ namespace Velmora.Game.State;
 /// </summary>
 public static class ServiceAccess
 {
-    /// <summary>The ad manager, when one is set and its object has not been destroyed. Test once per run of ad calls.</summary>
-    public static bool TryGetAds(out AdManager ads)
+    /// <summary>The run's ad manager, when one is set and its object has not been destroyed. Test once per run of ad calls.</summary>
+    public static bool TryGetAds(Runtime runtime, out AdManager ads)
     {
-        ads = AdManager.instance!;
+        ads = GameRun.Of(runtime).Service<AdManager>()!;
         return ads is not null && !ads.GameObject.IsDestroyed;
     }
 
     /// <summary>Whether the analytics service has answered ready; may turn true a frame late.</summary>
-    public static bool AnalyticsReady => AnalyticsInit.Check_Analytics;
+    public static bool AnalyticsReady(Runtime runtime) => GameRun.Of(runtime).Check_Analytics;
 }

@@ -1,7 +1,7 @@
 using Velmora.Engine.Rendering;
 using Velmora.Game.Kits.Combat;
 
-namespace Velmora.Game.Scenes;
+namespace Velmora.Game.Ui;
 
 /// <summary>The game's UI colours and type sizes, so every panel looks like the same game.</summary>
 public static class Theme

@@ -3,7 +3,7 @@ using Velmora.Engine;
 using Velmora.Game.Platform;
 using Velmora.Game.Sdk;
 
-namespace Velmora.Game.Startup;
+namespace Velmora.Game.Ui;
 
 /// <summary>
 /// A keyed text with numbers or times to put in, in the chosen language. Right-to-left text is shaped only once the

@@ -1,9 +1,8 @@
 using Velmora.Engine.Core;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
-using Velmora.Game.Startup;
 
-namespace Velmora.Game.Scenes;
+namespace Velmora.Game.Ui;
 
 /// <summary>
 /// Mirrors a panel for a language read right to left: every rectangle under it trades sides within its parent, so
@@ -11,6 +10,26 @@ namespace Velmora.Game.Scenes;
 /// </summary>
 public static class RightToLeftLayout
 {
+    private const string LeftArrow = "<";
+    private const string RightArrow = ">";
+
+    /// <summary>Whether the chosen language reads right to left, so the menu's panels run from the right.</summary>
+    public static bool RightToLeft(Scene scene) => LocalizedText.ChosenLanguage(scene.Runtime).RightToLeft;
+
+    /// <summary>
+    /// The alignment of a label that shows no keyed text (a number, the game's name) on a mirrored panel: it turns
+    /// with the panel, as a keyed label's does, so it stays beside its caption.
+    /// </summary>
+    public static TextAlignment Aligned(Scene scene, TextAlignment alignment) =>
+        RightToLeft(scene) ? LocalizedText.Mirrored(alignment) : alignment;
+
+    /// <summary>The glyphs of a pair of paging controls: backwards points the way a line is read from.</summary>
+    public static (string Back, string Forward) PagingArrows(Scene scene) =>
+        RightToLeft(scene) ? (RightArrow, LeftArrow) : (LeftArrow, RightArrow);
+
+    /// <summary>A keyed text with numbers put in, in the chosen language; shaped, as a keyed label's, when that reads right to left.</summary>
+    public static string Filled(Scene scene, string key, params object[] numbers) => LocalizedFormat.Of(scene.Runtime, key).Fill(numbers);
+
     public const string ArrowLeft = "arrow_left";
     public const string ArrowRight = "arrow_right";
 

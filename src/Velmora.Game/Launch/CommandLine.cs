@@ -1,7 +1,8 @@
 using System.Globalization;
 using Velmora.Game.Autoplay;
+using Velmora.Game.Startup;
 
-namespace Velmora.Game.Startup;
+namespace Velmora.Game.Launch;
 
 /// <summary>Parses the command line. A mistake gives a message naming the valid values, never a half-read option set.</summary>
 public static class CommandLine
@@ -25,6 +26,7 @@ public static class CommandLine
           --screenshot FILE   save the last frame as PNG
           --autoplay[=expert|human]  the playtest bot plays; expert (the default) clears every
                               stage, human plays with a typical person's limits
+          --play-for MINUTES  with --autoplay: play on, menu to missions to matches, for that long
           --seed N            seed every random choice of the run
           --dev-keys          enable the keyboard test keys (erase store, add cash, kill a soldier or the player)
           --check-content     build every scene headless, validate every data file, report and exit
@@ -49,6 +51,7 @@ public static class CommandLine
                 "--map" => Number(options, Value(), flag, FirstMap, LastMap, (o, v) => o with { Map = v }),
                 "--stage" => Number(options, Value(), flag, FirstStage, LastStage, (o, v) => o with { Stage = v }),
                 "--frames" => Number(options, Value(), flag, 1, int.MaxValue, (o, v) => o with { Frames = v }),
+                "--play-for" => Number(options, Value(), flag, 1, int.MaxValue, (o, v) => o with { PlayFor = v }),
                 "--seed" => Number(options, Value(), flag, int.MinValue, int.MaxValue, (o, v) => o with { Seed = v }),
                 "--screenshot" => Text(options, Value(), flag, (o, v) => o with { Screenshot = v }),
                 "--tour" => Text(options, Value(), flag, (o, v) => o with { Tour = v }),
@@ -70,7 +73,7 @@ public static class CommandLine
             options = next;
         }
 
-        return (options, null);
+        return options.PlayFor is not null && !options.Autoplay ? (null, "--play-for needs --autoplay") : (options, null);
     }
 
     private static (LaunchOptions?, string?) Text(LaunchOptions options, string? value, string flag, Func<LaunchOptions, string, LaunchOptions> set) =>
