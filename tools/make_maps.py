@@ -27,11 +27,14 @@ MAPS = [
                  "skyTop": [44, 58, 102], "skyHorizon": [232, 150, 100], "sun": [255, 176, 116], "sunIntensity": 1.55,
                  "sunYaw": -35, "sunPitch": 16, "sunDisc": 2.2, "clouds": 0.45, "cloudColor": [244, 168, 138],
                  "exposure": 1.1, "saturation": 1.1, "shadowTint": [212, 218, 250], "highlightTint": [255, 236, 212],
-                 "ground": [112, 106, 98], "groundTexture": "yard"},
+                 "ground": [112, 106, 98], "groundTexture": "yard",
+                 "rise": [120, 104, 86], "riseTexture": "dirt"},
         "props": ["container", "warehouse", "pipe", "crane", "crate", "barrel"],
         # What the briefing promises (warehouses and containers) and what makes a yard: round the edge of every stage.
         "landmarks": ["warehouse", "warehouse", "stack", "stack", "crane", "pipe", "fence", "fence", "forklift", "container"],
         "startCover": "crate",
+        # Banks of spoil, heaps of gravel and a drainage ditch: the yard's ground is dug and piled.
+        "terrain": {"berm": (1.0, 2.2), "mound": (0.8, 2.0), "ditch": (0.6, 1.0)},
         # The kinds of prop the map's briefing names: every stage shows them (the content check holds it).
         "promises": ["warehouse", "container"],
     },
@@ -41,12 +44,15 @@ MAPS = [
                  "skyTop": [60, 116, 198], "skyHorizon": [196, 216, 234], "sun": [255, 244, 222], "sunIntensity": 1.6,
                  "sunYaw": 60, "sunPitch": 58, "sunDisc": 1.4, "clouds": 0.25, "cloudColor": [255, 255, 255],
                  "exposure": 1.0, "saturation": 1.15, "shadowTint": [186, 200, 255], "highlightTint": [255, 246, 228],
-                 "ground": [150, 136, 116], "groundTexture": "cobble"},
+                 "ground": [150, 136, 116], "groundTexture": "cobble",
+                 "rise": [118, 132, 84], "riseTexture": "grass"},
         "props": ["house", "car", "stall", "wall", "crate", "barrel"],
         # Houses beside the start hide soldiers until they are upon the player: the start stands in an open square.
         "openAroundStart": 12.0,
         "landmarks": ["house", "house", "house", "house", "stall", "car", "wall", "fountain"],
         "startCover": "car",
+        # A town's ground is mostly paved: low grassy humps and a dry ditch at the stage's edge.
+        "terrain": {"mound": (0.5, 1.2), "ditch": (0.5, 0.8)},
         "promises": ["house", "stall"],
     },
     {
@@ -55,10 +61,12 @@ MAPS = [
                  "skyTop": [142, 156, 180], "skyHorizon": [212, 218, 228], "sun": [228, 236, 255], "sunIntensity": 0.95,
                  "sunYaw": 20, "sunPitch": 22, "sunDisc": 0.6, "clouds": 0.85, "cloudColor": [222, 226, 234],
                  "exposure": 1.0, "saturation": 0.95, "shadowTint": [168, 188, 255], "highlightTint": [248, 252, 255],
-                 "ground": [204, 212, 226], "groundTexture": "snow"},
+                 "ground": [204, 212, 226], "groundTexture": "snow",
+                 "rise": [186, 198, 222], "riseTexture": "snow"},
         "props": ["pine", "bunker", "ice", "rock", "crate", "sandbags"],
         "landmarks": ["pine", "pine", "pine", "pine", "pine", "outcrop", "outcrop", "hut", "hut", "radar", "fence", "bunker", "ice"],
         "startCover": "sandbags",
+        "terrain": {"drift": (0.6, 1.8), "mound": (0.8, 2.2), "berm": (0.8, 1.6)},
         "promises": ["ice", "bunker"],
     },
 ]
@@ -85,6 +93,23 @@ ARRIVAL_MAP = 1
 # The first enemy of a map's first stage: straight ahead, in plain view, alone, and just beyond any soldier's sight.
 FIRST_ENEMY_AHEAD = 53.0
 FIRST_ENEMY_ALONE = 25.0
+
+
+# A stage's ground rises in a few shapes (docs/art.md): each keeps off the start, the anchors and the spawn points by
+# this much, and off every prop, so nothing stands on a slope; their flanks are no steeper than this (rise per metre)
+# at the worst point, so a man walks them; they stand within this ring about the stage's origin, inside its ground.
+TERRAIN_SHAPES = (5, 9)
+TERRAIN_CLEAR = 3.0
+TERRAIN_SLOPE = 0.4
+TERRAIN_RING = (8.0, 48.0)
+# Where the fight is (within this of the origin) a rise hides a crouching man, not a standing one: the banks taller
+# than that stand round the edge, so a stage plays much as it did on level ground.
+FIGHT_CORE = 34.0
+CORE_HEIGHT = 1.0
+TERRAIN_REACH = 60.0
+# How wide each kind must be for its height to keep to that slope (its steepest flank over its height).
+TERRAIN_STEEPNESS = {"berm": math.pi, "mound": math.pi, "drift": 4.13, "ditch": 2 * math.pi}
+DRIFT_CREST = 0.62
 
 
 # The furthest a soldier sees (the gunner, soldiers.json), a standing soldier's eyes, and where an enemy in the
@@ -155,7 +180,82 @@ def stage_table(layout, stage, rng):
         table["squad"] = {"leader": far, "followers": 4}
     if stage == SURVIVAL:
         table["spawnPoints"] = spawn_points
+    spots = [start] + [a[:3] for a in anchors] + spawn_points + ([table["squad"]["leader"][:3]] if "squad" in table else [])
+    table["terrain"] = terrain(layout, (ox, oz), spots, props, random.Random(layout["seed"] * 7919 + stage))
     return table
+
+
+def terrain(layout, origin, spots, props, rng):
+    """A few rises of ground, each clear of every spot a man stands on and of every prop."""
+    shapes = []
+    wanted = rng.randint(*TERRAIN_SHAPES)
+    for _ in range(60):
+        if len(shapes) == wanted:
+            break
+        kind = rng.choice(sorted(layout["terrain"]))
+        height = round(rng.uniform(*layout["terrain"][kind]), 2)
+        widening = rng.uniform(1.0, 1.25)
+        stretch = rng.uniform(1.8, 3.2)
+        distance = rng.uniform(*TERRAIN_RING)
+        angle = rng.uniform(0, 2 * math.pi)
+        if distance < FIGHT_CORE:
+            height = min(height, CORE_HEIGHT)
+        width = round(TERRAIN_STEEPNESS[kind] * height / TERRAIN_SLOPE * widening, 1)
+        length = width if kind == "mound" else round(width * stretch, 1)
+        shape = {"kind": kind, "position": [round(origin[0] + math.cos(angle) * distance, 2), round(origin[1] + math.sin(angle) * distance, 2)],
+                 "length": length, "width": width, "height": height, "yaw": rng.choice([0, 20, 45, 70, 90, 110, 135, 160])}
+        if distance + length / 2 > TERRAIN_REACH:
+            continue
+        if any(rise(shape, x, z) > 0 for spot in spots for x, z in ring(spot[0], spot[2], TERRAIN_CLEAR)):
+            continue
+        if any(rise(shape, x, z) > 0 for prop in props for x, z in under(prop)):
+            continue
+        shapes.append(shape)
+    return shapes
+
+
+def rise(shape, x, z):
+    """How high a shape raises the ground at a point (the game's TerrainShape.HeightAt)."""
+    yaw = math.radians(shape["yaw"])
+    dx, dz = x - shape["position"][0], z - shape["position"][1]
+    along = dx * math.sin(yaw) + dz * math.cos(yaw)
+    across = dx * math.cos(yaw) - dz * math.sin(yaw)
+    half = shape["width"] / 2
+    beyond = max(abs(along) - max(shape["length"] / 2 - half, 0.0), 0.0)
+    if shape["kind"] == "drift":
+        crest = (2 * DRIFT_CREST - 1) * half
+        reach = abs(across - crest) / (half + crest if across < crest else half - crest)
+    else:
+        reach = abs(across) / half
+    share = math.hypot(reach, beyond / half)
+    if share >= 1:
+        return 0.0
+    profile = math.sin(math.pi * share) if shape["kind"] == "ditch" else math.cos(math.pi / 2 * share)
+    return shape["height"] * profile * profile
+
+
+def ring(x, z, radius):
+    """A spot and points round it out to the radius, a metre or so apart."""
+    points = [(x, z)]
+    for r in (radius / 2, radius):
+        count = max(8, int(2 * math.pi * r))
+        points += [(x + math.cos(2 * math.pi * k / count) * r, z + math.sin(2 * math.pi * k / count) * r) for k in range(count)]
+    return points
+
+
+def under(prop):
+    """Points over a prop's footprint grown by a soldier's clearance, about a metre apart."""
+    width, _, depth = SIZES[prop["kind"]]
+    half_w, half_d = width / 2 + CLEARANCE, depth / 2 + CLEARANCE
+    yaw = math.radians(prop["yaw"])
+    nx, nz = max(1, math.ceil(2 * half_w)), max(1, math.ceil(2 * half_d))
+    points = []
+    for i in range(nx + 1):
+        for j in range(nz + 1):
+            across, along = half_w * (2 * i / nx - 1), half_d * (2 * j / nz - 1)
+            points.append((prop["position"][0] + across * math.cos(yaw) + along * math.sin(yaw),
+                           prop["position"][2] + along * math.cos(yaw) - across * math.sin(yaw)))
+    return points
 
 
 def dress(layout, stage, props, start, forward, spots, origin, rng):
@@ -329,6 +429,9 @@ def main():
         text = json.dumps(data, indent=1)
         # Number lists (positions, colours) on one line each, so a designer can read a stage at a glance.
         text = re.sub(r"\[\s+([-\d.,\s]+?)\s+\]", lambda m: "[" + " ".join(m.group(1).split()) + "]", text)
+        # And a terrain shape on one line each: a stage's ground reads as a short list.
+        shapes = "|".join(TERRAIN_STEEPNESS)
+        text = re.sub(r'\{\s+("kind": "(?:' + shapes + r')",[^{}]*?)\s+\}', lambda m: "{" + " ".join(m.group(1).split()) + "}", text)
         path.write_text(text + "\n")
         print(path)
 

@@ -12,7 +12,7 @@ namespace Velmora.Bench;
 
 /// <summary>
 /// Whether the game is fair to people: the human-model bot plays seeds 1 to 20 of the sample stages of every map
-/// at each difficulty, and seeds 1 to 20 of team deathmatch on Normal. Prints the share of stages cleared per
+/// at each difficulty, and seeds 1 to 20 of team deathmatch on Normal (more with the seed variables). Prints the share of stages cleared per
 /// difficulty and band of stages, the share of matches won with the companions' share of the kills, and the
 /// fastest death from full health with no enemy within 20 m. The runs are shared out over worker processes of
 /// this program, one per core, as every run holds the game's cross-scene state.
@@ -20,7 +20,11 @@ namespace Velmora.Bench;
 internal static class FairnessBenchmark
 {
     public const string WorkerFlag = "--fairness-worker";
-    private const int Seeds = 20;
+
+    /// <summary>Seeds per stage and difficulty, and matches, unless these variables ask for more (the workers read the same).</summary>
+    public const string SeedsVariable = "VELMORA_FAIRNESS_SEEDS";
+    public const string MatchesVariable = "VELMORA_FAIRNESS_MATCHES";
+    private const int DefaultSeeds = 20;
     private const float FarMetres = 20f;
     private const float MostSeconds = 300f;
 
@@ -79,6 +83,7 @@ internal static class FairnessBenchmark
 
     private static List<Job> Jobs()
     {
+        var seeds = Count(SeedsVariable);
         var jobs = new List<Job>();
         foreach (var level in Levels)
         {
@@ -86,14 +91,17 @@ internal static class FairnessBenchmark
             {
                 foreach (var stage in SampleStages)
                 {
-                    jobs.AddRange(Enumerable.Range(1, Seeds).Select(seed => new Job(map, stage, level, seed)));
+                    jobs.AddRange(Enumerable.Range(1, seeds).Select(seed => new Job(map, stage, level, seed)));
                 }
             }
         }
 
-        jobs.AddRange(Enumerable.Range(1, Seeds).Select(seed => new Job(MatchMap, 0, Difficulty.Normal, seed)));
+        jobs.AddRange(Enumerable.Range(1, Count(MatchesVariable)).Select(seed => new Job(MatchMap, 0, Difficulty.Normal, seed)));
         return jobs;
     }
+
+    private static int Count(string variable) =>
+        int.TryParse(Environment.GetEnvironmentVariable(variable), CultureInfo.InvariantCulture, out var count) && count > 0 ? count : DefaultSeeds;
 
     /// <summary>Starts one worker per core and gathers their lines, each naming its run.</summary>
     private static Result[] Farm(int count)

@@ -20,7 +20,8 @@ internal static unsafe partial class AlsaMessages
 
         try
         {
-            snd_lib_error_set_handler(&Ignore);
+            // Best effort: if ALSA refuses the handler its messages simply stay on.
+            _ = snd_lib_error_set_handler(&Ignore);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -57,7 +57,7 @@ internal static partial class DisplayProbe
         }
         finally
         {
-            XCloseDisplay(handle);
+            _ = XCloseDisplay(handle);
         }
     }
 

@@ -346,8 +346,26 @@ public sealed class PhysicsWorld
         var query = _grid.NewQuery();
         foreach (var collider in _grid.Large)
         {
-            Test(ref cast, collider);
+            if (collider.Shape.Kind != ShapeKind.Terrain)
+            {
+                Test(ref cast, collider);
+            }
         }
+
+        WalkColumns(ref cast, query);
+
+        // Terrain last: the ray's nearest hit so far cuts short the cells it has to march.
+        foreach (var collider in _grid.Large)
+        {
+            if (collider.Shape.Kind == ShapeKind.Terrain)
+            {
+                Test(ref cast, collider);
+            }
+        }
+    }
+
+    private void WalkColumns(ref Cast cast, int query)
+    {
 
         var reach = (int)MathF.Ceiling(cast.Radius / SpatialGrid.CellSize);
         var extent = _grid.Extent;

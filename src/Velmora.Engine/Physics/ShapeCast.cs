@@ -17,6 +17,11 @@ internal static class ShapeCast
             return RayRounded(origin, direction, shape.A, shape.B, shape.Radius, maxDistance, out distance, out normal);
         }
 
+        if (shape.Kind == ShapeKind.Terrain)
+        {
+            return shape.Field!.Raycast(origin, direction, maxDistance, out distance, out normal);
+        }
+
         var found = RayLocalBox(shape.ToLocal(origin), shape.ToLocalDirection(direction), shape.HalfExtents, maxDistance, out distance, out var local);
         normal = shape.ToWorldDirection(local);
         return found;
@@ -28,6 +33,12 @@ internal static class ShapeCast
         if (shape.Kind == ShapeKind.Rounded)
         {
             return RayRounded(origin, direction, shape.A, shape.B, shape.Radius + radius, maxDistance, out distance, out _);
+        }
+
+        if (shape.Kind == ShapeKind.Terrain)
+        {
+            // The sphere's lowest point as a ray: the ground a person walks is too gentle for its flanks to touch first.
+            return shape.Field!.Raycast(origin - (Vector3.UnitY * radius), direction, maxDistance, out distance, out _);
         }
 
         return RayRoundedBox(shape.ToLocal(origin), shape.ToLocalDirection(direction), shape.HalfExtents, radius, maxDistance, out distance);

@@ -4,12 +4,18 @@ namespace Velmora.Engine.Physics;
 
 /// <summary>
 /// A collider as placed in the world: either a segment from <see cref="A"/> to <see cref="B"/> swollen by
-/// <see cref="Radius"/>, or an oriented box around <see cref="Center"/> with unit axes and half extents.
+/// <see cref="Radius"/>, an oriented box around <see cref="Center"/> with unit axes and half extents, or the ground
+/// of a <see cref="HeightField"/>, solid below its surface.
 /// </summary>
 internal readonly struct WorldShape
 {
-    private WorldShape(ShapeKind kind, Vector3 a, Vector3 b, float radius, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 halfExtents)
+    // Terrain is solid this far below its lowest point, as far as its bounds tell the broad phase.
+    private const float TerrainDepth = 1f;
+
+    private WorldShape(ShapeKind kind, Vector3 a, Vector3 b, float radius, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 halfExtents,
+        HeightField? field = null)
     {
+        Field = field;
         Kind = kind;
         A = a;
         B = b;
@@ -18,8 +24,15 @@ internal readonly struct WorldShape
         AxisY = axisY;
         AxisZ = axisZ;
         HalfExtents = halfExtents;
-        Bounds = kind == ShapeKind.Box ? BoxBounds(Center, axisX, axisY, axisZ, halfExtents) : RoundedBounds(a, b, radius);
+        Bounds = kind switch
+        {
+            ShapeKind.Box => BoxBounds(Center, axisX, axisY, axisZ, halfExtents),
+            ShapeKind.Terrain => TerrainBounds(field!),
+            _ => RoundedBounds(a, b, radius),
+        };
     }
+
+    public HeightField? Field { get; }
 
     public ShapeKind Kind { get; }
 
@@ -52,7 +65,10 @@ internal readonly struct WorldShape
         new(ShapeKind.Box, center, center, 0f, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation),
             Vector3.Transform(Vector3.UnitZ, rotation), halfExtents);
 
-    public WorldShape Translated(Vector3 offset) => new(Kind, A + offset, B + offset, Radius, AxisX, AxisY, AxisZ, HalfExtents);
+    public static WorldShape Terrain(HeightField field) =>
+        new(ShapeKind.Terrain, Vector3.Zero, Vector3.Zero, 0f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.Zero, field);
+
+    public WorldShape Translated(Vector3 offset) => new(Kind, A + offset, B + offset, Radius, AxisX, AxisY, AxisZ, HalfExtents, Field);
 
     public Vector3 ToLocal(Vector3 point) => ToLocalDirection(point - Center);
 
@@ -71,6 +87,13 @@ internal readonly struct WorldShape
             return ToWorld(Vector3.Clamp(ToLocal(point), -HalfExtents, HalfExtents));
         }
 
+        if (Kind == ShapeKind.Terrain)
+        {
+            // Straight below is near enough on ground a person walks, and it is what a probe from above wants.
+            var ground = Field!.HeightAt(point.X, point.Z);
+            return point.Y <= ground ? point : point with { Y = ground };
+        }
+
         var core = SegmentMath.ClosestPoint(point, A, B);
         var offset = point - core;
         var distance = offset.Length();
@@ -82,6 +105,9 @@ internal readonly struct WorldShape
         var extents = (Vector3.Abs(axisX) * half.X) + (Vector3.Abs(axisY) * half.Y) + (Vector3.Abs(axisZ) * half.Z);
         return Bounds.FromCenter(center, extents);
     }
+
+    private static Bounds TerrainBounds(HeightField field) =>
+        new(new Vector3(field.Min.X, field.Lowest - TerrainDepth, field.Min.Y), new Vector3(field.Max.X, field.Highest, field.Max.Y));
 
     private static Bounds RoundedBounds(Vector3 a, Vector3 b, float radius) =>
         new(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));

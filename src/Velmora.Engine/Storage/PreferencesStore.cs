@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
@@ -26,6 +27,7 @@ namespace Velmora.Engine.Storage;
 ///
 /// Thread-safe: one lock around the values and the file.
 /// </remarks>
+[SuppressMessage("Design", "CA1001", Justification = "The writer only fills an in-memory buffer and the batch scope is a reused token: neither holds anything to free.")]
 public sealed partial class PreferencesStore : IPreferences
 {
     public const string FileName = "prefs.json";

@@ -26,6 +26,7 @@ internal sealed class AimHand(Random random, BotProfile profile)
 
     private CombatTarget? _target;
     private double _reactAt;
+    private double _seenAt = double.NegativeInfinity;
     private double _nextJitter;
     private Vector2 _firstError;
     private Vector2 _jitter;
@@ -42,11 +43,19 @@ internal sealed class AimHand(Random random, BotProfile profile)
 
     /// <summary>
     /// Notes the enemy in sight; a new one starts the reaction and a fresh first error. One lost from sight for a
-    /// moment and seen again is still the one the bot had taken in.
+    /// moment and seen again is still the one the bot had taken in; one gone longer than the profile's memory for
+    /// him turns up as a surprise again, wherever he shows.
     /// </summary>
     public void Notice(CombatTarget? target, double now)
     {
-        if (target is null || target == _target)
+        if (target is null)
+        {
+            return;
+        }
+
+        var unseenFor = now - _seenAt;
+        _seenAt = now;
+        if (target == _target && (profile.ReactsAgainAfterSeconds <= 0f || unseenFor <= profile.ReactsAgainAfterSeconds))
         {
             return;
         }

@@ -23,6 +23,9 @@ public sealed record BotProfile
 
     public float ReactionMaxSeconds { get; init; } = 0.42f;
 
+    /// <summary>How long one out of sight may stay so and still be the one taken in when he shows again; 0: always.</summary>
+    public float ReactsAgainAfterSeconds { get; init; }
+
     /// <summary>Whether the view already swings to one glimpsed while the bot is still taking him in.</summary>
     public bool TurnsWhileReacting { get; init; } = true;
 
@@ -134,8 +137,8 @@ public sealed record BotProfile
         { SettleSeconds: <= 0f } or { LongestBurstSeconds: <= 0f } or { BurstMetreSeconds: <= 0f } => "settleSeconds, longestBurstSeconds and burstMetreSeconds must be above 0",
         { TurnShare: <= 0f } or { TopTurnRate: <= 0f } => "turnShare and topTurnRate must be above 0",
         { RecoilCompensation: < 0f or > 1f } or { MissedReloadChance: < 0f or > 1f } => "recoilCompensation and missedReloadChance must be from 0 to 1",
-        { EnemyAreaRefreshSeconds: < 0f } or { TrackingLagSeconds: < 0f } or { OvershootShare: < 0f } or { TriggerSlackDegrees: < 0f } =>
-            "enemyAreaRefreshSeconds, trackingLagSeconds, overshootShare and triggerSlackDegrees must not be below 0",
+        { EnemyAreaRefreshSeconds: < 0f } or { TrackingLagSeconds: < 0f } or { OvershootShare: < 0f } or { TriggerSlackDegrees: < 0f } or { ReactsAgainAfterSeconds: < 0f } =>
+            "enemyAreaRefreshSeconds, trackingLagSeconds, overshootShare, triggerSlackDegrees and reactsAgainAfterSeconds must not be below 0",
         _ => null,
     };
 

@@ -3,7 +3,10 @@ using Velmora.Engine.Rendering;
 
 namespace Velmora.Game.Missions;
 
-/// <summary>How a map looks (docs/art.md): its sky and sun, ambient light, haze, colour grade and ground.</summary>
+/// <summary>
+/// How a map looks (docs/art.md): its sky and sun, ambient light, haze, colour grade and ground, and the rises of
+/// ground, in the ground's own look unless the map gives them theirs (dirt banks on a paved yard).
+/// </summary>
 public sealed record MapLook(
     Color32 Ambient,
     Color32 GroundAmbient,
@@ -24,7 +27,9 @@ public sealed record MapLook(
     Color32 ShadowTint,
     Color32 HighlightTint,
     Color32 Ground,
-    string GroundTexture)
+    string GroundTexture,
+    Color32 Rise,
+    string RiseTexture)
 {
     internal static MapLook Read(JsonElement look) => new(
         MapTable.Colour(Key(look, "ambient")),
@@ -46,7 +51,9 @@ public sealed record MapLook(
         MapTable.Colour(Key(look, "shadowTint")),
         MapTable.Colour(Key(look, "highlightTint")),
         MapTable.Colour(Key(look, "ground")),
-        Key(look, "groundTexture").GetString()!);
+        Key(look, "groundTexture").GetString()!,
+        MapTable.Colour(look.TryGetProperty("rise", out var rise) ? rise : Key(look, "ground")),
+        (look.TryGetProperty("riseTexture", out var riseTexture) ? riseTexture : Key(look, "groundTexture")).GetString()!);
 
     public void Apply(RenderSettings settings)
     {

@@ -80,8 +80,15 @@ public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, 
         }
     }
 
-    /// <summary>How every stage is dressed: the briefing's promises kept, cover by the start, no prop inside another.</summary>
-    public void CheckDressing(List<string> problems) => StageDressing.Check(this, FileOf(Scene), problems);
+    /// <summary>
+    /// How every stage is dressed: the briefing's promises kept, cover by the start, no prop inside another, ground a
+    /// man walks with everything standing on it.
+    /// </summary>
+    public void CheckDressing(List<string> problems)
+    {
+        StageDressing.Check(this, FileOf(Scene), problems);
+        StageTerrain.Check(this, FileOf(Scene), problems);
+    }
 
     internal static Vector3 Vec3(JsonElement list) => new(list[0].GetSingle(), list[1].GetSingle(), list[2].GetSingle());
 

@@ -5,7 +5,7 @@ namespace Velmora.Game.Missions;
 
 /// <summary>
 /// One stage of a map: its part of the map, enemy total, start marker, enemy anchors (with the way each faces),
-/// props, and where a squad of the stage gathers.
+/// props, the shapes of its ground, and where a squad of the stage gathers.
 /// </summary>
 public sealed record StageTable(
     int Stage,
@@ -18,7 +18,8 @@ public sealed record StageTable(
     IReadOnlyList<PropPlacement> Props,
     int SquadFollowers,
     (Vector3 Position, float Yaw)? SquadLeader,
-    IReadOnlyList<Vector3> SpawnPoints)
+    IReadOnlyList<Vector3> SpawnPoints,
+    IReadOnlyList<TerrainShape> Terrain)
 {
     private static readonly string[] Required = ["stage", "enemies", "origin", "start", "kinds", "anchors", "props"];
 
@@ -63,7 +64,8 @@ public sealed record StageTable(
             PropsOf(stage.GetProperty("props"), sizes, at, problems),
             stage.TryGetProperty("squad", out var squad) ? squad.GetProperty("followers").GetInt32() : 0,
             squad.ValueKind == JsonValueKind.Object && squad.TryGetProperty("leader", out var leader) ? Placed(leader) : null,
-            stage.TryGetProperty("spawnPoints", out var points) ? [.. points.EnumerateArray().Select(MapTable.Vec3)] : []);
+            stage.TryGetProperty("spawnPoints", out var points) ? [.. points.EnumerateArray().Select(MapTable.Vec3)] : [],
+            stage.TryGetProperty("terrain", out var terrain) ? [.. terrain.EnumerateArray().Select(TerrainShape.Read)] : []);
     }
 
     private static List<PropPlacement> PropsOf(JsonElement list, IReadOnlyDictionary<string, Vector3> sizes, string at, List<string> problems)

@@ -98,6 +98,7 @@ public static class MissionBuilder
             stages.Add(root);
             markers.Add(Marker(scene, stage));
             Cover(scene, table, stage, root);
+            Ground(scene, table.Look, stage, root);
             SoldierBuilder.NavigationGrid(scene, stage.Origin, new Vector2(GridSize, GridSize)).Transform.SetParent(root.Transform);
             if (stage.Stage <= GameManager.LastLoaderStage)
             {
@@ -135,6 +136,23 @@ public static class MissionBuilder
         return marker;
     }
 
+    /// <summary>A stage's rises of ground, drawn in the map's ground and solid to shots, feet and the soldiers' grid.</summary>
+    private static void Ground(Scene scene, MapLook look, StageTable stage, GameObject root)
+    {
+        if (StageTerrain.FieldOf(stage) is not { } field)
+        {
+            return;
+        }
+
+        var terrain = scene.Create("Terrain", root.Transform);
+        terrain.Layer = 0;
+        terrain.AddComponent<TerrainCollider>().Field = field;
+        var renderer = terrain.AddComponent<MeshRenderer>();
+        renderer.Mesh = TerrainMesh.Build(field);
+        renderer.Color = look.Rise;
+        renderer.Texture = look.RiseTexture;
+    }
+
     /// <summary>A stage's cover, as its table places it, under <paramref name="root"/>.</summary>
     internal static void Cover(Scene scene, MapTable table, StageTable stage, GameObject root)
     {
@@ -149,7 +167,7 @@ public static class MissionBuilder
     private static LoadMultiEnemy Loader(Scene scene, StageTable stage, GameObject root, GameObject loadersRoot, EnemyFactory enemies, List<string> problems)
     {
         var loader = scene.Create($"Loader{stage.Stage}", loadersRoot.Transform).AddComponent<LoadMultiEnemy>();
-        loader.asset = [.. stage.Kinds.Select(kind => enemies.Reference(kind, problems))];
+        loader.asset = [.. stage.Kinds.Select(kind => enemies.Reference(kind, problems, stage.Stage == 0))];
         loader.assetPositions = [.. stage.Anchors.Take(stage.Enemies).Select((a, i) => Anchor(scene, root, a, i))];
         return loader;
     }
@@ -251,31 +269,37 @@ public static class MissionBuilder
     /// <summary>The enemy templates of a scene, one per kind, packaged for the loaders and copied for the rest.</summary>
     private sealed class EnemyFactory(Scene scene, SoldierBuilder.Roster roster, LocalAssetDelivery delivery, GameObject droppedGun, KillSlowMotion slowMotion)
     {
-        private readonly Dictionary<string, GameObject> _templates = [];
-        private readonly Dictionary<string, AssetReference> _references = [];
+        private readonly Dictionary<(string Kind, bool FirstStage), GameObject> _templates = [];
+        private readonly Dictionary<(string Kind, bool FirstStage), AssetReference> _references = [];
 
         public SoldierBuilder.Roster Roster => roster;
 
         public GameObject DroppedGun => droppedGun;
 
-        public GameObject Template(string kind, List<string> problems)
+        /// <summary>The template of a kind; the first stage's own copy is held to the first stage's limits.</summary>
+        public GameObject Template(string kind, List<string> problems, bool firstStage = false)
         {
-            if (!_templates.TryGetValue(kind, out var template))
+            if (!_templates.TryGetValue((kind, firstStage), out var template))
             {
                 template = scene.CreateTemplate($"Enemy {kind}");
                 SoldierBuilder.Enemy(scene, template, roster, Known(kind, problems), droppedGun, slowMotion);
-                _templates[kind] = template;
+                if (firstStage)
+                {
+                    SoldierBuilder.HoldBack(template, roster.Data.FirstStage);
+                }
+
+                _templates[(kind, firstStage)] = template;
             }
 
             return template;
         }
 
-        public AssetReference Reference(string kind, List<string> problems)
+        public AssetReference Reference(string kind, List<string> problems, bool firstStage)
         {
-            if (!_references.TryGetValue(kind, out var reference))
+            if (!_references.TryGetValue((kind, firstStage), out var reference))
             {
-                reference = delivery.Register($"enemy/{kind}", Template(kind, problems));
-                _references[kind] = reference;
+                reference = delivery.Register(firstStage ? $"enemy/{kind}/first" : $"enemy/{kind}", Template(kind, problems, firstStage));
+                _references[(kind, firstStage)] = reference;
             }
 
             return reference;

@@ -91,6 +91,14 @@ public static class SoldierBuilder
         return mind;
     }
 
+    /// <summary>Holds an enemy soldier to the first stage's limits, or to his level's where those are tighter.</summary>
+    public static void HoldBack(GameObject soldier, FirstStageLimits limits)
+    {
+        var mind = soldier.GetComponent<EnemyAI>()!;
+        mind.searchParty = FirstStageLimits.Tighter(mind.searchParty, limits.SearchParty);
+        mind.skill.engageAtOnce = FirstStageLimits.Tighter(mind.skill.engageAtOnce, limits.EngageAtOnce);
+    }
+
     /// <summary>Only the enemy plays at the difficulty the player chose.</summary>
     private static DifficultyLevel LevelOf(Team team, Roster roster) => team == Team.Red ? roster.Level : new DifficultyLevel();
 

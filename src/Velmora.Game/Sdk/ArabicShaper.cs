@@ -21,8 +21,8 @@ public sealed class ArabicShaper : ITextShaper
     private const char FirstRightToLeftChar = '\u0590';
     private const int EasternZero = 0x0660;
     private const char Degree = '\u00B0';
-    private const string LeftToRightIsolate = "\u2066";
-    private const string PopDirectionalIsolate = "\u2069";
+    private const char LeftToRightIsolate = '\u2066';
+    private const char PopDirectionalIsolate = '\u2069';
 
     string ITextShaper.Shape(string? text, bool keepVowelMarks, bool easternDigits) =>
         Shape(text, keepVowelMarks, easternDigits);

@@ -85,4 +85,24 @@ public sealed class AimHandTests
         var settledBy = landed + (int)MathF.Ceiling(Human.SettleSeconds / step);
         Assert.All(offsets.Skip(settledBy), o => Assert.InRange(o, -1f, 1f));
     }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(2f, false)]
+    public void One_out_of_sight_a_moment_is_still_taken_in_but_one_gone_longer_is_a_surprise_again(float unseenSeconds, bool stillTakenIn)
+    {
+        var game = GameFixture.Start(RangeBuilder.SceneName);
+        var target = game.Runtime.CreateObject("Soldier").AddComponent<CombatTarget>();
+        target.Team = Team.Red;
+        var hand = new AimHand(new Random(1), Human);
+
+        hand.Notice(target, 0d);
+        var reacted = Human.ReactionMaxSeconds + 0.1d;
+        hand.Notice(target, reacted);
+        Assert.True(hand.HasReacted(reacted));
+
+        var back = reacted + unseenSeconds;
+        hand.Notice(target, back);
+        Assert.Equal(stillTakenIn, hand.HasReacted(back));
+    }
 }

@@ -50,7 +50,7 @@ public sealed class DifficultyTests
         var prefs = new MemoryPreferences();
         prefs.Write(SavedKeys.Difficulty, (int)level);
         var game = new GameFixture(prefs, new LaunchOptions { Scene = SceneCatalog.IndustryScene, Map = 1, Stage = 2 }).Begin();
-        game.FramesUntil(() => game.Runtime.FindObjectsOfType<EnemyAI>().Any());
+        game.FramesUntil(() => game.Runtime.FindObjectsOfType<EnemyAI>().Count > 0);
 
         var enemy = game.Runtime.FindObjectsOfType<EnemyAI>().First();
         var gun = enemy.GetComponent<SoldierGun>()!;
@@ -61,5 +61,25 @@ public sealed class DifficultyTests
         Assert.Equal(kind.Damage * Level(level).Damage, gun.damage, 3);
         Assert.Equal(Math.Max(1, (int)MathF.Round(kind.BurstMax * Level(level).BurstShare)), gun.burstMax);
         Assert.Equal(Level(level).FarDamageShare, gun.RangeShare(Level(level).FarDamageAt), 3);
+    }
+
+    [Theory]
+    [InlineData(Difficulty.Normal, 0, true)]
+    [InlineData(Difficulty.Hard, 0, true)]
+    [InlineData(Difficulty.Normal, 1, false)]
+    public void The_first_stage_s_soldiers_come_on_and_fire_one_at_a_time_at_every_level(Difficulty level, int stage, bool heldBack)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.Write(SavedKeys.Difficulty, (int)level);
+        var game = new GameFixture(prefs, new LaunchOptions { Scene = SceneCatalog.IndustryScene, Map = 1, Stage = stage }).Begin();
+        var root = game.Runtime.Find($"Stage{stage}")!.Transform;
+        IEnumerable<EnemyAI> Stage() => game.Runtime.FindObjectsOfType<EnemyAI>().Where(e => e.Transform.IsChildOf(root));
+        game.FramesUntil(() => Stage().Any(), 60 * 30);
+
+        var rifleman = Shipped.Kind("rifleman");
+        var expected = heldBack
+            ? (Party: Shipped.FirstStage.SearchParty, AtOnce: Shipped.FirstStage.EngageAtOnce)
+            : (Party: rifleman.SearchParty, AtOnce: Level(level).EngageAtOnce);
+        Assert.All(Stage(), enemy => Assert.Equal(expected, (enemy.searchParty, enemy.skill.engageAtOnce)));
     }
 }

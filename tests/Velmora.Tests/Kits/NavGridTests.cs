@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmora.Engine.Physics;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Kits.Navigation;
 using Velmora.Game.Scenes;
@@ -57,6 +58,37 @@ public sealed class NavGridTests
         Assert.True(grid.TryCell(new Vector3(x, 0f, z), out var cell));
         Assert.True(grid.IsWalkable(cell));
         Assert.Equal(beside, grid.IsBesideObstacle(cell));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, -2f, true)]    // up the flank
+    [InlineData(0.5f, 0f, 0f, true)]     // on the crest
+    [InlineData(0.5f, 5f, -8f, true)]    // level ground before it
+    [InlineData(1f, 0f, -1.5f, false)]   // a flank too steep to walk
+    public void Cells_on_terrain_stand_on_its_ground_and_steep_flanks_are_blocked(float slope, float x, float z, bool walkable)
+    {
+        TerrainCollider terrain = null!;
+        var grid = Baked(scene => terrain = TestLevel.Berm(scene, 2f, slope));
+
+        var point = new Vector3(x, 0f, z);
+        Assert.Equal(walkable, grid.IsWalkable(point));
+        if (walkable)
+        {
+            Assert.True(grid.TryCell(point, out var cell));
+            var middle = grid.CellCenter(cell);
+            Assert.Equal(terrain.Field!.HeightAt(middle.X, middle.Z), grid.FloorAt(point, float.NaN), 2);
+        }
+    }
+
+    [Fact]
+    public void A_path_over_a_gentle_berm_goes_straight_over_it()
+    {
+        var grid = Baked(scene => TestLevel.Berm(scene, 2f, 0.4f));
+        var waypoints = new List<Vector3>();
+
+        Assert.Equal(PathStatus.Found, grid.FindPath(new Vector3(0f, 0f, -8f), new Vector3(0f, 0f, 8f), waypoints));
+
+        Assert.All(waypoints, w => Assert.True(MathF.Abs(w.X) < 1f, $"went round by {w}"));
     }
 
     [Fact]

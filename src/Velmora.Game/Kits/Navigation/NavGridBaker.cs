@@ -6,8 +6,8 @@ namespace Velmora.Game.Kits.Navigation;
 
 /// <summary>
 /// Lays the level's colliders onto a grid: first the ground under each cell, then whatever stands between a
-/// soldier's knees and head within a soldier's reach of the cell's middle. Characters and bodies move, so they
-/// are left out.
+/// soldier's knees and head within a soldier's reach of the cell's middle, and ground too steep to walk. Characters
+/// and bodies move, so they are left out.
 /// </summary>
 internal static class NavGridBaker
 {
@@ -18,6 +18,9 @@ internal static class NavGridBaker
     // The room a soldier needs is sampled at heights this far apart, from just above a step to the head.
     private const float SampleSpacing = 0.4f;
     private const float AboveStep = 0.05f;
+
+    // The steepest terrain a soldier walks, in degrees.
+    private const float SlopeLimit = 35f;
 
     public static void Bake(NavGrid grid, List<Collider> colliders, float[] floor, bool[] walkable)
     {
@@ -35,7 +38,14 @@ internal static class NavGridBaker
 
         foreach (var collider in colliders)
         {
-            Block(grid, collider, floor, walkable);
+            if (collider is TerrainCollider terrain)
+            {
+                BlockSteep(grid, terrain, walkable);
+            }
+            else
+            {
+                Block(grid, collider, floor, walkable);
+            }
         }
     }
 
@@ -47,7 +57,8 @@ internal static class NavGridBaker
     {
         var bounds = collider.Bounds;
         var lowest = grid.center.Y - grid.stepHeight;
-        var highest = grid.center.Y + grid.stepHeight;
+        // Terrain is ground wherever it rises; anything else is ground only within a step of the grid's level.
+        var highest = collider is TerrainCollider ? bounds.Max.Y : grid.center.Y + grid.stepHeight;
         if (bounds.Min.Y > highest || bounds.Max.Y < lowest)
         {
             return;
@@ -88,6 +99,24 @@ internal static class NavGridBaker
                 if (walkable[cell] && StandsInTheWay(grid, collider, bounds, grid.CellMiddle(x, z), floor[cell]))
                 {
                     walkable[cell] = false;
+                }
+            }
+        }
+    }
+
+    private static void BlockSteep(NavGrid grid, TerrainCollider terrain, bool[] walkable)
+    {
+        var flattest = MathF.Cos(SlopeLimit * (MathF.PI / 180f));
+        var field = terrain.Field!;
+        var range = CellRange.Of(grid, terrain.Bounds, 0f);
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            for (var x = range.MinX; x <= range.MaxX; x++)
+            {
+                var middle = grid.CellMiddle(x, z);
+                if (field.NormalAt(middle.X, middle.Y).Y < flattest)
+                {
+                    walkable[(z * grid.Width) + x] = false;
                 }
             }
         }

@@ -19,14 +19,18 @@ public sealed class SoldierData
     private readonly IReadOnlyDictionary<string, SoldierKind> _kinds;
     private readonly DifficultyLevel[] _levels;
 
-    private SoldierData(IReadOnlyDictionary<string, SoldierKind> kinds, DifficultyLevel[] levels)
+    private SoldierData(IReadOnlyDictionary<string, SoldierKind> kinds, DifficultyLevel[] levels, FirstStageLimits firstStage)
     {
         _kinds = kinds;
         _levels = levels;
+        FirstStage = firstStage;
     }
 
     /// <summary>The built-in numbers: every kind fights as the fallback soldier, every level is normal.</summary>
-    public static SoldierData BuiltIn { get; } = new(new Dictionary<string, SoldierKind>(), [.. LevelNames.Select(_ => new DifficultyLevel())]);
+    public static SoldierData BuiltIn { get; } = new(new Dictionary<string, SoldierKind>(), [.. LevelNames.Select(_ => new DifficultyLevel())], new FirstStageLimits());
+
+    /// <summary>How the soldiers of a map's first stage are held back, at every level.</summary>
+    public FirstStageLimits FirstStage { get; }
 
     public IEnumerable<string> KindNames => _kinds.Keys;
 
@@ -45,7 +49,7 @@ public sealed class SoldierData
         try
         {
             var file = JsonSerializer.Deserialize<SoldiersFile>(File.ReadAllText(path), StrictJson.Options) ?? new SoldiersFile();
-            return new SoldierData(CheckedKinds(file.Soldiers, problems), CheckedLevels(file.Difficulty, problems));
+            return new SoldierData(CheckedKinds(file.Soldiers, problems), CheckedLevels(file.Difficulty, problems), CheckedFirstStage(file.FirstStage, problems));
         }
         catch (JsonException error)
         {
@@ -126,6 +130,17 @@ public sealed class SoldierData
         return new DifficultyLevel();
     }
 
+    private static FirstStageLimits CheckedFirstStage(FirstStageLimits limits, List<string> problems)
+    {
+        if (limits is { EngageAtOnce: >= 0, SearchParty: >= 0 })
+        {
+            return limits;
+        }
+
+        problems.Add($"{FileName}: firstStage: engageAtOnce and searchParty must not be below 0; the built-in limits are used");
+        return new FirstStageLimits();
+    }
+
     private static string KeyOf(string? path) => path is null ? "" : path.TrimStart('$').TrimStart('.');
 
     /// <summary>The reader's own words without the position it appends, which the message already gives.</summary>
@@ -140,5 +155,7 @@ public sealed class SoldierData
         public Dictionary<string, DifficultyLevel> Difficulty { get; init; } = [];
 
         public Dictionary<string, SoldierKind> Soldiers { get; init; } = [];
+
+        public FirstStageLimits FirstStage { get; init; } = new();
     }
 }

@@ -20,7 +20,7 @@ public readonly record struct InputCode(InputKind Kind, int Index)
 
     private static readonly string[] MotionNames = ["Mouse Delta X", "Mouse Delta Y", "Mouse Wheel"];
 
-    public static readonly InputCode None = default;
+    public static readonly InputCode None;
 
     public bool IsNone => Kind == InputKind.None;
 

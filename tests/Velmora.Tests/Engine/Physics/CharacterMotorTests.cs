@@ -128,7 +128,7 @@ public sealed class CharacterMotorTests
     public void One_long_move_stops_at_thin_walls_floors_and_ceilings(float dx, float dy, float dz, float x, float y, float z, CollisionFlags flags)
     {
         CharacterMotor soldier = null!;
-        new PhysicsScene(s =>
+        _ = new PhysicsScene(s =>
         {
             TestLevel.Box(s, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(20f, 0.1f, 20f));
             TestLevel.Box(s, "Ceiling", new Vector3(0f, 4.05f, 0f), new Vector3(20f, 0.1f, 20f));

@@ -18,6 +18,27 @@ internal static class TestLevel
     /// <summary>A wide slab whose top is at <paramref name="top"/>.</summary>
     public static BoxCollider Floor(Scene scene, float top = 0f) => Box(scene, "Floor", new Vector3(0f, top - 0.5f, 0f), new Vector3(200f, 1f, 200f));
 
+    /// <summary>
+    /// Ground 40 m square about the origin, 1 m cells, level at 0 but for a berm across z = 0 whose flanks rise at
+    /// <paramref name="slope"/> (height per metre) to <paramref name="height"/>.
+    /// </summary>
+    public static TerrainCollider Berm(Scene scene, float height = 2f, float slope = 0.5f)
+    {
+        const int Cells = 40;
+        var heights = new float[(Cells + 1) * (Cells + 1)];
+        for (var z = 0; z <= Cells; z++)
+        {
+            for (var x = 0; x <= Cells; x++)
+            {
+                heights[(z * (Cells + 1)) + x] = MathF.Max(0f, height - (MathF.Abs(z - (Cells / 2)) * slope));
+            }
+        }
+
+        var terrain = Place(scene, "Terrain", Vector3.Zero, default).AddComponent<TerrainCollider>();
+        terrain.Field = new HeightField(new Vector2(-Cells / 2, -Cells / 2), 1f, Cells, Cells, heights);
+        return terrain;
+    }
+
     public static SphereCollider Sphere(Scene scene, string name, Vector3 position, float radius)
     {
         var sphere = Place(scene, name, position, default).AddComponent<SphereCollider>();
