@@ -12,6 +12,9 @@ from pathlib import Path
 
 STAGES = 26
 SURVIVAL = 25
+SQUAD = 15
+# Stages whose loadout holds a grenade.
+GRENADE_STAGES = range(20, 25)
 # The survival stage is won by this many kills, the same in every run (its garrison, then the replacements).
 SURVIVAL_KILLS = 12
 SPACING = 140.0
@@ -174,7 +177,7 @@ def stage_table(layout, stage, rng):
     props = dress(layout, stage, props, start, forward, [a[:3] for a in anchors] + spawn_points, (ox, oz), dressing)
     table = {"stage": stage, "enemies": enemy_total(stage), "origin": [ox, 0.0, oz],
              "start": {"position": start, "yaw": start_yaw}, "kinds": kinds(stage), "anchors": anchors, "props": props}
-    if stage == 15:
+    if stage == SQUAD:
         # The squad gathers at the far end of the stage, so the player meets the garrison first, not both at once.
         far = max(anchors, key=lambda a: math.hypot(a[0] - start[0], a[2] - start[2]))
         table["squad"] = {"leader": far, "followers": 4}
@@ -182,6 +185,10 @@ def stage_table(layout, stage, rng):
         table["spawnPoints"] = spawn_points
     spots = [start] + [a[:3] for a in anchors] + spawn_points + ([table["squad"]["leader"][:3]] if "squad" in table else [])
     table["terrain"] = terrain(layout, (ox, oz), spots, props, random.Random(layout["seed"] * 7919 + stage))
+    if stage in (SURVIVAL, SQUAD):
+        table["role"] = "survival" if stage == SURVIVAL else "squad"
+    if stage in GRENADE_STAGES:
+        table["grantsGrenades"] = True
     return table
 
 

@@ -101,6 +101,8 @@ public readonly record struct ContentNode(string FileName, string Path, JsonElem
 
     public int AsWhole() => Element.ValueKind == JsonValueKind.Number && Element.TryGetInt32(out var value) ? value : throw Refused("a whole number");
 
+    public bool AsFlag() => Element.ValueKind is JsonValueKind.True or JsonValueKind.False ? Element.GetBoolean() : throw Refused("true or false");
+
     public string AsText() => Element.ValueKind == JsonValueKind.String ? Element.GetString()! : throw Refused("text");
 
     /// <summary>The entries of this list, each with its place, or a <see cref="ContentException"/>.</summary>

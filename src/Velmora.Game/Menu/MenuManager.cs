@@ -254,7 +254,7 @@ public sealed partial class MenuManager : Component
         }
     }
 
-    private static string? SceneOfMap(int map) => map switch
+    public static string? SceneOfMap(int map) => map switch
     {
         1 => IndustrySceneName,
         2 => TownSceneName,

@@ -18,7 +18,6 @@ public sealed partial class CharacterDamage
     public const string EnemyDieName = "EnemyDie";
 
     private const int LastVoicedStage = 19;
-    private const int SurvivalStage = 25;
 
     /// <summary>The scene's mission controller, found when the soldier starts.</summary>
     public GameManager? gamemanager;
@@ -51,7 +50,7 @@ public sealed partial class CharacterDamage
         }
 
         // The kill that wins the survival stage, and any after it, orders no replacement.
-        if (Run.Checkstage == SurvivalStage)
+        if (Run.Checkstage == gamemanager.SurvivalStage)
         {
             if (!gamemanager.IsDecided)
             {

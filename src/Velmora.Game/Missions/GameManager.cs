@@ -19,7 +19,6 @@ public sealed partial class GameManager : Component, IMissionDecision
 {
     public const int LastLevel = 24;
     public const int LastLoaderStage = 19;
-    public const int SurvivalStage = 25;
     public const int MissionCash = 300;
     public const int MedikitPrice = 500;
     public const float HealedHitPoints = 100f;
@@ -27,6 +26,9 @@ public sealed partial class GameManager : Component, IMissionDecision
     public const string MenuSceneName = "MainMenu";
     public const string CutsceneEndLine = "sceneendeed";
 
+    /// <summary>The map's survival stage and squad stage, from its stage table.</summary>
+    public int SurvivalStage;
+    public int? SquadStage;
     public int[] enemiesnumbers = [];
     public GameObject[] stages = [];
     public GameObject[] playerpositions = [];

@@ -8,10 +8,10 @@ namespace Velmora.Game.Missions;
 /// <summary>
 /// A mission map's stage table, Content/maps/&lt;scene&gt;.json: the look of the map, the size of each kind
 /// of prop, the kinds of prop its briefing promises, and for every stage its enemy total, start marker, enemy
-/// anchors and props.
+/// anchors, props and role.
 /// </summary>
 public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, IReadOnlyDictionary<string, Vector3> PropSizes, IReadOnlyList<string> Promises,
-    IReadOnlyList<StageTable> Stages)
+    IReadOnlyList<StageTable> Stages, StageRoles Roles)
 {
     public const string Folder = "maps";
     public const int StageCount = 26;
@@ -32,10 +32,14 @@ public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, 
             var sizes = root.Child("propSizes").AsObject().ToDictionary(p => p.Key, p => Vec3(p.Value));
             var stagesList = root.Child("stages");
             var stages = stagesList.AsList().Select(s => StageTable.Read(s, sizes, problems)).ToList();
-            return stages.Contains(null) || !InStageOrder(stages!, stagesList, problems)
-                ? null
-                : new MapTable(map, scene, root.Child("name").AsText(), MapLook.Read(root.Child("look")), sizes,
-                    [.. root.Child("promises").AsList().Select(p => p.AsText())], stages!);
+            if (stages.Contains(null) || !InStageOrder(stages!, stagesList, problems)
+                || StageRoles.Of([.. stages.Select(s => (s!.Stage, s.Role, s.GrantsGrenades))], stagesList, problems) is not { } roles)
+            {
+                return null;
+            }
+
+            return new MapTable(map, scene, root.Child("name").AsText(), MapLook.Read(root.Child("look")), sizes,
+                [.. root.Child("promises").AsList().Select(p => p.AsText())], stages!, roles);
         }
         catch (ContentException fault)
         {
@@ -105,5 +109,5 @@ public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, 
             : throw list.Refused("a colour of three whole numbers from 0 to 255");
     }
 
-    private static string FileOf(string scene) => $"{Folder}/{scene}.json";
+    internal static string FileOf(string scene) => $"{Folder}/{scene}.json";
 }

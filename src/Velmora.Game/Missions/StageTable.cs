@@ -5,7 +5,8 @@ namespace Velmora.Game.Missions;
 
 /// <summary>
 /// One stage of a map: its part of the map, enemy total, start marker, enemy anchors (with the way each faces),
-/// props, the shapes of its ground, and where a squad of the stage gathers.
+/// props, the shapes of its ground, where a squad of the stage gathers, its role (the survival stage, the squad
+/// stage) and whether its loadout holds a grenade.
 /// </summary>
 public sealed record StageTable(
     int Stage,
@@ -19,8 +20,18 @@ public sealed record StageTable(
     int SquadFollowers,
     (Vector3 Position, float Yaw)? SquadLeader,
     IReadOnlyList<Vector3> SpawnPoints,
-    IReadOnlyList<TerrainShape> Terrain)
+    IReadOnlyList<TerrainShape> Terrain,
+    string Role,
+    bool GrantsGrenades)
 {
+    public const string SurvivalRole = "survival";
+    public const string SquadRole = "squad";
+
+    /// <summary>The role of a stage that has none of its own.</summary>
+    public const string NoRole = "";
+
+    private static readonly string[] Roles = [SurvivalRole, SquadRole];
+
     /// <summary>
     /// Reads a stage of the stages list; what is wrong goes to <paramref name="problems"/> with its place in the file.
     /// A stage that cannot be read gives null.
@@ -56,8 +67,14 @@ public sealed record StageTable(
             stage.Has("squad") ? squad.Child("followers").AsWhole() : 0,
             squad.Has("leader") ? Placed(squad.Child("leader")) : null,
             stage.Has("spawnPoints") ? [.. stage.Child("spawnPoints").AsList().Select(MapTable.Vec3)] : [],
-            stage.Has("terrain") ? [.. stage.Child("terrain").AsList().Select(TerrainShape.Read)] : []);
+            stage.Has("terrain") ? [.. stage.Child("terrain").AsList().Select(TerrainShape.Read)] : [],
+            RoleOf(stage),
+            GrantsGrenadesOf(stage));
     }
+
+    internal static string RoleOf(ContentNode stage) => stage.Has("role") ? stage.Child("role").AsText() : NoRole;
+
+    internal static bool GrantsGrenadesOf(ContentNode stage) => stage.Has("grantsGrenades") && stage.Child("grantsGrenades").AsFlag();
 
     private static List<PropPlacement> PropsOf(ContentNode list, IReadOnlyDictionary<string, Vector3> sizes, List<string> problems)
     {
@@ -99,6 +116,11 @@ public sealed record StageTable(
         if (table.Kinds.Count == 0)
         {
             stage.Child("kinds").Fault("at least 1 kind", problems);
+        }
+
+        if (stage.Has("role") && !Roles.Contains(table.Role))
+        {
+            stage.Child("role").Fault($"a role of {string.Join(" or ", Roles.Select(r => $"\"{r}\""))}", problems);
         }
     }
 

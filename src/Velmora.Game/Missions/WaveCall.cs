@@ -18,7 +18,7 @@ public sealed class WaveCall : Component
 
     protected override void Update()
     {
-        if (Run.Checkstage != GameManager.SurvivalStage)
+        if (Run.Checkstage != gameManager.SurvivalStage)
         {
             return;
         }

@@ -47,7 +47,7 @@ public static class MainMenuBuilder
         var canvas = UiBuilder.Canvas(scene, "MenuCanvas");
         menu.MainMenupanel = UiBuilder.Fill(scene, "MainMenupanel", canvas.Transform);
         TopBar(scene, canvas.Transform, menu);
-        var mode = MissionMapBuilder.Build(scene, canvas.Transform, menu);
+        var mode = MissionMapBuilder.Build(scene, canvas.Transform, menu, context.ContentDir);
         menu.Objectives = [.. MenuContent.LoadObjectives(context.ContentDir, []).Select(key => LocalizedText.Resolve(scene.Runtime, menu.obj, key))];
         menu.Gunspanel = GunShopBuilder.Build(scene, canvas.Transform, mode, menu, GunShopTable.Load(context.ContentDir, []) ?? throw new InvalidOperationException($"{GunShopTable.FileName}: no gun table")).GameObject;
         var settings = SettingsPanelBuilder.Build(scene, canvas.Transform);

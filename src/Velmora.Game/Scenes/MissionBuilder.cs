@@ -26,8 +26,6 @@ public static class MissionBuilder
 {
     public const string EnemydownObject = "Enemydown";
     public const string EnemyDieObject = "EnemyDie";
-    public const int SurvivalStage = 25;
-    public const int SquadStage = 15;
     public const string SquadKind = "squad";
     private const float LowRateSeconds = 10f;
     private const float GridSize = 96f;
@@ -52,7 +50,7 @@ public static class MissionBuilder
             yield return progress;
         }
 
-        var (rig, hud, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems);
+        var (rig, hud, controls) = PlayerRigBuilder.BuildPlayable(scene, weapons, table.Stages[0].Start, table.Stages[0].StartYaw, context, problems, table.Roles);
         manager.CFpanel = controls.GameObject;
         Wire(scene, manager, rig, table.Map);
         manager.cutscene = CutsceneBuilder.Build(scene, manager, table, table.Stages[0], new CutsceneBuilder.Player(rig.Player.GameObject, hud.Canvas, controls.GameObject));
@@ -109,12 +107,12 @@ public static class MissionBuilder
                 Garrison(scene, stage, root, enemies, problems);
             }
 
-            if (stage.Stage is SquadStage or SurvivalStage)
+            if (stage.Role is StageTable.SquadRole or StageTable.SurvivalRole)
             {
                 Spawner(scene, stage, root, enemies, problems);
             }
 
-            if (stage.Stage == SquadStage)
+            if (stage.Role == StageTable.SquadRole)
             {
                 Squad(scene, stage, root, enemies);
             }
@@ -126,6 +124,8 @@ public static class MissionBuilder
         manager.playerpositions = [.. markers];
         manager.loadAssetAtPos = [.. loaders];
         manager.enemiesnumbers = [.. table.Stages.Select(s => s.Enemies)];
+        manager.SurvivalStage = table.Roles.SurvivalStage;
+        manager.SquadStage = table.Roles.SquadStage;
     }
 
     private static GameObject Marker(Scene scene, StageTable stage)

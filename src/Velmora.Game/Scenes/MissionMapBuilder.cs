@@ -5,6 +5,7 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Engine.UI;
 using Velmora.Game.Menu;
+using Velmora.Game.Missions;
 using Velmora.Game.Ui;
 
 namespace Velmora.Game.Scenes;
@@ -43,7 +44,7 @@ public static class MissionMapBuilder
     private static readonly Color32 Open = new(70, 96, 70);
 
     /// <summary>The mode panel (shown after equipping a gun); the rest hang off it.</summary>
-    public static GameObject Build(Scene scene, Transform canvas, MenuManager menu)
+    public static GameObject Build(Scene scene, Transform canvas, MenuManager menu, string contentDir)
     {
         var mode = Panel(scene, canvas, "modepanel", "missionmap.heading", new Vector2(640f, 460f));
         menu.MapPanel = Panel(scene, canvas, "MapPanel", "missionmap.maps", new Vector2(1100f, 460f));
@@ -53,7 +54,7 @@ public static class MissionMapBuilder
         Button(scene, mode.Transform, "GrenadeButton", "missionmap.grenade", new Vector2(0f, 20f), menu, nameof(MenuManager.GMC), show: menu.Mapselectionpanel, hide: mode);
         UiBuilder.KeyedButton(scene, "TdmButton", mode.Transform.Find("Frame")!, "missionmap.tdm", UiBuilder.Center, new Vector2(420f, 64f), new Vector2(0f, 100f), menu, nameof(MenuManager.LoadTDM));
         Back(scene, mode.Transform, menu.MainMenupanel, mode, menu, nameof(MenuManager.backfromgrenade));
-        StoryMaps(scene, canvas, menu);
+        StoryMaps(scene, canvas, menu, contentDir);
         GrenadeMaps(scene, canvas, menu);
         foreach (var panel in new[] { mode, menu.MapPanel, menu.Mapselectionpanel, menu.stage1, menu.stage2, menu.stage3, menu.Grenade1, menu.Grenade2 })
         {
@@ -63,11 +64,11 @@ public static class MissionMapBuilder
         return mode;
     }
 
-    private static void StoryMaps(Scene scene, Transform canvas, MenuManager menu)
+    private static void StoryMaps(Scene scene, Transform canvas, MenuManager menu, string contentDir)
     {
-        menu.stage1 = LevelPanel(scene, canvas, menu, 1, menu.btn, menu.Lockbtn, menu.Unlockbtn, out menu.scroll1, out menu.obj);
-        menu.stage2 = LevelPanel(scene, canvas, menu, 2, menu.btn2, menu.Lockbtn2, menu.unlockbrn2, out menu.scroll2, out menu.obj2);
-        menu.stage3 = LevelPanel(scene, canvas, menu, 3, menu.btn3, menu.Lockbtn3, menu.unlockbtn3, out _, out _);
+        menu.stage1 = LevelPanel(scene, canvas, menu, 1, menu.btn, menu.Lockbtn, menu.Unlockbtn, contentDir, out menu.scroll1, out menu.obj);
+        menu.stage2 = LevelPanel(scene, canvas, menu, 2, menu.btn2, menu.Lockbtn2, menu.unlockbrn2, contentDir, out menu.scroll2, out menu.obj2);
+        menu.stage3 = LevelPanel(scene, canvas, menu, 3, menu.btn3, menu.Lockbtn3, menu.unlockbtn3, contentDir, out _, out _);
         string[] open = [nameof(MenuManager.LoadFirstMap), nameof(MenuManager.LoadSecondMap), nameof(MenuManager.LoadThirdMap)];
         GameObject[] panels = [menu.stage1, menu.stage2, menu.stage3];
         for (var map = 1; map <= MapKeys.Length; map++)
@@ -94,7 +95,7 @@ public static class MissionMapBuilder
         Back(scene, menu.Mapselectionpanel.Transform, menu.MainMenupanel, menu.Mapselectionpanel, menu, nameof(MenuManager.backfromgrenade));
     }
 
-    private static GameObject LevelPanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> cards, List<GameObject> locked, List<GameObject> open, out UiScrollView scroll, out UiLabel objective)
+    private static GameObject LevelPanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> cards, List<GameObject> locked, List<GameObject> open, string contentDir, out UiScrollView scroll, out UiLabel objective)
     {
         var panel = Panel(scene, canvas, $"stage{map}", MapKeys[map - 1], new Vector2(1180f, 600f), LevelPanelDrop);
         var frame = panel.Transform.Find("Frame")!;
@@ -109,10 +110,27 @@ public static class MissionMapBuilder
         objective = UiBuilder.Label(scene, "Objective", frame, "", Theme.BodySize, UiBuilder.TopCenter, new Vector2(1000f, 36f), new Vector2(0f, 275f));
         objective.Color = Theme.Accent;
         scroll = LevelRow(scene, frame, menu, map == 3, locked, open, LevelRowY);
-        UiBuilder.KeyedButton(scene, SurvivalControl, frame, "missionmap.survival", UiBuilder.BottomRight, new Vector2(240f, 52f), new Vector2(-24f, -20f), menu, nameof(MenuManager.LoadGame), Theme.ButtonStrong)
-            .Bind(menu, nameof(MenuManager.LoadGame), Missions.GameManager.SurvivalStage);
+        SurvivalButton(scene, frame, menu, map, contentDir);
         Back(scene, panel.Transform, menu.MapPanel, panel);
         return panel;
+    }
+
+    /// <summary>Starts the map's survival stage, as its stage table names it; a map whose table names none has no survival game to start.</summary>
+    private static void SurvivalButton(Scene scene, Transform frame, MenuManager menu, int map, string contentDir)
+    {
+        var button = UiBuilder.KeyedButton(scene, SurvivalControl, frame, "missionmap.survival", UiBuilder.BottomRight, new Vector2(240f, 52f), new Vector2(-24f, -20f), menu, nameof(MenuManager.LoadGame), Theme.ButtonStrong);
+        var problems = new List<string>();
+        if (StageRoles.Load(contentDir, MenuManager.SceneOfMap(map)!, problems) is { } roles)
+        {
+            button.Bind(menu, nameof(MenuManager.LoadGame), roles.SurvivalStage);
+            return;
+        }
+
+        button.Interactable = false;
+        foreach (var problem in problems)
+        {
+            scene.Runtime.Log.Line($"Content: {problem}");
+        }
     }
 
     private static GameObject GrenadePanel(Scene scene, Transform canvas, MenuManager menu, int map, List<GameObject> locked, List<GameObject> open)

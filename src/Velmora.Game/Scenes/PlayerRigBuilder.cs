@@ -6,6 +6,8 @@ using Velmora.Engine.Rendering;
 using Velmora.Engine.Scenes;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Kits.Shooter;
+using Velmora.Game.Menu;
+using Velmora.Game.Missions;
 using Velmora.Game.Startup;
 using Velmora.Game.Weapons;
 
@@ -64,11 +66,13 @@ public static class PlayerRigBuilder
 
     /// <summary>
     /// The player as a person plays him: the game's input component reading the touch controls and the bindings,
-    /// the HUD, and the controls on it.
+    /// the HUD, and the controls on it. The loadout's grenade stages come from <paramref name="roles"/>, or else
+    /// from the stage table of the run's map.
     /// </summary>
-    public static PlayableRig BuildPlayable(Scene scene, WeaponTable table, Vector3 feet, float yaw, GameContext context, List<string> problems)
+    public static PlayableRig BuildPlayable(Scene scene, WeaponTable table, Vector3 feet, float yaw, GameContext context, List<string> problems, StageRoles? roles = null)
     {
         var rig = Build<InputControl>(scene, table, feet, yaw, problems);
+        rig.Weapons.grenadeStages = (roles ?? RolesOfRun(scene, context, problems))?.GrenadeStages ?? new HashSet<int>();
         var hud = HudBuilder.Build(scene, rig);
         var input = (InputControl)rig.Input;
         input.cam = rig.Camera.GetComponent<Camera>();
@@ -102,6 +106,10 @@ public static class PlayerRigBuilder
         motor.StepOffset = MotorStep;
         motor.Center = new Vector3(0f, motor.Height * 0.5f, 0f);
     }
+
+    /// <summary>Team deathmatch and the range hold the grenade of the run's last chosen stage, as its mission would.</summary>
+    private static StageRoles? RolesOfRun(Scene scene, GameContext context, List<string> problems) =>
+        MenuManager.SceneOfMap(State.GameRun.Of(scene.Runtime).CheckMap) is { } map ? StageRoles.Load(context.ContentDir, map, problems) : null;
 
     private static CameraControl Camera(Scene scene, GameObject root)
     {

@@ -10,8 +10,9 @@ namespace Velmora.Game.Kits.Shooter;
 public sealed partial class PlayerWeapons
 {
     public const string GrenadePickedLine = "Gernade Picked . . . .";
-    private const int FirstGrenadeStage = 20;
-    private const int LastGrenadeStage = 24;
+
+    /// <summary>The stages whose loadout holds a grenade, from the stage table (the builder hands them over).</summary>
+    public IReadOnlySet<int> grenadeStages = new HashSet<int>();
 
     /// <summary>Switches to the grenade weapon (a scene control calls it).</summary>
     public void PickGernade()
@@ -63,7 +64,7 @@ public sealed partial class PlayerWeapons
 
     private void GrantStageGrenade()
     {
-        if (Run.Checkstage is >= FirstGrenadeStage and <= LastGrenadeStage)
+        if (grenadeStages.Contains(Run.Checkstage))
         {
             Grant(LoadoutSlots.Grenade);
         }

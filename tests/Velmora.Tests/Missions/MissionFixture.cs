@@ -8,8 +8,10 @@ using Velmora.Engine.Scenes;
 using Velmora.Engine.Storage;
 using Velmora.Engine.UI;
 using Velmora.Game.Missions;
+using Velmora.Game.Scenes;
 using Velmora.Game.Sdk;
 using Velmora.Game.Spawning;
+using Velmora.Game.Startup;
 using Velmora.Game.State;
 
 namespace Velmora.Tests.Missions;
@@ -61,6 +63,9 @@ internal sealed class MissionFixture
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
 
+    /// <summary>The stage roles of a real map, as a mission's builder hands them over.</summary>
+    public static StageRoles Roles { get; } = StageRoles.Load(GameContext.DefaultContentDir, SceneCatalog.SnowScene, [])!;
+
     /// <summary>A mission controller with everything it touches wired to plain objects; the total of stage n is given.</summary>
     public static GameManager AddController(Scene scene, Func<int, int> totalOf)
     {
@@ -73,6 +78,7 @@ internal sealed class MissionFixture
         var all = scene.Create("Allstages");
         manager.Allstages = all;
         manager.enemiesnumbers = [.. Enumerable.Range(0, 26).Select(totalOf)];
+        (manager.SurvivalStage, manager.SquadStage) = (Roles.SurvivalStage, Roles.SquadStage);
         manager.stages = [.. Enumerable.Range(0, 26).Select(s => scene.Create($"Stage{s}", all.Transform))];
         manager.playerpositions = [.. Enumerable.Range(0, 26).Select(s => Marker(scene, s))];
         manager.loadAssetAtPos = [.. Enumerable.Range(0, 20).Select(s => Loader(scene, enemy, manager.stages[s]))];

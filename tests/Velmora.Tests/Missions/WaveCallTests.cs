@@ -9,7 +9,7 @@ public sealed class WaveCallTests
     [Fact]
     public void Every_fifth_survival_kill_shows_the_wave_banner_for_two_seconds_but_carried_kills_call_none()
     {
-        var game = new GameFixture(options: new LaunchOptions { Scene = SceneCatalog.SnowScene, Map = 3, Stage = GameManager.SurvivalStage });
+        var game = new GameFixture(options: new LaunchOptions { Scene = SceneCatalog.SnowScene, Map = 3, Stage = StageRoles.Load(GameContext.DefaultContentDir, SceneCatalog.SnowScene, [])!.SurvivalStage });
         game.Run.totalkills = 7;
         game.Begin();
         var banner = new List<bool>();

@@ -7,6 +7,7 @@ using Velmora.Game.Startup;
 using Velmora.Game.State;
 using Velmora.Tests.Engine;
 using Velmora.Tests.Engine.Physics;
+using Velmora.Tests.Missions;
 
 namespace Velmora.Tests.Kits.Shooter;
 
@@ -28,6 +29,8 @@ internal sealed class ShooterScene
             before?.Invoke(GameRun.Of(scene.Runtime));
             TestLevel.Floor(scene);
             Rig = PlayerRigBuilder.Build<ScriptedInput>(scene, Table, feet ?? Vector3.Zero, yaw, Problems);
+            // The grenade stages a mission's builder hands over, from a real stage table.
+            Rig.Weapons.grenadeStages = MissionFixture.Roles.GrenadeStages;
             Hud = HudBuilder.Build(scene, Rig);
             dress?.Invoke(Rig);
             extra?.Invoke(scene);
