@@ -106,7 +106,7 @@ internal sealed class WorldRenderer : IDisposable
         _shownScene = scene;
         _pass.Forget(_meshes.ReleaseUndrawn());
         var (meshes, vertices) = _meshes.BuiltCount;
-        _log.Line($"Render: {scene?.Name ?? "no scene"} shows with {meshes} built meshes on the GPU ({vertices} vertices)");
+        _log.Line($"Meshes: {scene?.Name ?? "no scene"} shows with {meshes} built meshes on the GPU ({vertices} vertices)");
     }
 
     /// <summary>One line whenever the quality level changes the sun's shadows, so a run's log says how it was drawn.</summary>
