@@ -1,6 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Text.Json;
-using Velmora.Engine.Core;
 using Velmora.Game.Kits;
 
 namespace Velmora.Game.Autoplay;
@@ -17,6 +14,29 @@ public sealed record BotProfile
     public const string Human = "human";
 
     public static readonly string[] Names = [Expert, Human];
+
+    private const string ExpertUsed = "the expert's numbers are used";
+    private const string AboveZero = "a number above 0";
+    private const string NotBelowZero = "a number of at least 0";
+    private const string Share = "a number from 0 to 1";
+
+    private static readonly ContentRule<BotProfile>[] Rules =
+    [
+        new("reactionMinSeconds", NotBelowZero, p => p.ReactionMinSeconds >= 0f, p => p.ReactionMinSeconds),
+        new("reactionMaxSeconds", "a number of at least reactionMinSeconds", p => p.ReactionMaxSeconds >= p.ReactionMinSeconds, p => p.ReactionMaxSeconds),
+        new("settleSeconds", AboveZero, p => p.SettleSeconds > 0f, p => p.SettleSeconds),
+        new("longestBurstSeconds", AboveZero, p => p.LongestBurstSeconds > 0f, p => p.LongestBurstSeconds),
+        new("burstMetreSeconds", AboveZero, p => p.BurstMetreSeconds > 0f, p => p.BurstMetreSeconds),
+        new("turnShare", AboveZero, p => p.TurnShare > 0f, p => p.TurnShare),
+        new("topTurnRate", AboveZero, p => p.TopTurnRate > 0f, p => p.TopTurnRate),
+        new("recoilCompensation", Share, p => p.RecoilCompensation is >= 0f and <= 1f, p => p.RecoilCompensation),
+        new("missedReloadChance", Share, p => p.MissedReloadChance is >= 0f and <= 1f, p => p.MissedReloadChance),
+        new("enemyAreaRefreshSeconds", NotBelowZero, p => p.EnemyAreaRefreshSeconds >= 0f, p => p.EnemyAreaRefreshSeconds),
+        new("trackingLagSeconds", NotBelowZero, p => p.TrackingLagSeconds >= 0f, p => p.TrackingLagSeconds),
+        new("overshootShare", NotBelowZero, p => p.OvershootShare >= 0f, p => p.OvershootShare),
+        new("triggerSlackDegrees", NotBelowZero, p => p.TriggerSlackDegrees >= 0f, p => p.TriggerSlackDegrees),
+        new("reactsAgainAfterSeconds", NotBelowZero, p => p.ReactsAgainAfterSeconds >= 0f, p => p.ReactsAgainAfterSeconds),
+    ];
 
     /// <summary>The shortest and longest time from an enemy coming into view to the hand moving onto him.</summary>
     public float ReactionMinSeconds { get; init; } = 0.22f;
@@ -90,57 +110,39 @@ public sealed record BotProfile
     public static BotProfile Load(string contentDir, string name, List<string> problems) =>
         LoadAll(contentDir, problems).TryGetValue(name, out var profile) ? profile : Missing(name, problems);
 
-    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2026", Justification = KeptMembers.Justification)]
     public static Dictionary<string, BotProfile> LoadAll(string contentDir, List<string> problems)
     {
-        var path = Path.Combine(contentDir, FileName);
-        try
+        if (ContentReader.Record<PlaytestFile>(contentDir, FileName, ExpertUsed, problems) is not { } file)
         {
-            var file = JsonSerializer.Deserialize<PlaytestFile>(File.ReadAllText(path), StrictJson.Options) ?? new PlaytestFile();
-            foreach (var name in file.Profiles.Keys.Where(n => !Names.Contains(n)))
+            return [];
+        }
+
+        foreach (var name in file.Profiles.Keys.Where(n => !Names.Contains(n)))
+        {
+            problems.Add(ContentReader.Fault(FileName, $"$.profiles.{name}", $"no such profile (known: {string.Join(", ", Names)})", "an object"));
+        }
+
+        var profiles = new Dictionary<string, BotProfile>(StringComparer.Ordinal);
+        foreach (var (name, profile) in file.Profiles)
+        {
+            if (ContentReader.FirstBroken(Rules, profile, FileName, $"$.profiles.{name}") is { } fault)
             {
-                problems.Add($"{FileName}: unknown profile \"{name}\" (known: {string.Join(", ", Names)})");
+                problems.Add(fault);
             }
-
-            foreach (var (name, profile) in file.Profiles)
+            else
             {
-                if (FaultOf(profile) is { } fault)
-                {
-                    problems.Add($"{FileName}: profile \"{name}\": {fault}");
-                }
+                profiles[name] = profile;
             }
-
-            return file.Profiles.Where(p => FaultOf(p.Value) is null).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
-        }
-        catch (JsonException error)
-        {
-            problems.Add($"{FileName} line {(error.LineNumber ?? 0) + 1}: {error.Message}");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"{FileName}: unreadable ({error.Message})");
         }
 
-        return [];
+        return profiles;
     }
 
     private static BotProfile Missing(string name, List<string> problems)
     {
-        problems.Add($"{FileName}: no profile \"{name}\"; the expert's numbers are used");
+        problems.Add($"{ContentReader.Fault(FileName, $"$.profiles.{name}", "an object of numbers", ContentNode.Nothing)}; {ExpertUsed}");
         return new BotProfile();
     }
-
-    private static string? FaultOf(BotProfile profile) => profile switch
-    {
-        { ReactionMinSeconds: < 0f } => "reactionMinSeconds must not be below 0",
-        _ when profile.ReactionMaxSeconds < profile.ReactionMinSeconds => "reactionMaxSeconds must not be below reactionMinSeconds",
-        { SettleSeconds: <= 0f } or { LongestBurstSeconds: <= 0f } or { BurstMetreSeconds: <= 0f } => "settleSeconds, longestBurstSeconds and burstMetreSeconds must be above 0",
-        { TurnShare: <= 0f } or { TopTurnRate: <= 0f } => "turnShare and topTurnRate must be above 0",
-        { RecoilCompensation: < 0f or > 1f } or { MissedReloadChance: < 0f or > 1f } => "recoilCompensation and missedReloadChance must be from 0 to 1",
-        { EnemyAreaRefreshSeconds: < 0f } or { TrackingLagSeconds: < 0f } or { OvershootShare: < 0f } or { TriggerSlackDegrees: < 0f } or { ReactsAgainAfterSeconds: < 0f } =>
-            "enemyAreaRefreshSeconds, trackingLagSeconds, overshootShare, triggerSlackDegrees and reactsAgainAfterSeconds must not be below 0",
-        _ => null,
-    };
 
     private sealed record PlaytestFile
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Velmora.Game.Kits;
 using Velmora.Game.Kits.Combat;
 using Velmora.Game.Missions;
 
@@ -29,21 +29,25 @@ public sealed record ArenaTable(
 
     public static ArenaTable? Load(string contentDir, List<string> problems)
     {
+        using var file = ContentReader.Open(contentDir, FileName, problems);
+        if (file is null)
+        {
+            return null;
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, FileName)));
-            var table = Read(document.RootElement, problems);
-            Check(table, problems);
+            var table = Read(file.Root, problems);
+            Check(table, file.Root, problems);
             return table;
         }
-        catch (Exception error) when (error is IOException or JsonException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        catch (ContentException fault)
         {
-            problems.Add($"{FileName}: unreadable ({error.Message})");
+            problems.Add(fault.Message);
             return null;
         }
     }
 
-    /// <summary>A soldier's walk: along his lane to the far base and back, from his own side.</summary>
     public IReadOnlyList<Vector3> Route(ArenaSoldier soldier)
     {
         var lane = Lanes[soldier.Lane];
@@ -51,94 +55,91 @@ public sealed record ArenaTable(
         return [.. there, .. there.Reverse().Skip(1).Take(there.Count - 2)];
     }
 
-    private static ArenaTable Read(JsonElement root, List<string> problems)
+    private static ArenaTable Read(ContentNode root, List<string> problems)
     {
-        var sizes = root.GetProperty("propSizes").EnumerateObject().ToDictionary(p => p.Name, p => MapTable.Vec3(p.Value));
-        var player = root.GetProperty("player");
-        var bounds = root.GetProperty("bounds");
+        var sizes = root.Child("propSizes").AsObject().ToDictionary(p => p.Key, p => MapTable.Vec3(p.Value));
+        var player = root.Child("player");
+        var bounds = root.Child("bounds");
         return new ArenaTable(
-            root.GetProperty("name").GetString()!,
-            MapLook.Read(root.GetProperty("look")),
-            new Vector2(bounds.GetProperty("halfWidth").GetSingle(), bounds.GetProperty("halfDepth").GetSingle()),
-            bounds.GetProperty("wallHeight").GetSingle(),
-            MapTable.Vec3(player.GetProperty("position")),
-            player.GetProperty("yaw").GetSingle(),
-            root.GetProperty("spawnProtectionSeconds").GetSingle(),
-            [.. Sides.Select(side => Base(root.GetProperty("bases").GetProperty(side.Key), side.Team))],
-            [.. Sides.SelectMany(side => ReadSoldiers(root.GetProperty("teams").GetProperty(side.Key), side.Team))],
-            [.. root.GetProperty("lanes").EnumerateArray().Select(lane => (IReadOnlyList<Vector3>)[.. lane.EnumerateArray().Select(p => new Vector3(p[0].GetSingle(), 0f, p[1].GetSingle()))])],
+            root.Child("name").AsText(),
+            MapLook.Read(root.Child("look")),
+            new Vector2(bounds.Child("halfWidth").AsNumber(), bounds.Child("halfDepth").AsNumber()),
+            bounds.Child("wallHeight").AsNumber(),
+            MapTable.Vec3(player.Child("position")),
+            player.Child("yaw").AsNumber(),
+            root.Child("spawnProtectionSeconds").AsNumber(),
+            [.. Sides.Select(side => Base(root.Child("bases").Child(side.Key), side.Team))],
+            [.. Sides.SelectMany(side => ReadSoldiers(root.Child("teams").Child(side.Key), side.Team))],
+            [.. root.Child("lanes").AsList().Select(lane => (IReadOnlyList<Vector3>)[.. lane.AsList().Select(p => p.AsNumbers(2) is var xz ? new Vector3(xz[0], 0f, xz[1]) : default)])],
             sizes,
-            ReadProps(root.GetProperty("props"), sizes, problems));
+            ReadProps(root.Child("props"), sizes, problems));
     }
 
-    private static ArenaBase Base(JsonElement at, Team team) =>
-        new(team, MapTable.Vec3(at.GetProperty("position")), new Vector2(at.GetProperty("size")[0].GetSingle(), at.GetProperty("size")[1].GetSingle()));
+    private static ArenaBase Base(ContentNode at, Team team) =>
+        new(team, MapTable.Vec3(at.Child("position")), at.Child("size").AsNumbers(2) is var size ? new Vector2(size[0], size[1]) : default);
 
-    private static IEnumerable<ArenaSoldier> ReadSoldiers(JsonElement side, Team team)
+    private static List<ArenaSoldier> ReadSoldiers(ContentNode side, Team team)
     {
-        var kind = side.GetProperty("kind").GetString()!;
-        return side.GetProperty("soldiers").EnumerateArray().Select(s => new ArenaSoldier(
-            s.GetProperty("name").GetString()!,
+        var kind = side.Child("kind").AsText();
+        return [.. side.Child("soldiers").AsList().Select(s => new ArenaSoldier(
+            s.Child("name").AsText(),
             team,
             kind,
-            MapTable.Vec3(s.GetProperty("spawn")),
-            s.GetProperty("yaw").GetSingle(),
-            s.GetProperty("lane").GetInt32()));
+            MapTable.Vec3(s.Child("spawn")),
+            s.Child("yaw").AsNumber(),
+            s.Child("lane").AsWhole()))];
     }
 
-    private static List<PropPlacement> ReadProps(JsonElement list, IReadOnlyDictionary<string, Vector3> sizes, List<string> problems)
+    private static List<PropPlacement> ReadProps(ContentNode list, IReadOnlyDictionary<string, Vector3> sizes, List<string> problems)
     {
         var props = new List<PropPlacement>();
-        var index = 0;
-        foreach (var prop in list.EnumerateArray())
+        foreach (var prop in list.AsList())
         {
-            var kind = prop.GetProperty("kind").GetString()!;
-            if (sizes.ContainsKey(kind))
+            var kind = prop.Child("kind");
+            if (sizes.ContainsKey(kind.AsText()))
             {
-                props.Add(new PropPlacement(kind, MapTable.Vec3(prop.GetProperty("position")), prop.GetProperty("yaw").GetSingle()));
+                props.Add(new PropPlacement(kind.AsText(), MapTable.Vec3(prop.Child("position")), prop.Child("yaw").AsNumber()));
             }
             else
             {
-                problems.Add($"{FileName}: props[{index}]: kind \"{kind}\" has no size in propSizes");
+                kind.Fault("a kind of propSizes", problems);
             }
-
-            index++;
         }
 
         return props;
     }
 
-    /// <summary>What would break a match: a side without soldiers, names the kill log cannot tell apart, a lane that leads nowhere.</summary>
-    private static void Check(ArenaTable table, List<string> problems)
+    private static void Check(ArenaTable table, ContentNode root, List<string> problems)
     {
+        var teams = root.Child("teams");
         foreach (var (key, team) in Sides)
         {
             if (!table.Soldiers.Any(s => s.Team == team))
             {
-                problems.Add($"{FileName}: teams.{key}.soldiers: no soldiers");
+                teams.Child(key).Child("soldiers").Fault("at least one soldier", problems);
             }
         }
 
         foreach (var name in table.Soldiers.GroupBy(s => s.Name).Where(g => g.Count() > 1).Select(g => g.Key))
         {
-            problems.Add($"{FileName}: teams: soldier name \"{name}\" is used twice");
+            problems.Add(ContentReader.Fault(FileName, teams.Path, "each soldier's name once", $"\"{name}\" twice"));
         }
 
         foreach (var soldier in table.Soldiers.Where(s => s.Name.Length == 0 || s.Name.Any(char.IsWhiteSpace)))
         {
-            problems.Add($"{FileName}: teams: soldier name \"{soldier.Name}\" must be one word");
+            problems.Add(ContentReader.Fault(FileName, teams.Path, "soldier names of one word", $"\"{soldier.Name}\""));
         }
 
         foreach (var soldier in table.Soldiers.Where(s => (uint)s.Lane >= (uint)table.Lanes.Count))
         {
-            problems.Add($"{FileName}: teams: soldier \"{soldier.Name}\" walks lane {soldier.Lane}, which is not in lanes");
+            problems.Add(ContentReader.Fault(FileName, teams.Path, $"lanes 0 to {table.Lanes.Count - 1}", $"\"{soldier.Name}\" on lane {soldier.Lane}"));
         }
 
         for (var i = 0; i < table.Lanes.Count; i++)
         {
             if (table.Lanes[i].Count < 2)
             {
-                problems.Add($"{FileName}: lanes[{i}]: a lane needs two points or more");
+                problems.Add(ContentReader.Fault(FileName, $"$.lanes[{i}]", "two points or more", $"{table.Lanes[i].Count}"));
             }
         }
     }

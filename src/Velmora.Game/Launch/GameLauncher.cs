@@ -78,9 +78,9 @@ public static class GameLauncher
         return null;
     }
 
-    public static GameContext CreateContext(LaunchOptions options, List<string>? problems = null)
+    public static GameContext CreateContext(LaunchOptions options, List<string>? problems = null, string? contentDir = null)
     {
-        var contentDir = GameContext.DefaultContentDir;
+        contentDir ??= GameContext.DefaultContentDir;
         var config = GameConfig.Load(contentDir, problems ?? []);
         return new GameContext(options, config, contentDir) { DataDir = DataDirectory.Resolve(options.DataDir) };
     }
@@ -202,10 +202,13 @@ public static class GameLauncher
         GameRun.Of(runtime).RunOutcome.DecidedAtUnscaled is { } decided && runtime.Time.UnscaledTime - decided >= AutoplayLingerSeconds;
 
     /// <summary>Builds every scene headless and validates every data file; prints what is wrong with file and key.</summary>
-    public static int CheckContent(TextWriter output)
+    public static int CheckContent(TextWriter output) => CheckContent(output, GameContext.DefaultContentDir);
+
+    /// <summary>The check of another content folder than the game's own (a copy with a fault put in).</summary>
+    internal static int CheckContent(TextWriter output, string contentDir)
     {
         var problems = new List<string>();
-        var context = CreateContext(new LaunchOptions(), problems);
+        var context = CreateContext(new LaunchOptions(), problems, contentDir);
         var strings = StringTables.Load(context.ContentDir, problems);
         strings.CheckKeys(problems);
         foreach (var (_, check) in DataFiles)

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Velmora.Game.Kits;
 
 namespace Velmora.Game.Menu;
 
@@ -6,18 +6,12 @@ namespace Velmora.Game.Menu;
 public static class MenuContent
 {
     public const string ObjectivesFile = "objectives.json";
+    private const string ListKey = "objectives";
 
     public static List<string> LoadObjectives(string contentDir, List<string> problems)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, ObjectivesFile)));
-            return [.. document.RootElement.GetProperty("objectives").EnumerateArray().Select(e => e.GetString() ?? "")];
-        }
-        catch (Exception error) when (error is IOException or JsonException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException)
-        {
-            problems.Add($"{ObjectivesFile}: unreadable ({error.Message})");
-            return [];
-        }
+        using var file = ContentReader.Open(contentDir, ObjectivesFile, problems);
+        file?.Root.OnlyKeys([ListKey], problems);
+        return [.. file?.Root.Texts(ListKey, problems) ?? []];
     }
 }

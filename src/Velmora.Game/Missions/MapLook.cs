@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Velmora.Engine.Rendering;
+using Velmora.Game.Kits;
 
 namespace Velmora.Game.Missions;
 
@@ -31,29 +31,29 @@ public sealed record MapLook(
     Color32 Rise,
     string RiseTexture)
 {
-    internal static MapLook Read(JsonElement look) => new(
-        MapTable.Colour(Key(look, "ambient")),
-        MapTable.Colour(Key(look, "groundAmbient")),
-        Key(look, "fogStart").GetSingle(),
-        Key(look, "fogEnd").GetSingle(),
+    internal static MapLook Read(ContentNode look) => new(
+        MapTable.Colour(look.Child("ambient")),
+        MapTable.Colour(look.Child("groundAmbient")),
+        look.Child("fogStart").AsNumber(),
+        look.Child("fogEnd").AsNumber(),
         Share(look, "haze"),
-        MapTable.Colour(Key(look, "skyTop")),
-        MapTable.Colour(Key(look, "skyHorizon")),
-        MapTable.Colour(Key(look, "sun")),
-        Key(look, "sunIntensity").GetSingle(),
-        Key(look, "sunYaw").GetSingle(),
-        Key(look, "sunPitch").GetSingle(),
-        Key(look, "sunDisc").GetSingle(),
+        MapTable.Colour(look.Child("skyTop")),
+        MapTable.Colour(look.Child("skyHorizon")),
+        MapTable.Colour(look.Child("sun")),
+        look.Child("sunIntensity").AsNumber(),
+        look.Child("sunYaw").AsNumber(),
+        look.Child("sunPitch").AsNumber(),
+        look.Child("sunDisc").AsNumber(),
         Share(look, "clouds"),
-        MapTable.Colour(Key(look, "cloudColor")),
-        Key(look, "exposure").GetSingle(),
-        Key(look, "saturation").GetSingle(),
-        MapTable.Colour(Key(look, "shadowTint")),
-        MapTable.Colour(Key(look, "highlightTint")),
-        MapTable.Colour(Key(look, "ground")),
-        Key(look, "groundTexture").GetString()!,
-        MapTable.Colour(look.TryGetProperty("rise", out var rise) ? rise : Key(look, "ground")),
-        (look.TryGetProperty("riseTexture", out var riseTexture) ? riseTexture : Key(look, "groundTexture")).GetString()!);
+        MapTable.Colour(look.Child("cloudColor")),
+        look.Child("exposure").AsNumber(),
+        look.Child("saturation").AsNumber(),
+        MapTable.Colour(look.Child("shadowTint")),
+        MapTable.Colour(look.Child("highlightTint")),
+        MapTable.Colour(look.Child("ground")),
+        look.Child("groundTexture").AsText(),
+        MapTable.Colour(look.Child(look.Has("rise") ? "rise" : "ground")),
+        look.Child(look.Has("riseTexture") ? "riseTexture" : "groundTexture").AsText());
 
     public void Apply(RenderSettings settings)
     {
@@ -74,14 +74,10 @@ public sealed record MapLook(
         settings.HighlightTint = HighlightTint;
     }
 
-    /// <summary>A key of the look, or a fault that names it.</summary>
-    private static JsonElement Key(JsonElement look, string key) =>
-        look.TryGetProperty(key, out var value) ? value : throw new FormatException($"look: missing \"{key}\"");
-
     /// <summary>A share from 0 to 1; anything else is a fault of the file, not a look.</summary>
-    private static float Share(JsonElement look, string key)
+    private static float Share(ContentNode look, string key)
     {
-        var value = Key(look, key).GetSingle();
-        return value is >= 0f and <= 1f ? value : throw new FormatException($"look: {key}: {value} is not a share from 0 to 1");
+        var value = look.Child(key);
+        return value.AsNumber() is var share and >= 0f and <= 1f ? share : throw value.Refused("a share from 0 to 1");
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using Velmora.Engine.Rendering;
+using Velmora.Game.Kits;
 using Velmora.Game.Kits.Soldiers;
 
 namespace Velmora.Game.Missions;
@@ -16,53 +16,58 @@ public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, 
     public const string Folder = "maps";
     public const int StageCount = 26;
 
-    /// <summary>The table, or null when it cannot be played; every fault is named with file, map and stage.</summary>
+    /// <summary>The table, or null when it cannot be played; every fault is named with file and place.</summary>
     public static MapTable? Load(string contentDir, string scene, List<string> problems)
     {
-        var file = FileOf(scene);
+        using var file = ContentReader.Open(contentDir, FileOf(scene), problems);
+        if (file is null)
+        {
+            return null;
+        }
+
+        var root = file.Root;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, Folder, scene + ".json")));
-            var root = document.RootElement;
-            var map = root.GetProperty("map").GetInt32();
-            var where = $"{file}: map {map}";
-            var sizes = root.GetProperty("propSizes").EnumerateObject().ToDictionary(p => p.Name, p => Vec3(p.Value));
-            var stages = root.GetProperty("stages").EnumerateArray().Select((s, i) => StageTable.Read(s, i, sizes, where, problems)).ToList();
-            return stages.Contains(null) || !InStageOrder(stages!, where, problems)
+            var map = root.Child("map").AsWhole();
+            var sizes = root.Child("propSizes").AsObject().ToDictionary(p => p.Key, p => Vec3(p.Value));
+            var stagesList = root.Child("stages");
+            var stages = stagesList.AsList().Select(s => StageTable.Read(s, sizes, problems)).ToList();
+            return stages.Contains(null) || !InStageOrder(stages!, stagesList, problems)
                 ? null
-                : new MapTable(map, scene, root.GetProperty("name").GetString()!, MapLook.Read(root.GetProperty("look")), sizes,
-                    [.. root.GetProperty("promises").EnumerateArray().Select(p => p.GetString()!)], stages!);
+                : new MapTable(map, scene, root.Child("name").AsText(), MapLook.Read(root.Child("look")), sizes,
+                    [.. root.Child("promises").AsList().Select(p => p.AsText())], stages!);
         }
-        catch (Exception error) when (error is IOException or JsonException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException or FormatException)
+        catch (ContentException fault)
         {
-            problems.Add($"{file}: unreadable ({error.Message})");
+            problems.Add(fault.Message);
             return null;
         }
     }
 
     /// <summary>The controller indexes stages by number, so the list holds each of them once, in order.</summary>
-    private static bool InStageOrder(List<StageTable> stages, string where, List<string> problems)
+    private static bool InStageOrder(List<StageTable> stages, ContentNode list, List<string> problems)
     {
         var numbers = stages.Select(s => s.Stage).ToList();
         var before = problems.Count;
         foreach (var number in Enumerable.Range(0, StageCount).Where(n => !numbers.Contains(n)))
         {
-            problems.Add($"{where}, stage {number}: missing from the stages list");
+            problems.Add(ContentReader.Fault(list.FileName, list.Path, $"stage {number}", ContentNode.Nothing));
         }
 
         foreach (var number in numbers.Where(n => n < 0 || n >= StageCount).Distinct())
         {
-            problems.Add($"{where}, stage {number}: no such stage, stages run 0 to {StageCount - 1}");
+            problems.Add(ContentReader.Fault(list.FileName, list.Path, $"stages 0 to {StageCount - 1}", $"stage {number}"));
         }
 
         foreach (var number in numbers.GroupBy(n => n).Where(g => g.Count() > 1).Select(g => g.Key))
         {
-            problems.Add($"{where}, stage {number}: listed {numbers.Count(n => n == number)} times");
+            problems.Add(ContentReader.Fault(list.FileName, list.Path, $"stage {number} once", $"it {numbers.Count(n => n == number)} times"));
         }
 
         if (problems.Count == before && !numbers.SequenceEqual(Enumerable.Range(0, StageCount)))
         {
-            problems.Add($"{where}: stages: not listed in stage order");
+            var place = Enumerable.Range(0, StageCount).First(n => numbers[n] != n);
+            problems.Add(ContentReader.Fault(list.FileName, $"{list.Path}[{place}]", $"stage {place}", $"stage {numbers[place]}"));
         }
 
         return problems.Count == before;
@@ -90,9 +95,15 @@ public sealed record MapTable(int Map, string Scene, string Name, MapLook Look, 
         StageTerrain.Check(this, FileOf(Scene), problems);
     }
 
-    internal static Vector3 Vec3(JsonElement list) => new(list[0].GetSingle(), list[1].GetSingle(), list[2].GetSingle());
+    internal static Vector3 Vec3(ContentNode list) => list.AsNumbers(3) is var v ? new(v[0], v[1], v[2]) : default;
 
-    internal static Color32 Colour(JsonElement list) => new((byte)list[0].GetInt32(), (byte)list[1].GetInt32(), (byte)list[2].GetInt32());
+    internal static Color32 Colour(ContentNode list)
+    {
+        var rgb = list.AsList();
+        return rgb.Count == 3 && rgb.All(c => c.AsWhole() is >= 0 and <= 255)
+            ? new((byte)rgb[0].AsWhole(), (byte)rgb[1].AsWhole(), (byte)rgb[2].AsWhole())
+            : throw list.Refused("a colour of three whole numbers from 0 to 255");
+    }
 
     private static string FileOf(string scene) => $"{Folder}/{scene}.json";
 }

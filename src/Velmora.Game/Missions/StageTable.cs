@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Velmora.Game.Kits;
 
 namespace Velmora.Game.Missions;
 
@@ -21,96 +21,87 @@ public sealed record StageTable(
     IReadOnlyList<Vector3> SpawnPoints,
     IReadOnlyList<TerrainShape> Terrain)
 {
-    private static readonly string[] Required = ["stage", "enemies", "origin", "start", "kinds", "anchors", "props"];
-
     /// <summary>
-    /// Reads the stage at <paramref name="index"/> of the stages list; what is wrong goes to <paramref name="problems"/>
-    /// after <paramref name="where"/> (file and map) and the stage's number. A stage that cannot be read gives null.
+    /// Reads a stage of the stages list; what is wrong goes to <paramref name="problems"/> with its place in the file.
+    /// A stage that cannot be read gives null.
     /// </summary>
-    internal static StageTable? Read(JsonElement stage, int index, IReadOnlyDictionary<string, Vector3> sizes, string where, List<string> problems)
+    internal static StageTable? Read(ContentNode stage, IReadOnlyDictionary<string, Vector3> sizes, List<string> problems)
     {
-        var at = stage.TryGetProperty("stage", out var own) && own.TryGetInt32(out var number) ? $"{where}, stage {number}" : $"{where}, stage at position {index}";
-        var missing = Required.Where(key => !stage.TryGetProperty(key, out _)).ToList();
-        if (missing.Count > 0)
-        {
-            problems.AddRange(missing.Select(key => $"{at}: missing \"{key}\""));
-            return null;
-        }
-
         try
         {
-            var table = Parse(stage, sizes, at, problems);
-            Validate(table, at, problems);
+            var table = Parse(stage, sizes, problems);
+            Validate(table, stage, problems);
             return table;
         }
-        catch (Exception error) when (error is InvalidOperationException or FormatException or KeyNotFoundException or IndexOutOfRangeException)
+        catch (ContentException fault)
         {
-            problems.Add($"{at}: unreadable ({error.Message})");
+            problems.Add(fault.Message);
             return null;
         }
     }
 
-    private static StageTable Parse(JsonElement stage, IReadOnlyDictionary<string, Vector3> sizes, string at, List<string> problems)
+    private static StageTable Parse(ContentNode stage, IReadOnlyDictionary<string, Vector3> sizes, List<string> problems)
     {
-        var start = stage.GetProperty("start");
+        var start = stage.Child("start");
+        var squad = stage.Child("squad");
         return new StageTable(
-            stage.GetProperty("stage").GetInt32(),
-            stage.GetProperty("enemies").GetInt32(),
-            MapTable.Vec3(stage.GetProperty("origin")),
-            MapTable.Vec3(start.GetProperty("position")),
-            start.GetProperty("yaw").GetSingle(),
-            [.. stage.GetProperty("kinds").EnumerateArray().Select(k => k.GetString()!)],
-            [.. stage.GetProperty("anchors").EnumerateArray().Select(Placed)],
-            PropsOf(stage.GetProperty("props"), sizes, at, problems),
-            stage.TryGetProperty("squad", out var squad) ? squad.GetProperty("followers").GetInt32() : 0,
-            squad.ValueKind == JsonValueKind.Object && squad.TryGetProperty("leader", out var leader) ? Placed(leader) : null,
-            stage.TryGetProperty("spawnPoints", out var points) ? [.. points.EnumerateArray().Select(MapTable.Vec3)] : [],
-            stage.TryGetProperty("terrain", out var terrain) ? [.. terrain.EnumerateArray().Select(TerrainShape.Read)] : []);
+            stage.Child("stage").AsWhole(),
+            stage.Child("enemies").AsWhole(),
+            MapTable.Vec3(stage.Child("origin")),
+            MapTable.Vec3(start.Child("position")),
+            start.Child("yaw").AsNumber(),
+            [.. stage.Child("kinds").AsList().Select(k => k.AsText())],
+            [.. stage.Child("anchors").AsList().Select(Placed)],
+            PropsOf(stage.Child("props"), sizes, problems),
+            stage.Has("squad") ? squad.Child("followers").AsWhole() : 0,
+            squad.Has("leader") ? Placed(squad.Child("leader")) : null,
+            stage.Has("spawnPoints") ? [.. stage.Child("spawnPoints").AsList().Select(MapTable.Vec3)] : [],
+            stage.Has("terrain") ? [.. stage.Child("terrain").AsList().Select(TerrainShape.Read)] : []);
     }
 
-    private static List<PropPlacement> PropsOf(JsonElement list, IReadOnlyDictionary<string, Vector3> sizes, string at, List<string> problems)
+    private static List<PropPlacement> PropsOf(ContentNode list, IReadOnlyDictionary<string, Vector3> sizes, List<string> problems)
     {
         var props = new List<PropPlacement>();
-        foreach (var prop in list.EnumerateArray())
+        foreach (var prop in list.AsList())
         {
-            var kind = prop.GetProperty("kind").GetString()!;
-            if (!sizes.ContainsKey(kind))
+            var kind = prop.Child("kind");
+            if (!sizes.ContainsKey(kind.AsText()))
             {
-                problems.Add($"{at}: props: kind \"{kind}\" has no size in propSizes");
+                kind.Fault("a kind of propSizes", problems);
                 continue;
             }
 
-            props.Add(new PropPlacement(kind, MapTable.Vec3(prop.GetProperty("position")), prop.GetProperty("yaw").GetSingle()));
+            props.Add(new PropPlacement(kind.AsText(), MapTable.Vec3(prop.Child("position")), prop.Child("yaw").AsNumber()));
         }
 
         return props;
     }
 
     /// <summary>What the controller and the stage's loader need of the stage: a total, enough anchors, a kind.</summary>
-    private static void Validate(StageTable table, string at, List<string> problems)
+    private static void Validate(StageTable table, ContentNode stage, List<string> problems)
     {
         var index = table.Stage;
         if (table.Enemies < 0)
         {
-            problems.Add($"{at}: enemies: {table.Enemies}, must be 0 or more");
+            stage.Child("enemies").Fault("0 or more", problems);
         }
 
         if (index <= GameManager.LastLoaderStage && table.Enemies < 1)
         {
-            problems.Add($"{at}: enemies: {table.Enemies}, the stage's loader needs at least 1");
+            stage.Child("enemies").Fault("1 or more for the stage's loader", problems);
         }
 
         if (index <= GameManager.LastLevel && table.Anchors.Count < table.Enemies)
         {
-            problems.Add($"{at}: anchors: {table.Anchors.Count} anchors for {table.Enemies} enemies");
+            stage.Child("anchors").Fault($"an anchor for each of the {table.Enemies} enemies", problems);
         }
 
         if (table.Kinds.Count == 0)
         {
-            problems.Add($"{at}: kinds: none, at least 1 needed");
+            stage.Child("kinds").Fault("at least 1 kind", problems);
         }
     }
 
     /// <summary>A placing as the tables write it: x, y, z and the yaw it faces.</summary>
-    private static (Vector3 Position, float Yaw) Placed(JsonElement a) => (new Vector3(a[0].GetSingle(), a[1].GetSingle(), a[2].GetSingle()), a[3].GetSingle());
+    private static (Vector3 Position, float Yaw) Placed(ContentNode placing) => placing.AsNumbers(4) is var a ? (new Vector3(a[0], a[1], a[2]), a[3]) : default;
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Velmora.Game.Kits;
 
 namespace Velmora.Game.Missions;
 
@@ -50,13 +50,13 @@ public readonly record struct TerrainShape(string Kind, Vector2 Position, float 
         return Height * profile * profile;
     }
 
-    internal static TerrainShape Read(JsonElement shape) => new(
-        shape.GetProperty("kind").GetString()!,
-        new Vector2(shape.GetProperty("position")[0].GetSingle(), shape.GetProperty("position")[1].GetSingle()),
-        shape.GetProperty("length").GetSingle(),
-        shape.GetProperty("width").GetSingle(),
-        shape.GetProperty("height").GetSingle(),
-        shape.GetProperty("yaw").GetSingle());
+    internal static TerrainShape Read(ContentNode shape) => new(
+        shape.Child("kind").AsText(),
+        shape.Child("position").AsNumbers(2) is var xz ? new Vector2(xz[0], xz[1]) : default,
+        shape.Child("length").AsNumber(),
+        shape.Child("width").AsNumber(),
+        shape.Child("height").AsNumber(),
+        shape.Child("yaw").AsNumber());
 
     /// <summary>How far across a drift a point lies, 0 on its crest and 1 at either foot.</summary>
     private static float DriftReach(float across, float halfWidth)

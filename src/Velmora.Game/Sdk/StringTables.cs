@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmora.Game.Kits;
 using Velmora.Game.Platform;
 
 namespace Velmora.Game.Sdk;
@@ -11,6 +12,7 @@ namespace Velmora.Game.Sdk;
 public sealed class StringTables
 {
     public const string Folder = "Strings";
+    private static readonly string[] LanguageKeys = ["code", "name", "rightToLeft"];
     public const string LanguageListFile = "languages.json";
     private const string TableExtension = ".json";
     private const int LongestCode = 8;
@@ -34,12 +36,11 @@ public sealed class StringTables
     /// <summary>Reads every file. What cannot be read is listed, with file and position; a table that fails to read has no texts.</summary>
     public static StringTables Load(string contentDir, List<string> problems)
     {
-        var folder = Path.Combine(contentDir, Folder);
-        var languages = ReadLanguages(folder, problems);
+        var languages = ReadLanguages(contentDir, problems);
         var tables = new Dictionary<string, string>?[languages.Count];
         for (var i = 0; i < languages.Count; i++)
         {
-            tables[i] = ReadTable(folder, languages[i].Code + TableExtension, problems);
+            tables[i] = ReadTable(contentDir, FileOf(languages[i]), problems);
         }
 
         return new StringTables(languages, tables);
@@ -75,122 +76,105 @@ public sealed class StringTables
             }
 
             var file = FileOf(Languages[i]);
-            problems.AddRange(reference.Keys.Where(k => !table.ContainsKey(k)).Select(k => $"{file}: missing key \"{k}\""));
-            problems.AddRange(table.Where(p => p.Value.Length == 0).Select(p => $"{file}: empty text for \"{p.Key}\""));
-            problems.AddRange(table.Keys.Where(k => !reference.ContainsKey(k)).Select(k => $"{file}: unknown key \"{k}\""));
+            problems.AddRange(reference.Keys.Where(k => !table.ContainsKey(k)).Select(k => ContentReader.Fault(file, ContentReader.PathOf("$", k), $"a text, as {FileOf(Languages[0])} has", ContentNode.Nothing)));
+            problems.AddRange(table.Where(p => p.Value.Length == 0).Select(p => ContentReader.Fault(file, ContentReader.PathOf("$", p.Key), "a text", "\"\"")));
+            problems.AddRange(table.Keys.Where(k => !reference.ContainsKey(k)).Select(k => ContentReader.Fault(file, ContentReader.PathOf("$", k), $"only keys {FileOf(Languages[0])} has", $"\"{table[k]}\"")));
         }
     }
 
-    private static List<Language> ReadLanguages(string folder, List<string> problems)
+    private static List<Language> ReadLanguages(string contentDir, List<string> problems)
     {
         var languages = new List<Language>();
-        using var document = ReadJson(folder, LanguageListFile, problems);
-        if (document?.RootElement is { ValueKind: JsonValueKind.Array } list)
+        using var file = ContentReader.OpenValue(contentDir, $"{Folder}/{LanguageListFile}", problems);
+        if (file is null)
         {
-            foreach (var entry in list.EnumerateArray())
+            return [Fallback];
+        }
+
+        if (file.Root.Element.ValueKind == JsonValueKind.Array)
+        {
+            var index = 0;
+            foreach (var entry in file.Root.Element.EnumerateArray())
             {
-                if (ReadLanguage(entry, languages, problems) is { } language)
+                if (ReadLanguage(new ContentNode(file.Root.FileName, $"$[{index++}]", entry), languages, problems) is { } language)
                 {
                     languages.Add(language);
                 }
             }
         }
-        else if (document is not null)
+        else
         {
-            problems.Add($"{Folder}/{LanguageListFile}: must be a list of languages");
+            file.Root.Fault("a list of languages", problems);
         }
 
-        if (document is not null && languages.Count == 0)
+        if (languages.Count == 0)
         {
-            problems.Add($"{Folder}/{LanguageListFile}: no language to offer; offering {Fallback.Name} alone");
+            problems.Add(ContentReader.WithFallback(ContentReader.Fault(file.Root.FileName, "$", "a language to offer", "none"), $"offering {Fallback.Name} alone"));
         }
 
         return languages.Count > 0 ? languages : [Fallback];
     }
 
-    private static Language? ReadLanguage(JsonElement entry, List<Language> earlier, List<string> problems)
+    private static Language? ReadLanguage(ContentNode entry, List<Language> earlier, List<string> problems)
     {
-        var where = $"{Folder}/{LanguageListFile}: language {earlier.Count + 1}";
-        if (entry.ValueKind != JsonValueKind.Object)
+        if (entry.Element.ValueKind != JsonValueKind.Object)
         {
-            problems.Add($"{where} must be an object");
+            entry.Fault("an object", problems);
             return null;
         }
 
-        foreach (var property in entry.EnumerateObject().Where(p => p.Name is not ("code" or "name" or "rightToLeft")))
-        {
-            problems.Add($"{where}: unknown key \"{property.Name}\"");
-        }
-
+        entry.OnlyKeys(LanguageKeys, problems);
         var code = TextOf(entry, "code");
         var name = TextOf(entry, "name");
-        if (!IsCode(code) || string.IsNullOrWhiteSpace(name))
+        if (!IsCode(code))
         {
             // The code names a file, so it is letters and hyphens only, never a path.
-            problems.Add($"{where} needs a \"code\" of lower-case letters and hyphens and a \"name\"");
+            entry.Child("code").Fault("a code of lower-case letters and hyphens", problems);
+            return null;
+        }
+
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            entry.Child("name").Fault("text", problems);
             return null;
         }
 
         if (earlier.Any(l => l.Code == code))
         {
-            problems.Add($"{where}: \"{code}\" is listed twice");
+            entry.Child("code").Fault("a code not listed before", problems);
             return null;
         }
 
-        var rightToLeft = entry.TryGetProperty("rightToLeft", out var flag) && flag.ValueKind == JsonValueKind.True;
+        var rightToLeft = entry.Child("rightToLeft").Element.ValueKind == JsonValueKind.True;
         return new Language(earlier.Count, code!, name!, rightToLeft);
     }
 
-    private static Dictionary<string, string>? ReadTable(string folder, string file, List<string> problems)
+    private static Dictionary<string, string>? ReadTable(string contentDir, string fileName, List<string> problems)
     {
-        using var document = ReadJson(folder, file, problems);
-        if (document is null)
+        using var file = ContentReader.Open(contentDir, fileName, problems);
+        if (file is null)
         {
-            return null;
-        }
-
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            problems.Add($"{Folder}/{file}: must be one object of keys and texts");
             return null;
         }
 
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var property in document.RootElement.EnumerateObject())
+        foreach (var (key, value) in file.Root.Properties())
         {
-            if (property.Value.ValueKind != JsonValueKind.String)
+            if (value.Element.ValueKind != JsonValueKind.String)
             {
-                problems.Add($"{Folder}/{file}: the text of \"{property.Name}\" must be text");
+                value.Fault("text", problems);
             }
-            else if (!table.TryAdd(property.Name, property.Value.GetString()!))
+            else if (!table.TryAdd(key, value.Element.GetString()!))
             {
-                problems.Add($"{Folder}/{file}: \"{property.Name}\" is given twice");
+                value.Fault("each key once", problems);
             }
         }
 
         return table;
     }
 
-    private static JsonDocument? ReadJson(string folder, string file, List<string> problems)
-    {
-        try
-        {
-            return JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, file)));
-        }
-        catch (JsonException error)
-        {
-            problems.Add($"{Folder}/{file}: not valid JSON at line {(error.LineNumber ?? 0) + 1}, byte {(error.BytePositionInLine ?? 0) + 1}");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"{Folder}/{file}: unreadable ({error.Message})");
-        }
-
-        return null;
-    }
-
-    private static string? TextOf(JsonElement entry, string name) =>
-        entry.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+    private static string? TextOf(ContentNode entry, string name) =>
+        entry.Child(name).Element is { ValueKind: JsonValueKind.String } value ? value.GetString() : null;
 
     private static bool IsCode(string? code) =>
         code is { Length: >= 2 and <= LongestCode } && code.All(c => c is (>= 'a' and <= 'z') or '-');

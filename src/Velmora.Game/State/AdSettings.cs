@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmora.Game.Kits;
 
 namespace Velmora.Game.State;
 
@@ -44,20 +45,17 @@ public sealed record AdSettings(
     public string? Problem { get; init; }
 
     /// <summary>Every missing or malformed setting takes its default; all of them are named in <see cref="Problem"/>.</summary>
-    internal static AdSettings Read(JsonElement? element, List<string> problems)
+    internal static AdSettings Read(ContentNode? node, List<string> problems)
     {
-        var where = $"{GameConfig.FileName}: {Key}";
         var faults = new List<string>();
-        var settings = element is { ValueKind: JsonValueKind.Object } ads
-            ? ReadFields(ads, where, faults)
-            : Defaults;
-        if (element is null)
+        var settings = Defaults;
+        if (node is not { Element.ValueKind: JsonValueKind.Object } ads)
         {
-            faults.Add($"{GameConfig.FileName}: missing key \"{Key}\"");
+            (node ?? new ContentNode(GameConfig.FileName, $"$.{Key}", default)).Fault("an object of ad settings", faults);
         }
-        else if (element.Value.ValueKind != JsonValueKind.Object)
+        else
         {
-            faults.Add($"{where}: must be an object");
+            settings = ReadFields(ads, faults);
         }
 
         if (faults.Count == 0)
@@ -69,18 +67,18 @@ public sealed record AdSettings(
         return settings with { Problem = $"Ads: missing or malformed ad settings, their defaults are used: {string.Join("; ", faults)}" };
     }
 
-    private static AdSettings ReadFields(JsonElement ads, string where, List<string> faults)
+    private static AdSettings ReadFields(ContentNode ads, List<string> faults)
     {
-        ContentJson.OnlyKeys(ads, Keys, where, faults);
+        ads.OnlyKeys(Keys, faults);
         return new AdSettings(
-            ContentJson.Text(ads, Keys[0], where, faults) ?? Defaults.BannerTopUnitId,
-            ContentJson.Text(ads, Keys[1], where, faults) ?? Defaults.BannerMediumUnitId,
-            ContentJson.Text(ads, Keys[2], where, faults) ?? Defaults.InterstitialUnitId,
-            ContentJson.Text(ads, Keys[3], where, faults) ?? Defaults.RewardedUnitId,
-            ContentJson.Text(ads, Keys[4], where, faults) ?? Defaults.RequestKeyword,
-            ContentJson.Flag(ads, Keys[5], where, faults) ?? Defaults.TestAds,
-            ContentJson.Number(ads, Keys[6], 0f, LongestCapSeconds, where, faults) ?? Defaults.InterstitialCapSeconds,
-            ContentJson.Number(ads, Keys[7], 0f, 1f, where, faults) ?? Defaults.NoFillRate,
-            ContentJson.Number(ads, Keys[8], 0f, LongestCloseSeconds, where, faults) ?? Defaults.InterstitialCloseSeconds);
+            ads.Text(Keys[0], faults) ?? Defaults.BannerTopUnitId,
+            ads.Text(Keys[1], faults) ?? Defaults.BannerMediumUnitId,
+            ads.Text(Keys[2], faults) ?? Defaults.InterstitialUnitId,
+            ads.Text(Keys[3], faults) ?? Defaults.RewardedUnitId,
+            ads.Text(Keys[4], faults) ?? Defaults.RequestKeyword,
+            ads.Flag(Keys[5], faults) ?? Defaults.TestAds,
+            ads.Number(Keys[6], 0f, LongestCapSeconds, faults) ?? Defaults.InterstitialCapSeconds,
+            ads.Number(Keys[7], 0f, 1f, faults) ?? Defaults.NoFillRate,
+            ads.Number(Keys[8], 0f, LongestCloseSeconds, faults) ?? Defaults.InterstitialCloseSeconds);
     }
 }

@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Velmora.Engine.Application;
+using Velmora.Game.Kits;
 
 namespace Velmora.Game.State;
 
@@ -15,54 +15,29 @@ public sealed record GameConfig(string PrivacyPolicyUrl, string StoreUrl, string
 
     public AdSettings Ads { get; init; } = AdSettings.Defaults;
 
-    /// <summary>Reads the file; every missing or unknown key is listed in <paramref name="problems"/>.</summary>
+    /// <summary>Reads the file; every missing, malformed or unknown key is listed in <paramref name="problems"/> and reads as empty.</summary>
     public static GameConfig Load(string contentDir, List<string> problems)
     {
-        var path = Path.Combine(contentDir, FileName);
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        AdSettings? ads = null;
-        try
+        using var file = ContentReader.Open(contentDir, FileName, problems);
+        var root = file?.Root;
+        root?.OnlyKeys([.. Keys, AdSettings.Key], problems);
+        var values = Keys.Select(key => root is { } settings ? Address(settings, key, problems) : "").ToList();
+        return new GameConfig(values[0], values[1], values[2], values[3])
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Name == AdSettings.Key)
-                {
-                    ads = AdSettings.Read(property.Value, problems);
-                }
-                else if (!Keys.Contains(property.Name))
-                {
-                    problems.Add($"{FileName}: unknown key \"{property.Name}\"");
-                }
-                else if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    problems.Add($"{FileName}: \"{property.Name}\" must be text");
-                }
-                else if (!WebAddress.TryParse(property.Value.GetString(), out _))
-                {
-                    // The opener would refuse it at the click; the check finds it before anybody plays.
-                    problems.Add($"{FileName}: \"{property.Name}\" must be an http or https address, not \"{property.Value.GetString()}\"");
-                    values[property.Name] = "";
-                }
-                else
-                {
-                    values[property.Name] = property.Value.GetString()!;
-                }
-            }
-        }
-        catch (Exception error) when (error is IOException or JsonException or InvalidOperationException or UnauthorizedAccessException)
-        {
-            problems.Add($"{FileName}: unreadable ({error.Message})");
-        }
-
-        foreach (var key in Keys.Where(k => !values.ContainsKey(k)))
-        {
-            problems.Add($"{FileName}: missing key \"{key}\"");
-        }
-
-        return new GameConfig(values.GetValueOrDefault(Keys[0], ""), values.GetValueOrDefault(Keys[1], ""), values.GetValueOrDefault(Keys[2], ""), values.GetValueOrDefault(Keys[3], ""))
-        {
-            Ads = ads ?? AdSettings.Read(null, problems),
+            Ads = AdSettings.Read(root?.Child(AdSettings.Key), problems),
         };
+    }
+
+    /// <summary>A web address the opener would refuse at the click is found here, before anybody plays, and not kept.</summary>
+    private static string Address(ContentNode settings, string key, List<string> problems)
+    {
+        var text = settings.Text(key, problems);
+        if (text is null || WebAddress.TryParse(text, out _))
+        {
+            return text ?? "";
+        }
+
+        settings.Child(key).Fault("an http or https address", problems);
+        return "";
     }
 }

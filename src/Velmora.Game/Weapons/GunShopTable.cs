@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Velmora.Game.Kits;
 
 namespace Velmora.Game.Weapons;
 
@@ -6,69 +6,72 @@ namespace Velmora.Game.Weapons;
 public static class GunShopTable
 {
     public const string FileName = "gunshop.json";
+    private const string GunsKey = "guns";
+    private const string DescriptionsKey = "descriptions";
+    private static readonly string[] RootKeys = [GunsKey, DescriptionsKey];
     private static readonly string[] GunKeys = ["name", "description", "damage", "range", "accuracy", "priceLabel", "price"];
 
-    /// <summary>Reads the table; what is wrong is listed in <paramref name="problems"/> with the file and key. Null when there is no table to be had.</summary>
+    /// <summary>
+    /// Reads the table; what is wrong is listed in <paramref name="problems"/>. The shop has no defaults, so a table
+    /// that does not read whole, or lists no gun, is null.
+    /// </summary>
     public static IReadOnlyList<ShopGun>? Load(string contentDir, List<string> problems)
     {
-        var guns = new List<ShopGun>();
-        try
+        var before = problems.Count;
+        using var file = ContentReader.Open(contentDir, FileName, problems);
+        if (file is null)
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, FileName)));
-            var descriptions = document.RootElement.GetProperty("descriptions");
-            var index = 0;
-            foreach (var entry in document.RootElement.GetProperty("guns").EnumerateArray())
-            {
-                guns.Add(Read(entry, descriptions, index++, problems));
-            }
-        }
-        catch (Exception error) when (error is IOException or JsonException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException)
-        {
-            problems.Add($"{FileName}: unreadable ({error.Message})");
             return null;
         }
 
-        if (guns.Count == 0)
+        file.Root.OnlyKeys(RootKeys, problems);
+        var descriptions = file.Root.Child(DescriptionsKey);
+        if (descriptions.Element.ValueKind != System.Text.Json.JsonValueKind.Object)
         {
-            problems.Add($"{FileName}: \"guns\" lists no gun");
-            return null;
+            descriptions.Fault("an object of descriptions by key", problems);
         }
 
-        return guns;
+        List<ShopGun> guns = [.. file.Root.Objects(GunsKey, problems).Select(entry => Read(entry, descriptions, problems))];
+        if (guns.Count == 0 && problems.Count == before)
+        {
+            file.Root.Child(GunsKey).Fault("a list of at least one gun", problems);
+        }
+
+        return problems.Count == before ? guns : null;
     }
 
-    private static ShopGun Read(JsonElement entry, JsonElement descriptions, int index, List<string> problems)
+    private static ShopGun Read(ContentNode entry, ContentNode descriptions, List<string> problems)
     {
-        foreach (var property in entry.EnumerateObject())
-        {
-            if (!GunKeys.Contains(property.Name))
-            {
-                problems.Add($"{FileName}: guns[{index}]: unknown key \"{property.Name}\"");
-            }
-        }
-
-        string? description = null;
-        if (entry.TryGetProperty("description", out var key))
-        {
-            if (descriptions.TryGetProperty(key.GetString()!, out var text))
-            {
-                description = text.GetString();
-            }
-            else
-            {
-                problems.Add($"{FileName}: guns[{index}]: description \"{key.GetString()}\" is not among the descriptions");
-            }
-        }
-
+        entry.OnlyKeys(GunKeys, problems);
         return new ShopGun(
-            entry.TryGetProperty("name", out var name) ? name.GetString() : null,
-            description,
-            Fraction(entry, "damage"),
-            Fraction(entry, "range"),
-            Fraction(entry, "accuracy"),
-            entry.TryGetProperty("priceLabel", out var label) ? label.GetString() ?? "" : "",
-            entry.TryGetProperty("price", out var price) ? price.GetInt32() : null);
+            Optional(entry, GunKeys[0], problems),
+            Description(entry, descriptions, problems),
+            Fraction(entry, GunKeys[2], problems),
+            Fraction(entry, GunKeys[3], problems),
+            Fraction(entry, GunKeys[4], problems),
+            Optional(entry, GunKeys[5], problems) ?? "",
+            entry.Has(GunKeys[6]) ? entry.Integer(GunKeys[6], problems) : null);
     }
 
-    private static float Fraction(JsonElement entry, string key) => entry.TryGetProperty(key, out var value) ? value.GetSingle() : 0f;
+    /// <summary>A gun's description names one of the table's descriptions.</summary>
+    private static string? Description(ContentNode entry, ContentNode descriptions, List<string> problems)
+    {
+        var key = Optional(entry, GunKeys[1], problems);
+        if (key is null)
+        {
+            return null;
+        }
+
+        if (descriptions.Has(key))
+        {
+            return descriptions.Text(key, problems);
+        }
+
+        entry.Child(GunKeys[1]).Fault($"a key of {descriptions.Path}", problems);
+        return null;
+    }
+
+    private static string? Optional(ContentNode entry, string key, List<string> problems) => entry.Has(key) ? entry.Text(key, problems) : null;
+
+    private static float Fraction(ContentNode entry, string key, List<string> problems) => entry.Has(key) ? entry.Number(key, 0f, 1f, problems) ?? 0f : 0f;
 }

@@ -29,8 +29,8 @@ public sealed class BotProfileTests
         Assert.Equal(new BotProfile(), profile);
         Assert.Equal(
             [
-                "playtest.json: profile \"human\": reactionMaxSeconds must not be below reactionMinSeconds",
-                "playtest.json: no profile \"human\"; the expert's numbers are used",
+                "playtest.json $.profiles.human.reactionMaxSeconds: expected a number of at least reactionMinSeconds, found 0.2",
+                "playtest.json $.profiles.human: expected an object of numbers, found nothing; the expert's numbers are used",
             ],
             problems);
     }

@@ -23,11 +23,11 @@ public sealed class ArenaTableTests
     }
 
     [Theory]
-    [InlineData("twice", "soldier name \"Blue1\" is used twice")]
-    [InlineData("spaced", "soldier name \"Blue 1\" must be one word")]
-    [InlineData("lane", "walks lane 7, which is not in lanes")]
-    [InlineData("prop", "props[0]: kind \"tower\" has no size in propSizes")]
-    [InlineData("red", "teams.red.soldiers: no soldiers")]
+    [InlineData("twice", "$.teams: expected each soldier's name once, found \"Blue1\" twice")]
+    [InlineData("spaced", "$.teams: expected soldier names of one word, found \"Blue 1\"")]
+    [InlineData("lane", "on lane 7")]
+    [InlineData("prop", "$.props[0].kind: expected a kind of propSizes, found \"tower\"")]
+    [InlineData("red", "$.teams.red.soldiers: expected at least one soldier, found a list of 0")]
     public void An_arena_file_that_would_break_a_match_is_reported_with_the_key(string fault, string problem)
     {
         var dir = Directory.CreateTempSubdirectory("velmora-arena").FullName;

@@ -23,7 +23,7 @@ public sealed class ContentFaultTests
 
         Assert.True(run.ExitCode == 1, run.ToString());
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"Velmora cannot start: {file}: ", line);
+        Assert.StartsWith($"Velmora cannot start: {file} $", line);
         Assert.EndsWith(" (--check-content lists every fault).", line);
         Assert.Null(run.ResultLine);
         var log = Assert.Single(Directory.GetFiles(Path.Combine(data.Path, "logs")));

@@ -26,10 +26,10 @@ public sealed class SoldierDataTests
     }
 
     [Theory]
-    [InlineData("{\n  \"soldiers\": {\n    \"rifleman\": { \"hitPoints\": 80, }\n  ,,\n}", "soldiers.json line 4")]
-    [InlineData("{\n  \"soldiers\": {\n    \"rifleman\": {\n      \"hitPointz\": 80\n    }\n  }\n}", "soldiers.json line 4, key \"soldiers.rifleman.hitPointz\"")]
-    [InlineData("{\n  \"soldiers\": {\n    \"rifleman\": { \"damage\": \"lots\" }\n  }\n}", "soldiers.json line 3, key \"soldiers.rifleman.damage\"")]
-    public void A_file_that_cannot_be_read_is_named_with_line_and_key_and_the_built_in_numbers_stand_in(string json, string start)
+    [InlineData("{\n  \"soldiers\": {\n    \"rifleman\": { \"hitPoints\": 80, }\n  ,,\n}", "soldiers.json $: expected valid JSON, found ")]
+    [InlineData("{\n  \"soldiers\": {\n    \"rifleman\": {\n      \"hitPointz\": 80\n    }\n  }\n}", "soldiers.json $.soldiers.rifleman.hitPointz: expected no such key, found 80;")]
+    [InlineData("{\n  \"soldiers\": {\n    \"rifleman\": { \"damage\": \"lots\" }\n  }\n}", "soldiers.json $.soldiers.rifleman.damage: expected a number, found \"lots\";")]
+    public void A_file_that_cannot_be_read_is_named_with_path_and_value_and_the_built_in_numbers_stand_in(string json, string start)
     {
         var (data, problems) = Load(json);
 
@@ -51,10 +51,10 @@ public sealed class SoldierDataTests
 
         Assert.Equal(
             [
-                "soldiers.json: soldier \"rifleman\": magazine must be at least 1; the built-in numbers are used for it",
-                "soldiers.json: soldier \"squad\": searchParty must not be below 0; the built-in numbers are used for it",
-                "soldiers.json: unknown difficulty \"brutal\" (known: easy, normal, hard)",
-                "soldiers.json: missing difficulty \"hard\"; it plays as normal",
+                "soldiers.json $.soldiers.rifleman.magazine: expected a whole number of at least 1, found 0; the built-in numbers are used for it",
+                "soldiers.json $.soldiers.squad.searchParty: expected a whole number of at least 0, found -1; the built-in numbers are used for it",
+                "soldiers.json $.difficulty.brutal: expected no such difficulty (known: easy, normal, hard), found an object",
+                "soldiers.json $.difficulty.hard: expected an object of numbers, found nothing; it plays as normal",
             ],
             problems);
         Assert.Equal(new SoldierKind(), data.Kind("rifleman"));

@@ -10,6 +10,7 @@ public sealed class MapTableTests
 {
     private const string Scene = "IndustryScene";
     private const string At = "maps/IndustryScene.json: map 1, stage ";
+    private const string Stages = "maps/IndustryScene.json $.stages";
 
     private static (MapTable? Table, List<string> Problems) Load(Action<JsonArray> spoil) => LoadMap(map => spoil(map["stages"]!.AsArray()));
 
@@ -22,16 +23,16 @@ public sealed class MapTableTests
 
     public static TheoryData<string, Action<JsonArray>, string[]> BadStages => new()
     {
-        { "no total", s => s[3]!.AsObject().Remove("enemies"), [At + "3: missing \"enemies\""] },
-        { "negative total", s => s[22]!["enemies"] = -2, [At + "22: enemies: -2, must be 0 or more"] },
-        { "nothing for the loader", s => s[0]!["enemies"] = 0, [At + "0: enemies: 0, the stage's loader needs at least 1"] },
-        { "negative loader total", s => s[4]!["enemies"] = -1, [At + "4: enemies: -1, must be 0 or more", At + "4: enemies: -1, the stage's loader needs at least 1"] },
-        { "short anchor list", s => Shorten(s[7]!["anchors"]!.AsArray(), 2), [At + $"7: anchors: 2 anchors for {Total(7)} enemies"] },
-        { "a stage left out", s => s.RemoveAt(5), [At + "5: missing from the stages list"] },
-        { "a stage twice", s => s[6]!["stage"] = 5, [At + "5: listed 2 times", At + "6: missing from the stages list"] },
-        { "a stage past the last", s => s[25]!["stage"] = 26, [At + "26: no such stage, stages run 0 to 25", At + "25: missing from the stages list"] },
-        { "stages out of order", s => (s[1]!["stage"], s[2]!["stage"]) = (2, 1), ["maps/IndustryScene.json: map 1: stages: not listed in stage order"] },
-        { "no kinds", s => s[9]!["kinds"] = new JsonArray(), [At + "9: kinds: none, at least 1 needed"] },
+        { "no total", s => s[3]!.AsObject().Remove("enemies"), [Stages + "[3].enemies: expected a whole number, found nothing"] },
+        { "negative total", s => s[22]!["enemies"] = -2, [Stages + "[22].enemies: expected 0 or more, found -2"] },
+        { "nothing for the loader", s => s[0]!["enemies"] = 0, [Stages + "[0].enemies: expected 1 or more for the stage's loader, found 0"] },
+        { "negative loader total", s => s[4]!["enemies"] = -1, [Stages + "[4].enemies: expected 0 or more, found -1", Stages + "[4].enemies: expected 1 or more for the stage's loader, found -1"] },
+        { "short anchor list", s => Shorten(s[7]!["anchors"]!.AsArray(), 2), [Stages + $"[7].anchors: expected an anchor for each of the {Total(7)} enemies, found a list of 2"] },
+        { "a stage left out", s => s.RemoveAt(5), [Stages + ": expected stage 5, found nothing"] },
+        { "a stage twice", s => s[6]!["stage"] = 5, [Stages + ": expected stage 5 once, found it 2 times", Stages + ": expected stage 6, found nothing"] },
+        { "a stage past the last", s => s[25]!["stage"] = 26, [Stages + ": expected stages 0 to 25, found stage 26", Stages + ": expected stage 25, found nothing"] },
+        { "stages out of order", s => (s[1]!["stage"], s[2]!["stage"]) = (2, 1), [Stages + "[1]: expected stage 1, found stage 2"] },
+        { "no kinds", s => s[9]!["kinds"] = new JsonArray(), [Stages + "[9].kinds: expected at least 1 kind, found a list of 0"] },
         { "a kind naming no soldier", s => s[2]!["kinds"] = new JsonArray("rifleman", "ghost"), [At + "2: kinds: \"ghost\" names no soldier in soldiers.json"] },
     };
 
@@ -64,10 +65,10 @@ public sealed class MapTableTests
     }
 
     [Theory]
-    [InlineData("clouds", null, "look: missing \"clouds\"")]
-    [InlineData("groundAmbient", null, "look: missing \"groundAmbient\"")]
-    [InlineData("haze", 1.5, "look: haze: 1.5 is not a share from 0 to 1")]
-    [InlineData("clouds", -0.2, "look: clouds: -0.2 is not a share from 0 to 1")]
+    [InlineData("clouds", null, "clouds: expected a number, found nothing")]
+    [InlineData("groundAmbient", null, "groundAmbient: expected a list, found nothing")]
+    [InlineData("haze", 1.5, "haze: expected a share from 0 to 1, found 1.5")]
+    [InlineData("clouds", -0.2, "clouds: expected a share from 0 to 1, found -0.2")]
     public void A_look_missing_a_key_or_with_a_share_out_of_range_is_named_and_not_played(string key, double? value, string message)
     {
         var (table, problems) = LoadMap(map =>
@@ -81,7 +82,7 @@ public sealed class MapTableTests
         });
 
         Assert.Null(table);
-        Assert.Equal([$"maps/IndustryScene.json: unreadable ({message})"], problems);
+        Assert.Equal([$"maps/IndustryScene.json $.look.{message}"], problems);
     }
 
     private static int Total(int stage) => MapTable.Load(GameContext.DefaultContentDir, Scene, [])!.Stages[stage].Enemies;

@@ -54,9 +54,9 @@ public sealed class LocalizationTests : IDisposable
         StringTables.Load(_content.Path, problems).CheckKeys(problems);
         Assert.Equal(
         [
-            "Strings/fr.json: missing key \"menu.quit\"",
-            "Strings/fr.json: empty text for \"menu.play\"",
-            "Strings/fr.json: unknown key \"menu.options\"",
+            "Strings/fr.json $['menu.quit']: expected a text, as Strings/en.json has, found nothing",
+            "Strings/fr.json $['menu.play']: expected a text, found \"\"",
+            "Strings/fr.json $['menu.options']: expected only keys Strings/en.json has, found \"OPTIONS\"",
         ], problems);
     }
 
@@ -88,7 +88,8 @@ public sealed class LocalizationTests : IDisposable
         var french = strings.Languages[1];
         Assert.Equal(["PLAY", "QUIT"], [strings.Text("menu.play", french), strings.Text("menu.quit", french)]);
         var line = Assert.Single(_log.Lines);
-        Assert.StartsWith("Localization: Strings/fr.json: not valid JSON at line 3, byte 3", line, StringComparison.Ordinal);
+        Assert.StartsWith("Localization: Strings/fr.json $: expected valid JSON, found ", line, StringComparison.Ordinal);
+        Assert.Contains("(line 3, byte 3)", line, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -101,7 +102,7 @@ public sealed class LocalizationTests : IDisposable
         var only = Assert.Single(strings.Languages);
         Assert.Equal(("en", "English"), (only.Code, only.Name));
         Assert.Equal("PLAY", strings.Text("menu.play", strings.LanguageAt(3)));
-        Assert.Contains(_log.Lines, l => l.StartsWith("Localization: Strings/languages.json:", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.StartsWith("Localization: Strings/languages.json $", StringComparison.Ordinal));
     }
 
     [Theory]

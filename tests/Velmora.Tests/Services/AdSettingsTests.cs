@@ -36,13 +36,13 @@ public sealed class AdSettingsTests
     }
 
     [Theory]
-    [InlineData("", "missing key \"ads\"")]
-    [InlineData("\"ads\": 5", "ads: must be an object")]
-    [InlineData("\"ads\": { \"testAds\": \"yes\", \"noFillRate\": 2, \"bannerTopUnitId\": \" \", \"volume\": 1 }", "\"noFillRate\" must be a number from 0 to 1")]
-    [InlineData("\"ads\": {}", "ads: missing key \"interstitialUnitId\"")]
-    [InlineData("\"ads\": { \"rewardedUnitId\": 7, \"interstitialCapSeconds\": -5 }", "\"interstitialCapSeconds\" must be a number from 0 to 3600")]
-    [InlineData("\"ads\": { \"interstitialCloseSeconds\": 5 }", "\"interstitialCloseSeconds\" must be a number from 0 to 2")]
-    [InlineData("\"ads\": null", "ads: must be an object")]
+    [InlineData("", "config.json $.ads: expected an object of ad settings, found nothing")]
+    [InlineData("\"ads\": 5", "config.json $.ads: expected an object of ad settings, found 5")]
+    [InlineData("\"ads\": { \"testAds\": \"yes\", \"noFillRate\": 2, \"bannerTopUnitId\": \" \", \"volume\": 1 }", "config.json $.ads.noFillRate: expected a number from 0 to 1, found 2")]
+    [InlineData("\"ads\": {}", "config.json $.ads.interstitialUnitId: expected text, found nothing")]
+    [InlineData("\"ads\": { \"rewardedUnitId\": 7, \"interstitialCapSeconds\": -5 }", "config.json $.ads.interstitialCapSeconds: expected a number from 0 to 3600, found -5")]
+    [InlineData("\"ads\": { \"interstitialCloseSeconds\": 5 }", "config.json $.ads.interstitialCloseSeconds: expected a number from 0 to 2, found 5")]
+    [InlineData("\"ads\": null", "config.json $.ads: expected an object of ad settings, found null")]
     public void Missing_or_malformed_settings_take_their_defaults_and_are_named_in_one_line(string ads, string named)
     {
         var settings = Load(ads, out var problems);

@@ -23,8 +23,7 @@ public sealed class GameConfigTests
 
         var config = GameConfig.Load(content.Path, problems);
 
-        Assert.Contains($"config.json: \"storeUrl\" must be an http or https address, not \"{address}\"", problems);
-        Assert.DoesNotContain(problems, p => p.Contains("missing key \"storeUrl\"", StringComparison.Ordinal));
+        Assert.Equal([$"config.json $.storeUrl: expected an http or https address, found \"{address}\""], problems.Where(p => p.Contains("$.storeUrl", StringComparison.Ordinal)));
         Assert.Equal("", config.StoreUrl);
         Assert.Equal("https://velmora.example/games", config.DeveloperUrl);
     }

@@ -1,7 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Text.Json;
-using Velmora.Engine.Core;
-
 namespace Velmora.Game.Kits.Soldiers;
 
 /// <summary>
@@ -12,7 +8,42 @@ namespace Velmora.Game.Kits.Soldiers;
 public sealed class SoldierData
 {
     public const string FileName = "soldiers.json";
-    private const string PathSuffix = " Path:";
+    private const string BuiltInUsed = "the built-in numbers are used";
+    private const string AboveZero = "a number above 0";
+    private const string NotBelowZero = "a number of at least 0";
+
+    private static readonly ContentRule<SoldierKind>[] KindRules =
+    [
+        new("hitPoints", AboveZero, k => k.HitPoints > 0f, k => k.HitPoints),
+        new("magazine", "a whole number of at least 1", k => k.Magazine >= 1, k => k.Magazine),
+        new("shotInterval", AboveZero, k => k.ShotInterval > 0f, k => k.ShotInterval),
+        new("burstMin", "a whole number of at least 1", k => k.BurstMin >= 1, k => k.BurstMin),
+        new("searchParty", "a whole number of at least 0", k => k.SearchParty >= 0, k => k.SearchParty),
+        new("burstMax", "a whole number of at least burstMin", k => k.BurstMax >= k.BurstMin, k => k.BurstMax),
+        new("walkSpeed", AboveZero, k => k.WalkSpeed > 0f, k => k.WalkSpeed),
+        new("runSpeed", AboveZero, k => k.RunSpeed > 0f, k => k.RunSpeed),
+        new("reactionFalloff", AboveZero, k => k.ReactionFalloff > 0f, k => k.ReactionFalloff),
+        new("accuracyFalloff", AboveZero, k => k.AccuracyFalloff > 0f, k => k.AccuracyFalloff),
+    ];
+
+    private static readonly ContentRule<DifficultyLevel>[] LevelRules =
+    [
+        new("reaction", AboveZero, l => l.Reaction > 0f, l => l.Reaction),
+        new("viewRange", AboveZero, l => l.ViewRange > 0f, l => l.ViewRange),
+        new("accuracy", AboveZero, l => l.Accuracy > 0f, l => l.Accuracy),
+        new("accuracyRange", AboveZero, l => l.AccuracyRange > 0f, l => l.AccuracyRange),
+        new("damage", NotBelowZero, l => l.Damage >= 0f, l => l.Damage),
+        new("farDamageShare", NotBelowZero, l => l.FarDamageShare >= 0f, l => l.FarDamageShare),
+        new("burstShare", AboveZero, l => l.BurstShare > 0f, l => l.BurstShare),
+        new("engageAtOnce", "a whole number of at least 0", l => l.EngageAtOnce >= 0, l => l.EngageAtOnce),
+        new("farDamageAt", "a number of at least fullDamageWithin", l => l.FarDamageAt >= l.FullDamageWithin, l => l.FarDamageAt),
+    ];
+
+    private static readonly ContentRule<FirstStageLimits>[] FirstStageRules =
+    [
+        new("engageAtOnce", "a whole number of at least 0", l => l.EngageAtOnce >= 0, l => l.EngageAtOnce),
+        new("searchParty", "a whole number of at least 0", l => l.SearchParty >= 0, l => l.SearchParty),
+    ];
 
     private static readonly string[] LevelNames = [.. Enum.GetNames<Difficulty>().Select(n => n.ToLowerInvariant())];
 
@@ -42,36 +73,20 @@ public sealed class SoldierData
     /// <summary>A level by its stored number; an unknown number is normal.</summary>
     public DifficultyLevel Level(int stored) => (uint)stored < (uint)_levels.Length ? _levels[stored] : _levels[(int)Difficulty.Normal];
 
-    [UnconditionalSuppressMessage(KeptMembers.Trimming, "IL2026", Justification = KeptMembers.Justification)]
-    public static SoldierData Load(string contentDir, List<string> problems)
-    {
-        var path = Path.Combine(contentDir, FileName);
-        try
-        {
-            var file = JsonSerializer.Deserialize<SoldiersFile>(File.ReadAllText(path), StrictJson.Options) ?? new SoldiersFile();
-            return new SoldierData(CheckedKinds(file.Soldiers, problems), CheckedLevels(file.Difficulty, problems), CheckedFirstStage(file.FirstStage, problems));
-        }
-        catch (JsonException error)
-        {
-            problems.Add($"{FileName} line {(error.LineNumber ?? 0) + 1}, key \"{KeyOf(error.Path)}\": {Reason(error.Message)}; the built-in numbers are used");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"{FileName}: unreadable ({error.Message}); the built-in numbers are used");
-        }
-
-        return BuiltIn;
-    }
+    public static SoldierData Load(string contentDir, List<string> problems) =>
+        ContentReader.Record<SoldiersFile>(contentDir, FileName, BuiltInUsed, problems) is { } file
+            ? new SoldierData(CheckedKinds(file.Soldiers, problems), CheckedLevels(file.Difficulty, problems), CheckedFirstStage(file.FirstStage, problems))
+            : BuiltIn;
 
     private static Dictionary<string, SoldierKind> CheckedKinds(Dictionary<string, SoldierKind> kinds, List<string> problems)
     {
         var checkedKinds = new Dictionary<string, SoldierKind>(StringComparer.Ordinal);
         foreach (var (name, kind) in kinds)
         {
-            var fault = FaultOf(kind);
+            var fault = ContentReader.FirstBroken(KindRules, kind, FileName, $"$.soldiers.{name}");
             if (fault is not null)
             {
-                problems.Add($"{FileName}: soldier \"{name}\": {fault}; the built-in numbers are used for it");
+                problems.Add($"{fault}; the built-in numbers are used for it");
             }
 
             checkedKinds[name] = fault is null ? kind : new SoldierKind();
@@ -80,34 +95,11 @@ public sealed class SoldierData
         return checkedKinds;
     }
 
-    private static string? FaultOf(SoldierKind kind) => kind switch
-    {
-        { HitPoints: <= 0f } => "hitPoints must be above 0",
-        { Magazine: < 1 } => "magazine must be at least 1",
-        { ShotInterval: <= 0f } => "shotInterval must be above 0",
-        { BurstMin: < 1 } => "burstMin must be at least 1",
-        { SearchParty: < 0 } => "searchParty must not be below 0",
-        _ when kind.BurstMax < kind.BurstMin => "burstMax must not be below burstMin",
-        { WalkSpeed: <= 0f } or { RunSpeed: <= 0f } => "walkSpeed and runSpeed must be above 0",
-        { ReactionFalloff: <= 0f } or { AccuracyFalloff: <= 0f } => "reactionFalloff and accuracyFalloff must be above 0",
-        _ => null,
-    };
-
-    private static string? FaultOf(DifficultyLevel level) => level switch
-    {
-        { Reaction: <= 0f } or { ViewRange: <= 0f } or { Accuracy: <= 0f } or { AccuracyRange: <= 0f } => "reaction, viewRange, accuracy and accuracyRange must be above 0",
-        { Damage: < 0f } or { FarDamageShare: < 0f } => "damage and farDamageShare must not be below 0",
-        { BurstShare: <= 0f } => "burstShare must be above 0",
-        { EngageAtOnce: < 0 } => "engageAtOnce must not be below 0",
-        _ when level.FarDamageAt < level.FullDamageWithin => "farDamageAt must not be below fullDamageWithin",
-        _ => null,
-    };
-
     private static DifficultyLevel[] CheckedLevels(Dictionary<string, DifficultyLevel> levels, List<string> problems)
     {
         foreach (var name in levels.Keys.Where(n => !LevelNames.Contains(n)))
         {
-            problems.Add($"{FileName}: unknown difficulty \"{name}\" (known: {string.Join(", ", LevelNames)})");
+            problems.Add(ContentReader.Fault(FileName, $"$.difficulty.{name}", $"no such difficulty (known: {string.Join(", ", LevelNames)})", "an object"));
         }
 
         return [.. LevelNames.Select(name => LevelOrDefault(levels, name, problems))];
@@ -117,37 +109,29 @@ public sealed class SoldierData
     {
         if (levels.TryGetValue(name, out var level))
         {
-            var fault = FaultOf(level);
+            var fault = ContentReader.FirstBroken(LevelRules, level, FileName, $"$.difficulty.{name}");
             if (fault is not null)
             {
-                problems.Add($"{FileName}: difficulty \"{name}\": {fault}; it plays as normal");
+                problems.Add($"{fault}; it plays as normal");
             }
 
             return fault is null ? level : new DifficultyLevel();
         }
 
-        problems.Add($"{FileName}: missing difficulty \"{name}\"; it plays as normal");
+        problems.Add($"{ContentReader.Fault(FileName, $"$.difficulty.{name}", "an object of numbers", ContentNode.Nothing)}; it plays as normal");
         return new DifficultyLevel();
     }
 
     private static FirstStageLimits CheckedFirstStage(FirstStageLimits limits, List<string> problems)
     {
-        if (limits is { EngageAtOnce: >= 0, SearchParty: >= 0 })
+        var fault = ContentReader.FirstBroken(FirstStageRules, limits, FileName, "$.firstStage");
+        if (fault is null)
         {
             return limits;
         }
 
-        problems.Add($"{FileName}: firstStage: engageAtOnce and searchParty must not be below 0; the built-in limits are used");
+        problems.Add($"{fault}; the built-in limits are used");
         return new FirstStageLimits();
-    }
-
-    private static string KeyOf(string? path) => path is null ? "" : path.TrimStart('$').TrimStart('.');
-
-    /// <summary>The reader's own words without the position it appends, which the message already gives.</summary>
-    private static string Reason(string message)
-    {
-        var cut = message.IndexOf(PathSuffix, StringComparison.Ordinal);
-        return (cut >= 0 ? message[..cut] : message).TrimEnd();
     }
 
     private sealed record SoldiersFile

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Velmora.Game.Kits.Touch;
 
 /// <summary>
@@ -10,6 +8,7 @@ public static class BindingFile
 {
     public const string FileName = "bindings.json";
     private const string ResourceName = "Velmora.Game.Content.bindings.json";
+    private const string DefaultsUsed = "the built-in bindings are used";
 
     private static readonly Lazy<BindingTable> BuiltIn = new(ReadBuiltIn);
 
@@ -24,31 +23,14 @@ public static class BindingFile
     /// <summary>Reads the file in <paramref name="contentDir"/>; every fault is listed in <paramref name="problems"/>.</summary>
     public static BindingTable Load(string contentDir, List<string> problems)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(Path.Combine(contentDir, FileName));
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            problems.Add($"{FileName}: unreadable ({error.Message}); the built-in bindings are used");
-            return Defaults();
-        }
-
-        return Parse(bytes, problems);
+        using var file = ContentReader.Open(contentDir, FileName, problems, DefaultsUsed);
+        return file is null ? Defaults() : new BindingReader(file.Root, problems, Defaults()).Read();
     }
 
     public static BindingTable Parse(byte[] utf8, List<string> problems)
     {
-        try
-        {
-            return new BindingReader(utf8, problems, Defaults()).Read();
-        }
-        catch (JsonException error)
-        {
-            problems.Add($"{FileName} line {(error.LineNumber ?? 0) + 1}: not readable as JSON; the built-in bindings are used");
-            return Defaults();
-        }
+        using var file = ContentReader.Parse(FileName, utf8, problems, DefaultsUsed);
+        return file is null ? Defaults() : new BindingReader(file.Root, problems, Defaults()).Read();
     }
 
     private static BindingTable ReadBuiltIn()
@@ -58,7 +40,8 @@ public static class BindingFile
         using var copy = new MemoryStream();
         stream.CopyTo(copy);
         var problems = new List<string>();
-        var table = new BindingReader(copy.ToArray(), problems, new BindingTable()).Read();
+        using var file = ContentReader.Parse(FileName, copy.ToArray(), problems);
+        var table = file is null ? new BindingTable() : new BindingReader(file.Root, problems, new BindingTable()).Read();
         return problems.Count == 0 ? table : throw new InvalidOperationException($"the built-in {FileName} is faulty: {problems[0]}");
     }
 }

@@ -4,9 +4,9 @@ namespace Velmora.Game.Kits.Touch;
 
 /// <summary>
 /// Reads the bindings file onto a table that already holds the fallback for every name, so a faulty entry only
-/// reports itself and leaves its fallback in place. Problems name the line and the key.
+/// reports itself and leaves its fallback in place. Problems are told in the content reader's words.
 /// </summary>
-internal sealed class BindingReader
+internal sealed class BindingReader(ContentNode root, List<string> problems, BindingTable table)
 {
     private const string SmoothingKey = "smoothing";
     private const string ButtonsKey = "buttons";
@@ -14,272 +14,134 @@ internal sealed class BindingReader
     private const string InputKey = "input";
     private const string ScaleKey = "scale";
     private const string Fallback = "the built-in binding is used";
-
-    private static readonly JsonReaderOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
-    private readonly byte[] _utf8;
-    private readonly List<string> _problems;
-    private readonly BindingTable _table;
-    private readonly List<int> _lineStarts = [0];
-
-    public BindingReader(byte[] utf8, List<string> problems, BindingTable table)
-    {
-        _utf8 = utf8;
-        _problems = problems;
-        _table = table;
-        for (var i = 0; i < utf8.Length; i++)
-        {
-            if (utf8[i] == (byte)'\n')
-            {
-                _lineStarts.Add(i + 1);
-            }
-        }
-    }
+    private static readonly string[] RootKeys = [SmoothingKey, ButtonsKey, AxesKey];
+    private static readonly string[] SourceKeys = [InputKey, ScaleKey];
 
     public BindingTable Read()
     {
-        var reader = new Utf8JsonReader(_utf8, Options);
-        Expect(ref reader, JsonTokenType.StartObject, "", "the file must hold one object");
-        var seenButtons = false;
-        var seenAxes = false;
-        while (NextProperty(ref reader, out var key, out var line))
+        root.OnlyKeys(RootKeys, problems);
+        if (root.Has(SmoothingKey))
         {
-            switch (key)
-            {
-                case SmoothingKey:
-                    ReadSmoothing(ref reader, line);
-                    break;
-                case ButtonsKey:
-                    seenButtons = true;
-                    ReadSection(ref reader, ButtonsKey, VirtualNames.Buttons, ReadButton);
-                    break;
-                case AxesKey:
-                    seenAxes = true;
-                    ReadSection(ref reader, AxesKey, VirtualNames.Axes, ReadAxis);
-                    break;
-                default:
-                    Problem(line, key, "unknown key");
-                    reader.Skip();
-                    break;
-            }
+            ReadSmoothing(root.Child(SmoothingKey));
         }
 
-        MissingSection(seenButtons, ButtonsKey);
-        MissingSection(seenAxes, AxesKey);
-        return _table;
+        ReadSection(root.Child(ButtonsKey), VirtualNames.Buttons, ReadButton);
+        ReadSection(root.Child(AxesKey), VirtualNames.Axes, ReadAxis);
+        return table;
     }
 
-    private delegate void EntryReader(ref Utf8JsonReader reader, int index, string key, int line);
-
-    private void ReadSmoothing(ref Utf8JsonReader reader, int line)
+    private void ReadSmoothing(ContentNode value)
     {
-        if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var rate) && rate > 0f && float.IsFinite(rate))
+        if (value.Element.ValueKind == JsonValueKind.Number && value.Element.TryGetSingle(out var rate) && rate > 0f && float.IsFinite(rate))
         {
-            _table.Smoothing = rate;
+            table.Smoothing = rate;
             return;
         }
 
-        Problem(line, SmoothingKey, "must be a number above 0; the built-in value is used");
-        reader.Skip();
+        value.Fault("a number above 0", problems, "the built-in value is used");
     }
 
     /// <summary>An object of virtual names; each entry read by <paramref name="entry"/>, unknown and missing names reported.</summary>
-    private void ReadSection(ref Utf8JsonReader reader, string section, string[] names, EntryReader entry)
+    private void ReadSection(ContentNode section, string[] names, Action<int, ContentNode> entry)
     {
-        if (!Expect(ref reader, JsonTokenType.StartObject, section, "must be an object of names"))
+        if (section.Element.ValueKind != JsonValueKind.Object)
         {
+            section.Fault("an object of virtual names", problems, "the built-in bindings are used");
             return;
         }
 
-        var seen = new bool[names.Length];
-        while (NextProperty(ref reader, out var name, out var line))
+        section.OnlyKeys(names, problems);
+        for (var i = 0; i < names.Length; i++)
         {
-            var key = section + "." + name;
-            var index = Array.IndexOf(names, name);
-            if (index < 0)
+            var value = section.Child(names[i]);
+            if (value.Element.ValueKind == JsonValueKind.Undefined)
             {
-                Problem(line, key, "no such virtual name");
-                reader.Skip();
+                value.Fault("a binding", problems, Fallback);
                 continue;
             }
 
-            seen[index] = true;
-            entry(ref reader, index, key, line);
-        }
-
-        for (var i = 0; i < names.Length; i++)
-        {
-            if (!seen[i])
-            {
-                Problem(LineOf(reader.TokenStartIndex), section + "." + names[i], "missing; " + Fallback);
-            }
+            entry(i, value);
         }
     }
 
-    private void ReadButton(ref Utf8JsonReader reader, int index, string key, int line)
+    private void ReadButton(int index, ContentNode value)
     {
-        if (!Expect(ref reader, JsonTokenType.StartArray, key, $"must be a list of at most {BindingTable.Slots} inputs; " + Fallback))
+        if (value.Element.ValueKind != JsonValueKind.Array || value.Element.GetArrayLength() > BindingTable.Slots)
         {
+            value.Fault($"a list of at most {BindingTable.Slots} inputs", problems, Fallback);
             return;
         }
 
-        var codes = new List<InputCode>();
-        var valid = true;
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-        {
-            valid &= ReadInput(ref reader, key, out var code);
-            codes.Add(code);
-        }
-
-        if (codes.Count > BindingTable.Slots)
-        {
-            Problem(line, key, $"lists {codes.Count} inputs, at most {BindingTable.Slots} fit; " + Fallback);
-            return;
-        }
-
-        if (valid)
+        var codes = Entries(value).Select(ReadInput).ToList();
+        if (codes.All(c => c is not null))
         {
             for (var slot = 0; slot < BindingTable.Slots; slot++)
             {
-                _table.SetButton(index, slot, slot < codes.Count ? codes[slot] : InputCode.None);
+                table.SetButton(index, slot, slot < codes.Count ? codes[slot]!.Value : InputCode.None);
             }
         }
     }
 
-    private void ReadAxis(ref Utf8JsonReader reader, int index, string key, int line)
+    private void ReadAxis(int index, ContentNode value)
     {
-        if (!Expect(ref reader, JsonTokenType.StartArray, key, "must be a list of { \"input\", \"scale\" } sources; " + Fallback))
+        if (value.Element.ValueKind != JsonValueKind.Array)
         {
+            value.Fault("a list of { \"input\", \"scale\" } sources", problems, Fallback);
             return;
         }
 
-        var sources = new List<AxisSource>();
-        var valid = true;
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        var sources = Entries(value).Select(ReadSource).ToList();
+        if (sources.All(s => s is not null))
         {
-            valid &= ReadSource(ref reader, key, out var source);
-            sources.Add(source);
-        }
-
-        if (valid)
-        {
-            _table.SetAxis(index, [.. sources]);
+            table.SetAxis(index, [.. sources.Select(s => s!.Value)]);
         }
     }
 
-    private bool ReadSource(ref Utf8JsonReader reader, string key, out AxisSource source)
+    private AxisSource? ReadSource(ContentNode source)
     {
-        source = default;
-        if (!Expect(ref reader, JsonTokenType.StartObject, key, "each source must be an object; " + Fallback))
+        if (source.Element.ValueKind != JsonValueKind.Object)
         {
-            return false;
+            source.Fault("an object with \"input\" and \"scale\"", problems, Fallback);
+            return null;
         }
 
-        var input = InputCode.None;
+        var before = problems.Count;
+        source.OnlyKeys(SourceKeys, problems);
+        var input = ReadInput(source.Child(InputKey));
         var scale = 1f;
-        var valid = true;
-        var sourceLine = LineOf(reader.TokenStartIndex);
-        while (NextProperty(ref reader, out var name, out var line))
+        if (source.Has(ScaleKey))
         {
-            switch (name)
+            var value = source.Child(ScaleKey);
+            if (value.Element.ValueKind == JsonValueKind.Number && value.Element.TryGetSingle(out var read) && float.IsFinite(read))
             {
-                case InputKey:
-                    valid &= ReadInput(ref reader, key, out input);
-                    break;
-                case ScaleKey when reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var value) && float.IsFinite(value):
-                    scale = value;
-                    break;
-                case ScaleKey:
-                    valid = false;
-                    Problem(line, key, "\"scale\" must be a number; " + Fallback);
-                    reader.Skip();
-                    break;
-                default:
-                    valid = false;
-                    Problem(line, key, $"unknown key \"{name}\" in a source; " + Fallback);
-                    reader.Skip();
-                    break;
+                scale = read;
+            }
+            else
+            {
+                value.Fault("a number", problems, Fallback);
             }
         }
 
-        if (input.IsNone && valid)
-        {
-            Problem(sourceLine, key, "a source without \"input\"; " + Fallback);
-            return false;
-        }
-
-        source = new AxisSource(input, scale);
-        return valid;
+        return input is { } code && problems.Count == before ? new AxisSource(code, scale) : null;
     }
 
-    private bool ReadInput(ref Utf8JsonReader reader, string key, out InputCode code)
+    private InputCode? ReadInput(ContentNode value)
     {
-        code = InputCode.None;
-        var line = LineOf(reader.TokenStartIndex);
-        if (reader.TokenType != JsonTokenType.String)
+        if (value.Element.ValueKind != JsonValueKind.String)
         {
-            Problem(line, key, "an input must be a name such as \"W\" or \"Mouse Left\"; " + Fallback);
-            reader.Skip();
-            return false;
+            value.Fault("an input such as \"W\" or \"Mouse Left\"", problems, Fallback);
+            return null;
         }
 
-        var name = reader.GetString()!;
-        if (InputCode.TryParse(name, out code))
+        if (InputCode.TryParse(value.Element.GetString()!, out var code))
         {
-            return true;
+            return code;
         }
 
-        Problem(line, key, $"unknown input \"{name}\"; " + Fallback);
-        return false;
+        value.Fault("a known input", problems, Fallback);
+        return null;
     }
 
-    private bool NextProperty(ref Utf8JsonReader reader, out string name, out int line)
-    {
-        name = "";
-        line = 0;
-        if (!reader.Read() || reader.TokenType != JsonTokenType.PropertyName)
-        {
-            return false;
-        }
-
-        name = reader.GetString()!;
-        line = LineOf(reader.TokenStartIndex);
-        reader.Read();
-        return true;
-    }
-
-    /// <summary>Reads on to the next token when it is not there yet; reports and skips a value of the wrong shape.</summary>
-    private bool Expect(ref Utf8JsonReader reader, JsonTokenType type, string key, string rule)
-    {
-        if (reader.TokenType == JsonTokenType.None)
-        {
-            reader.Read();
-        }
-
-        if (reader.TokenType == type)
-        {
-            return true;
-        }
-
-        Problem(LineOf(reader.TokenStartIndex), key, rule);
-        reader.Skip();
-        return false;
-    }
-
-    private void MissingSection(bool seen, string section)
-    {
-        if (!seen)
-        {
-            Problem(1, section, "missing; the built-in bindings are used");
-        }
-    }
-
-    private void Problem(int line, string key, string what) =>
-        _problems.Add(key.Length == 0 ? $"{BindingFile.FileName} line {line}: {what}" : $"{BindingFile.FileName} line {line}, key \"{key}\": {what}");
-
-    private int LineOf(long offset)
-    {
-        var found = _lineStarts.BinarySearch((int)offset);
-        return (found >= 0 ? found : ~found - 1) + 1;
-    }
+    private static IEnumerable<ContentNode> Entries(ContentNode list) =>
+        list.Element.EnumerateArray().Select((entry, i) => new ContentNode(list.FileName, $"{list.Path}[{i}]", entry)).ToList();
 }

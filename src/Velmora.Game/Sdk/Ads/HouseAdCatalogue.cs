@@ -1,7 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using Velmora.Engine.Rendering;
-using Velmora.Game.State;
+using Velmora.Game.Kits;
 
 namespace Velmora.Game.Sdk.Ads;
 
@@ -20,19 +19,17 @@ internal sealed class HouseAdCatalogue
     /// <summary>Reads the catalogue; a faulty entry is named in <paramref name="problems"/> and left out.</summary>
     public static HouseAdCatalogue Load(string contentDir, List<string> problems)
     {
-        using var document = ContentJson.Open(contentDir, FileName, problems);
-        if (document is null)
+        using var file = ContentReader.Open(contentDir, FileName, problems);
+        if (file is null)
         {
             return new HouseAdCatalogue([]);
         }
 
-        var root = document.RootElement;
-        ContentJson.OnlyKeys(root, RootKeys, FileName, problems);
+        file.Root.OnlyKeys(RootKeys, problems);
         var ads = new List<HouseAd>();
-        var entries = ContentJson.Objects(root, ListKey, FileName, problems);
-        for (var i = 0; i < entries.Count; i++)
+        foreach (var entry in file.Root.Objects(ListKey, problems))
         {
-            if (Read(entries[i], $"{FileName}: {ListKey}[{i}]", problems) is { } ad)
+            if (Read(entry, problems) is { } ad)
             {
                 ads.Add(ad);
             }
@@ -60,23 +57,24 @@ internal sealed class HouseAdCatalogue
         return pool.Count == 0 ? null : pool[Math.Min((int)(roll * pool.Count), pool.Count - 1)];
     }
 
-    private static HouseAd? Read(JsonElement entry, string where, List<string> problems)
+    private static HouseAd? Read(ContentNode entry, List<string> problems)
     {
         var before = problems.Count;
-        ContentJson.OnlyKeys(entry, AdKeys, where, problems);
-        var id = ContentJson.Text(entry, AdKeys[0], where, problems);
-        var headline = ContentJson.Text(entry, AdKeys[1], where, problems);
-        var body = ContentJson.Text(entry, AdKeys[2], where, problems);
-        var action = ContentJson.Text(entry, AdKeys[3], where, problems);
-        var sprite = ContentJson.Text(entry, AdKeys[4], where, problems);
-        var color = Colour(ContentJson.Text(entry, AdKeys[5], where, problems), where, problems);
-        var keywords = ContentJson.Texts(entry, AdKeys[6], where, problems);
-        return problems.Count > before ? null : new HouseAd(id!, headline!, body!, action!, sprite!, color!.Value, keywords);
+        entry.OnlyKeys(AdKeys, problems);
+        var id = entry.Text(AdKeys[0], problems);
+        var headline = entry.Text(AdKeys[1], problems);
+        var body = entry.Text(AdKeys[2], problems);
+        var action = entry.Text(AdKeys[3], problems);
+        var sprite = entry.Text(AdKeys[4], problems);
+        var color = Colour(entry, AdKeys[5], problems);
+        var keywords = entry.Texts(AdKeys[6], problems);
+        return problems.Count > before ? null : new HouseAd(id!, headline!, body!, action!, sprite!, color!.Value, keywords!);
     }
 
     /// <summary>"#RRGGBB".</summary>
-    private static Color32? Colour(string? text, string where, List<string> problems)
+    private static Color32? Colour(ContentNode entry, string key, List<string> problems)
     {
+        var text = entry.Text(key, problems);
         if (text is null)
         {
             return null;
@@ -87,7 +85,7 @@ internal sealed class HouseAdCatalogue
             return new Color32((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
         }
 
-        problems.Add($"{where}: \"color\" must be #RRGGBB");
+        entry.Child(key).Fault("a colour as #RRGGBB", problems);
         return null;
     }
 }

@@ -1,5 +1,5 @@
+using Velmora.Game.Kits;
 using Velmora.Game.Platform;
-using Velmora.Game.State;
 
 namespace Velmora.Game.Sdk.Rewards;
 
@@ -15,24 +15,21 @@ public static class RewardCalendar
     /// <summary>Reads the calendar; a faulty day is named in <paramref name="problems"/> and left out.</summary>
     public static IReadOnlyList<DailyReward> Load(string contentDir, List<string> problems)
     {
-        using var document = ContentJson.Open(contentDir, FileName, problems);
-        if (document is null)
+        using var file = ContentReader.Open(contentDir, FileName, problems);
+        if (file is null)
         {
             return [];
         }
 
-        var root = document.RootElement;
-        ContentJson.OnlyKeys(root, RootKeys, FileName, problems);
+        file.Root.OnlyKeys(RootKeys, problems);
         var days = new List<DailyReward>();
-        var entries = ContentJson.Objects(root, ListKey, FileName, problems);
-        for (var i = 0; i < entries.Count; i++)
+        foreach (var entry in file.Root.Objects(ListKey, problems))
         {
-            var where = $"{FileName}: {ListKey}[{i}]";
             var before = problems.Count;
-            ContentJson.OnlyKeys(entries[i], DayKeys, where, problems);
-            var unit = ContentJson.Text(entries[i], DayKeys[0], where, problems);
-            var amount = ContentJson.Integer(entries[i], DayKeys[1], where, problems);
-            var picture = ContentJson.Text(entries[i], DayKeys[2], where, problems);
+            entry.OnlyKeys(DayKeys, problems);
+            var unit = entry.Text(DayKeys[0], problems);
+            var amount = entry.Integer(DayKeys[1], problems);
+            var picture = entry.Text(DayKeys[2], problems);
             if (problems.Count == before)
             {
                 days.Add(new DailyReward(unit!, amount!.Value, picture!));

@@ -24,16 +24,16 @@ public sealed class BindingFileTests
     }
 
     [Theory]
-    [InlineData("{ \"buttons\": {\n  \"Jump\": [\"Space\"],\n  \"Fire\": [\"Mouse Lft\"]\n} }", "bindings.json line 3, key \"buttons.Fire\": unknown input \"Mouse Lft\"")]
-    [InlineData("{\n \"buttons\": { \"Fier\": [\"F\"] } }", "bindings.json line 2, key \"buttons.Fier\": no such virtual name")]
-    [InlineData("{ \"buttons\": { \"Fire\": [\"F\", \"G\", \"H\"] } }", "bindings.json line 1, key \"buttons.Fire\": lists 3 inputs, at most 2 fit")]
-    [InlineData("{ \"buttons\": { \"Fire\": \"F\" } }", "bindings.json line 1, key \"buttons.Fire\": must be a list")]
-    [InlineData("{ \"axes\": {\n\n \"Mouse X\": [{ \"input\": \"Mouse Delta X\", \"scale\": \"fast\" }] } }", "bindings.json line 3, key \"axes.Mouse X\": \"scale\" must be a number")]
-    [InlineData("{ \"axes\": { \"Mouse X\": [{ \"scale\": 2 }] } }", "bindings.json line 1, key \"axes.Mouse X\": a source without \"input\"")]
-    [InlineData("{ \"smoothing\": -1 }", "bindings.json line 1, key \"smoothing\": must be a number above 0")]
-    [InlineData("{ \"bindings\": {} }", "bindings.json line 1, key \"bindings\": unknown key")]
-    [InlineData("{\n \"buttons\": {\n  \"Fire\": [\"F\",,]\n }\n}", "bindings.json line 3: not readable as JSON")]
-    public void A_fault_names_file_line_and_key_and_the_built_in_binding_stays(string text, string expected)
+    [InlineData("{ \"buttons\": {\n  \"Jump\": [\"Space\"],\n  \"Fire\": [\"Mouse Lft\"]\n} }", "bindings.json $.buttons.Fire[0]: expected a known input, found \"Mouse Lft\"")]
+    [InlineData("{\n \"buttons\": { \"Fier\": [\"F\"] } }", "bindings.json $.buttons.Fier: expected no such key")]
+    [InlineData("{ \"buttons\": { \"Fire\": [\"F\", \"G\", \"H\"] } }", "bindings.json $.buttons.Fire: expected a list of at most 2 inputs, found a list of 3")]
+    [InlineData("{ \"buttons\": { \"Fire\": \"F\" } }", "bindings.json $.buttons.Fire: expected a list of at most 2 inputs, found \"F\"")]
+    [InlineData("{ \"axes\": {\n\n \"Mouse X\": [{ \"input\": \"Mouse Delta X\", \"scale\": \"fast\" }] } }", "bindings.json $.axes['Mouse X'][0].scale: expected a number, found \"fast\"")]
+    [InlineData("{ \"axes\": { \"Mouse X\": [{ \"scale\": 2 }] } }", "bindings.json $.axes['Mouse X'][0].input: expected an input such as \"W\" or \"Mouse Left\", found nothing")]
+    [InlineData("{ \"smoothing\": -1 }", "bindings.json $.smoothing: expected a number above 0, found -1")]
+    [InlineData("{ \"bindings\": {} }", "bindings.json $.bindings: expected no such key")]
+    [InlineData("{\n \"buttons\": {\n  \"Fire\": [\"F\",,]\n }\n}", "bindings.json $: expected valid JSON, found ")]
+    public void A_fault_names_file_path_and_value_and_the_built_in_binding_stays(string text, string expected)
     {
         var problems = new List<string>();
         var table = BindingFile.Parse(Encoding.UTF8.GetBytes(text), problems);
@@ -51,9 +51,9 @@ public sealed class BindingFileTests
         var table = BindingFile.Parse(Encoding.UTF8.GetBytes("{ \"buttons\": { \"Jump\": [\"J\", \"Pad North\"], \"Fire\": [7] } }"), problems);
 
         Assert.Equal([InputCode.Of(Key.J), InputCode.Of(GamepadButton.North)], Slots(table, VirtualNames.Jump));
-        Assert.Contains(problems, p => p.Contains("key \"buttons.Fire\": an input must be a name", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.Contains("key \"buttons.Reload\": missing", StringComparison.Ordinal));
-        Assert.Contains(problems, p => p.Contains("key \"axes\": missing", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("bindings.json $.buttons.Fire[0]: expected an input such as", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("bindings.json $.buttons.Reload: expected a binding, found nothing", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("bindings.json $.axes: expected an object of virtual names, found nothing", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class BindingFileTests
 
         var bindings = InputBindings.Ensure(engine.Runtime, folder.Path);
 
-        Assert.Contains("Bindings: bindings.json line 1: not readable as JSON; the built-in bindings are used", engine.Log.Lines);
+        Assert.Contains(engine.Log.Lines, l => l.StartsWith("Bindings: bindings.json $: expected valid JSON, found ", StringComparison.Ordinal) && l.EndsWith("; the built-in bindings are used", StringComparison.Ordinal));
         Assert.Equal(InputCode.Of(Key.Space), Slots(bindings.Table, VirtualNames.Jump)[0]);
     }
 
