@@ -18,12 +18,16 @@ internal sealed class DrawBatch(MeshSlot slot, bool unlit, Texture2D? texture)
 
     public int Count { get; private set; }
 
+    /// <summary>Metres from the view to the nearest copy's centre this frame.</summary>
+    public float Nearest { get; private set; } = float.MaxValue;
+
     public Matrix4x4[] Transforms => _transforms;
 
     public Color32[] Colors => _colors;
 
-    public void Add(in Matrix4x4 model, Color32 color)
+    public void Add(in Matrix4x4 model, Color32 color, float distance = float.MaxValue)
     {
+        Nearest = MathF.Min(Nearest, distance);
         if (Count == _transforms.Length)
         {
             Array.Resize(ref _transforms, Count * 2);
@@ -35,7 +39,11 @@ internal sealed class DrawBatch(MeshSlot slot, bool unlit, Texture2D? texture)
         Count++;
     }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        Nearest = float.MaxValue;
+    }
 
     /// <summary>Writes each copy's colour into the unused bottom row of its matrix, where the instanced shader reads it.</summary>
     public void PackColors()

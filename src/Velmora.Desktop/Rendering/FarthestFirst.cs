@@ -1,9 +1,10 @@
 namespace Velmora.Desktop.Rendering;
 
 /// <summary>See-through things are drawn from the back to the front, so nearer ones blend over farther ones.</summary>
-internal sealed class FarthestFirst : IComparer<SingleDraw>
+internal static class FarthestFirst
 {
-    public static FarthestFirst Instance { get; } = new();
+    /// <summary>Made once: sorting with an <see cref="IComparer{T}"/> would wrap it in a new delegate every frame.</summary>
+    public static readonly Comparison<SingleDraw> Order = Compare;
 
-    public int Compare(SingleDraw x, SingleDraw y) => y.Distance.CompareTo(x.Distance);
+    private static int Compare(SingleDraw x, SingleDraw y) => y.Distance.CompareTo(x.Distance);
 }

@@ -23,7 +23,6 @@ internal sealed class LightingUniforms
     private readonly int _fogEnd;
     private readonly int _hazeMax;
     private readonly int _drawDistance;
-    private readonly int _shadowKind;
     private readonly int _shadowMatrix;
     private readonly int _shadowTexel;
     private readonly int _exposure;
@@ -45,7 +44,6 @@ internal sealed class LightingUniforms
         _fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         _hazeMax = Raylib.GetShaderLocation(shader, "hazeMax");
         _drawDistance = Raylib.GetShaderLocation(shader, "drawDistance");
-        _shadowKind = Raylib.GetShaderLocation(shader, "shadowKind");
         _shadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix");
         _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         _exposure = Raylib.GetShaderLocation(shader, "exposure");
@@ -73,7 +71,6 @@ internal sealed class LightingUniforms
         Raylib.SetShaderValue(_shader, _shadowTint, frame.ShadowTint, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _highlightTint, frame.HighlightTint, ShaderUniformDataType.Vec3);
         var shadows = frame.Shadows;
-        Raylib.SetShaderValue(_shader, _shadowKind, (int)(shadows?.Filter ?? ShadowFilter.None), ShaderUniformDataType.Int);
         if (shadows is not null)
         {
             Raylib.SetShaderValueMatrix(_shader, _shadowMatrix, shadows.LightViewProjection);

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Velmora.Desktop.Rendering;
 
-/// <summary>One of our lit programs (plain or instanced) with its uniform locations; its material unloads it.</summary>
+/// <summary>
+/// One of our lit programs (plain or instanced, for one shadow filter, with or without surface detail) with its
+/// uniform locations.
+/// </summary>
 internal sealed class LitShader
 {
     // One repeat of a surface texture covers this many metres.
@@ -14,9 +17,7 @@ internal sealed class LitShader
     private readonly int _pointColor;
     private readonly int _pointRange;
     private readonly int _unlit;
-    private readonly int _textured;
     private int _unlitValue = -1;
-    private int _texturedValue = -1;
 
     public LitShader(Shader shader)
     {
@@ -27,7 +28,6 @@ internal sealed class LitShader
         _pointColor = Raylib.GetShaderLocation(shader, "pointColor");
         _pointRange = Raylib.GetShaderLocation(shader, "pointRange");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
-        _textured = Raylib.GetShaderLocation(shader, "textured");
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "tileSize"), TileMetres, ShaderUniformDataType.Float);
     }
 
@@ -53,17 +53,6 @@ internal sealed class LitShader
         {
             _unlitValue = value;
             Raylib.SetShaderValue(Shader, _unlit, value, ShaderUniformDataType.Int);
-        }
-    }
-
-    /// <summary>Switches the surface detail off or on; only talks to the GPU when it changes.</summary>
-    public void SetTextured(bool textured)
-    {
-        var value = textured ? 1 : 0;
-        if (value != _texturedValue)
-        {
-            _texturedValue = value;
-            Raylib.SetShaderValue(Shader, _textured, value, ShaderUniformDataType.Int);
         }
     }
 }

@@ -17,10 +17,9 @@ internal sealed class MeshPass : IDisposable
     // Smaller than this share of its distance (a few dozen pixels tall), a round thing takes its coarse mesh.
     private const float FarDetailShare = 0.02f;
 
-    private readonly LitShader _plain;
-    private readonly LitShader _instanced;
-    private readonly Material _plainMaterial;
-    private readonly Material _instancedMaterial;
+    private readonly LitPrograms _programs = new();
+    private Material _plainMaterial;
+    private Material _instancedMaterial;
     private readonly Dictionary<BatchKey, DrawBatch> _batches = [];
     private readonly List<DrawBatch> _used = [];
     private readonly SurfaceTextures _textures;
@@ -34,12 +33,8 @@ internal sealed class MeshPass : IDisposable
     public MeshPass(SurfaceTextures textures)
     {
         _textures = textures;
-        _plain = new LitShader(ShaderLibrary.Load("lit.vs", "lit.fs"));
-        var instanced = ShaderLibrary.Load("lit_instanced.vs", "lit.fs");
-        ShaderLibrary.BindInstanceTransform(instanced);
-        _instanced = new LitShader(instanced);
-        _plainMaterial = MaterialFor(_plain);
-        _instancedMaterial = MaterialFor(_instanced);
+        _plainMaterial = PlainMaterial();
+        _instancedMaterial = PlainMaterial();
         _plainTexture = PlainTexture(_plainMaterial);
     }
 
@@ -102,15 +97,12 @@ internal sealed class MeshPass : IDisposable
     /// <summary>Depth only, from the sun; the caller has bound the shadow map.</summary>
     public void DrawShadowCasters() => DrawCalls += _casters.Draw();
 
-    public void ApplyLighting(LightingFrame frame)
-    {
-        _plain.Apply(frame);
-        _instanced.Apply(frame);
-    }
+    public void ApplyLighting(LightingFrame frame) => _programs.Apply(frame);
 
-    /// <summary>Everything opaque, batched by mesh.</summary>
+    /// <summary>Everything opaque, batched by mesh, the nearest batches first.</summary>
     public void DrawOpaque()
     {
+        _used.Sort(NearestFirst.Order);
         foreach (var batch in _used)
         {
             if (batch.Count >= InstancingThreshold)
@@ -129,7 +121,7 @@ internal sealed class MeshPass : IDisposable
 
     public void DrawSeeThrough()
     {
-        Array.Sort(_seeThrough, 0, _seeThroughCount, FarthestFirst.Instance);
+        _seeThrough.AsSpan(0, _seeThroughCount).Sort(FarthestFirst.Order);
         DrawAll(_seeThrough, _seeThroughCount);
     }
 
@@ -143,21 +135,25 @@ internal sealed class MeshPass : IDisposable
 
     public void Dispose()
     {
-        // The surface textures belong to the texture cache, not to the materials.
+        // The surface textures belong to the texture cache and the programs to their set, not to the materials.
         SetTexture(_plainMaterial, _plainTexture);
         SetTexture(_instancedMaterial, _plainTexture);
+        _plainMaterial.Shader = DefaultShader();
+        _instancedMaterial.Shader = DefaultShader();
+        _programs.Dispose();
         _casters.Dispose();
         Raylib.UnloadMaterial(_plainMaterial);
         Raylib.UnloadMaterial(_instancedMaterial);
     }
 
-    private static unsafe Material MaterialFor(LitShader shader)
+    private static unsafe Material PlainMaterial()
     {
         var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         return material;
     }
+
+    private static unsafe Shader DefaultShader() => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
 
     private static unsafe Texture2D PlainTexture(Material material) => material.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
@@ -199,7 +195,7 @@ internal sealed class MeshPass : IDisposable
             _used.Add(batch);
         }
 
-        batch.Add(model, renderer.Color);
+        batch.Add(model, renderer.Color, distance);
     }
 
     private DrawBatch BatchFor(MeshSlot slot, bool unlit, Texture2D? texture)
@@ -227,8 +223,9 @@ internal sealed class MeshPass : IDisposable
 
     private unsafe void DrawOne(MeshSlot slot, in Matrix4x4 model, Color32 color, bool unlit, Texture2D? texture)
     {
-        _plain.SetUnlit(unlit);
-        _plain.SetTextured(texture is not null);
+        var program = _programs.For(instanced: false, texture is not null);
+        program.SetUnlit(unlit);
+        _plainMaterial.Shader = program.Shader;
         SetTexture(_plainMaterial, texture ?? _plainTexture);
         _plainMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         Raylib.DrawMesh(slot.Mesh, _plainMaterial, model);
@@ -238,8 +235,9 @@ internal sealed class MeshPass : IDisposable
     private void DrawInstanced(DrawBatch batch)
     {
         batch.PackColors();
-        _instanced.SetUnlit(batch.Unlit);
-        _instanced.SetTextured(batch.Texture is not null);
+        var program = _programs.For(instanced: true, batch.Texture is not null);
+        program.SetUnlit(batch.Unlit);
+        _instancedMaterial.Shader = program.Shader;
         SetTexture(_instancedMaterial, batch.Texture ?? _plainTexture);
         Raylib.DrawMeshInstanced(batch.Slot.Mesh, _instancedMaterial, batch.Transforms, batch.Count);
         DrawCalls++;

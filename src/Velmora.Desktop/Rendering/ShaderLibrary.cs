@@ -10,11 +10,14 @@ internal static class ShaderLibrary
     private const string ResourcePrefix = "Velmora.Shaders.";
     private const string IncludeDirective = "#include";
 
-    /// <summary>A program from two of our sources; a null vertex source takes raylib's own (for full-screen passes).</summary>
-    public static unsafe Shader Load(string? vertexName, string fragmentName)
+    /// <summary>
+    /// A program from two of our sources; a null vertex source takes raylib's own (for full-screen passes).
+    /// The defines (lines like <c>#define TEXTURED</c>) go into both, right after their version line.
+    /// </summary>
+    public static unsafe Shader Load(string? vertexName, string fragmentName, string defines = "")
     {
-        var fragment = Source(fragmentName);
-        var vertex = vertexName is null ? null : Source(vertexName);
+        var fragment = Source(fragmentName, defines);
+        var vertex = vertexName is null ? null : Source(vertexName, defines);
         fixed (byte* fs = fragment)
         fixed (byte* vs = vertex)
         {
@@ -32,7 +35,12 @@ internal static class ShaderLibrary
     public static unsafe void BindInstanceTransform(Shader shader) =>
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
 
-    private static byte[] Source(string name) => Encoding.UTF8.GetBytes(Text(name) + "\0");
+    private static byte[] Source(string name, string defines)
+    {
+        var text = Text(name);
+        var afterVersion = text.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return Encoding.UTF8.GetBytes(text.Insert(afterVersion, defines) + "\0");
+    }
 
     /// <summary>A source with each <c>#include "file"</c> line replaced by that file, so programs share their lighting code.</summary>
     private static string Text(string name)

@@ -1,6 +1,6 @@
 namespace Velmora.Desktop.Rendering;
 
-/// <summary>How lighting.glsl reads the shadow map (the numbers are its shadowKind).</summary>
+/// <summary>How lighting.glsl reads the shadow map (the numbers are its SHADOW_FILTER).</summary>
 internal enum ShadowFilter
 {
     None = 0,

@@ -39,7 +39,7 @@ public sealed class PlaytestBotTests
     [Fact]
     public void A_won_mission_reports_its_success_to_the_analytics_file_and_the_log()
     {
-        var game = BotRun.Play(SceneCatalog.IndustryScene, 1, 1);
+        var game = BotRun.PlayReported(SceneCatalog.IndustryScene, 1, 1);
         var level = game.Prefs.Read(SavedKeys.Selectedlevel);
         Assert.Contains($"level  {GameManager.SuccessTag}", game.Log.Lines);
         Assert.Contains($"Analytics: level_started{GameManager.SuccessTag}_{level}", game.Log.Lines);

@@ -1,6 +1,13 @@
 // The world's light, shared by every lit program and the sky (LightingUniforms fills it): one sun with its
 // shadow map, ambient from the sky above and the ground below, the sky's colours, the haze that fades the far
 // world into the sky near the horizon, and the tone curve and colour grade of the finished picture.
+//
+// SHADOW_FILTER (0 none, 1 bilinear, 2 soft) is fixed when the program is built, not a uniform: a software
+// rasteriser runs both sides of a branch, so a uniform switch would pay for every filter on every pixel.
+
+#ifndef SHADOW_FILTER
+#define SHADOW_FILTER 0
+#endif
 
 uniform vec3 viewPos;
 uniform vec3 sunDirection;
@@ -13,7 +20,6 @@ uniform float fogStart;
 uniform float fogEnd;
 uniform float hazeMax;
 uniform float drawDistance;
-uniform int shadowKind;
 uniform sampler2D shadowMap;
 uniform mat4 shadowMatrix;
 uniform float shadowTexel;
@@ -30,7 +36,11 @@ vec3 skyColor(vec3 dir)
     float up = clamp(dir.y, 0.0, 1.0);
     vec3 color = mix(skyHorizon, skyTop, pow(up, 0.55));
     float toward = max(dot(dir, -sunDirection), 0.0);
-    return color + sunColor * (0.2 * pow(toward, 6.0) + 0.3 * pow(toward, 48.0)) * (1.0 - 0.6 * up);
+    // Powers by squaring: pow() is an exp and a log per pixel on a software rasteriser.
+    float t2 = toward * toward;
+    float t4 = t2 * t2;
+    float t16 = t4 * t4 * t4 * t4;
+    return color + sunColor * (0.2 * t4 * t2 + 0.3 * t16 * t16 * t16) * (1.0 - 0.6 * up);
 }
 
 // Haze grows with distance only up to hazeMax, so an enemy far off still reads against the sky; the last
@@ -65,15 +75,39 @@ float filtered(vec2 at, vec2 size, float depth)
     return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
 }
 
-// How much sun reaches the point: 1 in the open, 0 in full shadow. Medium filters 2x2 texels bilinearly, high
-// four such readings spread over a wider footprint for a softer edge. Beyond the map the sun shines.
-float sunReach(vec3 worldPos, vec3 normal)
+// The share of a two-texel square around a point of the map (in texels) that is lit: the 3x3 texels it
+// overlaps, each weighted by how much of it the square covers. The soft edge of four offset bilinear readings
+// for nine reads instead of sixteen.
+float boxFiltered(vec2 at, vec2 size, float depth)
 {
-    if (shadowKind == 0)
+    vec2 left = at - 1.0;
+    vec2 first = floor(left);
+    vec2 f = left - first;
+    vec2 texel = 1.0 / size;
+    vec3 wx = vec3(1.0 - f.x, 1.0, f.x);
+    vec3 wy = vec3(1.0 - f.y, 1.0, f.y);
+    float lit = 0.0;
+    for (int j = 0; j < 3; j++)
     {
-        return 1.0;
+        float row = 0.0;
+        for (int i = 0; i < 3; i++)
+        {
+            row += wx[i] * shadowTap((first + vec2(float(i), float(j)) + 0.5) * texel, depth);
+        }
+
+        lit += wy[j] * row;
     }
 
+    return lit * 0.25;
+}
+
+// How much sun reaches the point: 1 in the open, 0 in full shadow. Medium filters 2x2 texels bilinearly, high
+// a wider square for a softer edge. Beyond the map the sun shines.
+float sunReach(vec3 worldPos, vec3 normal)
+{
+#if SHADOW_FILTER == 0
+    return 1.0;
+#else
     // Pushed off the surface by a texel or two, so a face never shadows itself.
     vec3 at = worldPos + normal * shadowTexel * 1.5 - sunDirection * shadowTexel;
     vec3 uvz = (shadowMatrix * vec4(at, 1.0)).xyz * 0.5 + 0.5;
@@ -85,16 +119,13 @@ float sunReach(vec3 worldPos, vec3 normal)
 
     vec2 size = vec2(textureSize(shadowMap, 0));
     float depth = uvz.z - 0.0004;
-    if (shadowKind == 1)
-    {
-        return mix(filtered(uvz.xy * size, size, depth), 1.0, smoothstep(0.8, 1.0, max(edge.x, edge.y)));
-    }
-
-    float lit = 0.25 * (filtered(uvz.xy * size + vec2(-0.75, -0.75), size, depth)
-        + filtered(uvz.xy * size + vec2(0.75, -0.75), size, depth)
-        + filtered(uvz.xy * size + vec2(-0.75, 0.75), size, depth)
-        + filtered(uvz.xy * size + vec2(0.75, 0.75), size, depth));
+#if SHADOW_FILTER == 1
+    float lit = filtered(uvz.xy * size, size, depth);
+#else
+    float lit = boxFiltered(uvz.xy * size, size, depth);
+#endif
     return mix(lit, 1.0, smoothstep(0.8, 1.0, max(edge.x, edge.y)));
+#endif
 }
 
 // Ambient from the sky on what faces up, from the ground on what faces down.

@@ -32,14 +32,21 @@ vec3 pointsAt(vec3 normal)
     return light;
 }
 
+// The sun's highlight, x^24 by squaring.
+float shine(float x)
+{
+    float x2 = x * x;
+    float x8 = x2 * x2 * x2 * x2;
+    return x8 * x8 * x8;
+}
+
 void main()
 {
     vec4 base = colDiffuse * fragColor;
     vec3 normal = normalize(fragNormal);
-    if (textured == 1)
-    {
-        base.rgb *= detailAt(fragPosition, normal);
-    }
+#ifdef TEXTURED
+    base.rgb *= detailAt(fragPosition, normal);
+#endif
 
     if (unlit == 1)
     {
@@ -50,6 +57,6 @@ void main()
     vec3 toEye = viewPos - fragPosition;
     vec3 halfway = normalize(normalize(toEye) - sunDirection);
     vec3 sun = sunAt(fragPosition, normal);
-    vec3 color = base.rgb * (ambientAt(normal) + sun + pointsAt(normal)) + sun * pow(max(dot(normal, halfway), 0.0), 24.0) * 0.1;
+    vec3 color = base.rgb * (ambientAt(normal) + sun + pointsAt(normal)) + sun * shine(max(dot(normal, halfway), 0.0)) * 0.1;
     finalColor = vec4(finish(withHaze(color, fragPosition)), base.a);
 }

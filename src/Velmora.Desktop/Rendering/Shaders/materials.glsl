@@ -4,7 +4,6 @@
 // breaks big flat areas into patches.
 
 uniform sampler2D texture0;
-uniform int textured;
 uniform float tileSize;
 
 const float macroScale = 0.07;

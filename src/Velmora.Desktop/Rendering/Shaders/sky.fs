@@ -33,7 +33,8 @@ void main()
         vec2 at = dir.xz / (dir.y + 0.12) * 0.18 + vec2(cloudDrift, 0.0);
         float density = texture(clouds, at).r * 0.65 + texture(clouds, at * 2.7 + 0.31).r * 0.35;
         float cover = smoothstep(1.0 - cloudCover, 1.0 - cloudCover + 0.35, density) * smoothstep(0.0, 0.25, dir.y);
-        vec3 lit = cloudColor * (0.75 + 0.35 * density) + sunColor * 0.25 * pow(max(toward, 0.0), 4.0);
+        float glow = max(toward, 0.0) * max(toward, 0.0);
+        vec3 lit = cloudColor * (0.75 + 0.35 * density) + sunColor * 0.25 * glow * glow;
         color = mix(color, lit, cover * 0.9);
     }
 
