@@ -7,7 +7,7 @@ namespace Velmora.Desktop.Rendering;
 /// <summary>
 /// Every mesh the renderers draw, each uploaded once: the unit primitives, centred on the origin like the
 /// engine's (raylib's plane, our own cube and round ones, with their baked shade), and each built
-/// <see cref="MeshData"/> the first time it is seen.
+/// <see cref="MeshData"/> the first time it is seen, unloaded when a new scene no longer draws it.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
@@ -15,10 +15,12 @@ internal sealed class MeshLibrary : IDisposable
 
     private readonly List<MeshSlot> _slots = [];
     private readonly MeshSlot[] _primitives;
-    private readonly Dictionary<MeshData, MeshSlot> _built = new(ReferenceEqualityComparer.Instance);
+    private readonly BuiltMeshes<MeshSlot> _built;
+    private int _nextIndex;
 
     public MeshLibrary()
     {
+        _built = new BuiltMeshes<MeshSlot>(Upload, Unload);
         _primitives = new MeshSlot[Enum.GetValues<PrimitiveMesh>().Length];
         foreach (var primitive in Enum.GetValues<PrimitiveMesh>())
         {
@@ -31,8 +33,17 @@ internal sealed class MeshLibrary : IDisposable
     /// <summary>The flat 1 m square, also used for the contact shadows.</summary>
     public MeshSlot Plane { get; }
 
+    /// <summary>Built meshes on the GPU, and their vertices, for the log.</summary>
+    public (int Meshes, int Vertices) BuiltCount => (_built.Count, _built.Vertices);
+
     public MeshSlot For(MeshRenderer renderer) =>
-        renderer.Mesh is { } data ? Built(data) : _primitives[(int)renderer.Primitive];
+        renderer.Mesh is { } data ? _built.For(data) : _primitives[(int)renderer.Primitive];
+
+    /// <summary>Starts a frame's asking, so <see cref="ReleaseUndrawn"/> knows what the frame drew.</summary>
+    public void BeginFrame() => _built.BeginFrame();
+
+    /// <summary>Unloads the built meshes this frame did not draw; returns them, so the batches can forget them.</summary>
+    public IReadOnlyList<MeshSlot> ReleaseUndrawn() => _built.ReleaseUndrawn();
 
     public void Dispose()
     {
@@ -42,19 +53,18 @@ internal sealed class MeshLibrary : IDisposable
         }
 
         _slots.Clear();
-        _built.Clear();
     }
 
-    private MeshSlot Built(MeshData data)
+    private MeshSlot Upload(MeshData data)
     {
-        if (!_built.TryGetValue(data, out var slot))
-        {
-            var (center, half) = MeshUpload.Bounds(data);
-            slot = Add(MeshUpload.Upload(data), center, half);
-            _built.Add(data, slot);
-        }
+        var (center, half) = MeshUpload.Bounds(data);
+        return Add(MeshUpload.Upload(data), center, half);
+    }
 
-        return slot;
+    private void Unload(MeshSlot slot)
+    {
+        _slots.Remove(slot);
+        Raylib.UnloadMesh(slot.Mesh);
     }
 
     private MeshSlot CreatePrimitive(PrimitiveMesh primitive) => primitive switch
@@ -73,7 +83,7 @@ internal sealed class MeshLibrary : IDisposable
 
     private MeshSlot Add(Mesh mesh, Vector3 center, Vector3 halfExtents)
     {
-        var slot = new MeshSlot(_slots.Count, mesh, center, halfExtents);
+        var slot = new MeshSlot(_nextIndex++, mesh, center, halfExtents);
         _slots.Add(slot.WithDistant(slot));
         return slot;
     }

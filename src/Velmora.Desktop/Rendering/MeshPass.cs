@@ -38,6 +38,17 @@ internal sealed class MeshPass : IDisposable
         _plainTexture = PlainTexture(_plainMaterial);
     }
 
+    /// <summary>Drops the batches of meshes that were unloaded.</summary>
+    public void Forget(IReadOnlyList<MeshSlot> slots)
+    {
+        foreach (var key in _batches.Keys.Where(key => slots.Any(slot => slot.Index == key.Mesh)).ToList())
+        {
+            _batches.Remove(key);
+        }
+
+        _casters.Forget(slots);
+    }
+
     /// <summary>GPU draw calls of the last frame, for the frame statistics.</summary>
     public int DrawCalls { get; private set; }
 

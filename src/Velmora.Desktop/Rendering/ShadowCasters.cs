@@ -37,6 +37,14 @@ internal sealed class ShadowCasters : IDisposable
         _used.Clear();
     }
 
+    public void Forget(IReadOnlyList<MeshSlot> slots)
+    {
+        foreach (var slot in slots)
+        {
+            _batches.Remove(slot.Index);
+        }
+    }
+
     public void Add(MeshSlot slot, in Matrix4x4 model)
     {
         if (!_batches.TryGetValue(slot.Index, out var batch))

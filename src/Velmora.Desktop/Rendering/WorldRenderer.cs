@@ -3,6 +3,7 @@ using Raylib_cs;
 using Velmora.Engine;
 using Velmora.Engine.Diagnostics;
 using Velmora.Engine.Rendering;
+using Velmora.Engine.Scenes;
 
 namespace Velmora.Desktop.Rendering;
 
@@ -28,6 +29,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly ILog _log;
     private int _loggedShadowSize = -1;
+    private Scene? _shownScene;
 
     public WorldRenderer(ILog log)
     {
@@ -63,6 +65,7 @@ internal sealed class WorldRenderer : IDisposable
         sun?.Fit(view, frame.SunDirection);
         frame.Shadows = sun;
         _shadows.Clear();
+        _meshes.BeginFrame();
         _pass.Collect(runtime.RenderRegistry, _meshes, view, _shadows, sun, frame.SunDirection);
         if (sun is not null)
         {
@@ -74,6 +77,7 @@ internal sealed class WorldRenderer : IDisposable
         DrawScene(runtime.RenderSettings, view, runtime.Time.UnscaledTime);
         _post.Present(_targets, window, runtime.RenderRegistry.ActiveBlur, quality.Antialiasing);
         DrawCalls = _pass.DrawCalls + (quality.Antialiasing && runtime.RenderRegistry.ActiveBlur is not null ? 4 : 3);
+        ReleaseLeftBehind(runtime.Scenes.ActiveScene);
     }
 
     public void Dispose()
@@ -86,6 +90,23 @@ internal sealed class WorldRenderer : IDisposable
         _shadows.Dispose();
         _sunShadows.Dispose();
         _meshes.Dispose();
+    }
+
+    /// <summary>
+    /// Once a new scene has drawn its first frame, the meshes the scenes before it built are unloaded; one line says
+    /// what stays on the GPU, so a long run's log shows it does not pile up.
+    /// </summary>
+    private void ReleaseLeftBehind(Scene? scene)
+    {
+        if (scene == _shownScene)
+        {
+            return;
+        }
+
+        _shownScene = scene;
+        _pass.Forget(_meshes.ReleaseUndrawn());
+        var (meshes, vertices) = _meshes.BuiltCount;
+        _log.Line($"Meshes: {scene?.Name ?? "no scene"} shows with {meshes} built meshes on the GPU ({vertices} vertices)");
     }
 
     /// <summary>One line whenever the quality level changes the sun's shadows, so a run's log says how it was drawn.</summary>
