@@ -251,8 +251,8 @@ internal sealed class FolderReferences
                 : parent.Concat(member.DecodeFieldSignature(this, null));
         }
 
-        private IEnumerable<TypeDefinitionHandle> OfMethodSpecification(MethodSpecification specification) =>
-            OfEntity(specification.Method).Concat(specification.DecodeSignature(this, null).SelectMany(a => a));
+        private IEnumerable<TypeDefinitionHandle> OfMethodSpecification(MethodSpecification instance) =>
+            OfEntity(instance.Method).Concat(instance.DecodeSignature(this, null).SelectMany(a => a));
 
         private static IEnumerable<TypeDefinitionHandle> Flatten(MethodSignature<IEnumerable<TypeDefinitionHandle>> signature) =>
             signature.ReturnType.Concat(signature.ParameterTypes.SelectMany(p => p));
