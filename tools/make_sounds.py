@@ -428,21 +428,23 @@ def menu_music():
     return loop(mix(*parts, length=seconds(length + 1.0)), 1.0)
 
 
-SOUNDS = {
+# Each gun's shot and, right after it (the seeded noise runs in this order), its version heard from afar.
+GUNSHOTS = {
     "gunshot": gunshot,
-    "gunshot_far": lambda: far(gunshot()),
     "shot_pistol": shot_pistol,
-    "shot_pistol_far": lambda: far(shot_pistol()),
     "shot_mp5": shot_mp5,
-    "shot_mp5_far": lambda: far(shot_mp5()),
     "shot_ak47": shot_ak47,
-    "shot_ak47_far": lambda: far(shot_ak47()),
     "shot_m4": shot_m4,
-    "shot_m4_far": lambda: far(shot_m4()),
     "shotgun": shotgun,
-    "shotgun_far": lambda: far(shotgun()),
     "sniper": sniper,
-    "sniper_far": lambda: far(sniper()),
+}
+
+SOUNDS = {
+    **{
+        key: make
+        for name, shot in GUNSHOTS.items()
+        for key, make in ((name, shot), (name + "_far", lambda shot=shot: far(shot())))
+    },
     "tail_yard": tail_yard,
     "tail_town": tail_town,
     "tail_snow": tail_snow,
