@@ -47,13 +47,13 @@ public sealed class DifficultyTests
     }
 
     [Fact]
-    public void Hard_alone_sends_its_opening_stages_soldiers_who_see_farther_hit_harder_fire_longer_and_together()
+    public void Hard_alone_sends_its_opening_stages_soldiers_who_hit_harder_fire_longer_and_together()
     {
         var hard = Level(Difficulty.Hard);
         var lastStage = hard.Opening!.LastStage;
         var opening = hard.AtStage(lastStage);
 
-        Assert.True(opening.ViewRange > hard.ViewRange && opening.Damage > hard.Damage && opening.BurstShare > hard.BurstShare);
+        Assert.True(opening.Damage > hard.Damage && opening.BurstShare > hard.BurstShare);
         Assert.True(AtOnce(opening) > AtOnce(hard));
         Assert.Equal(opening, hard.AtStage(0));
         Assert.Equal(hard, hard.AtStage(lastStage + 1));
@@ -103,7 +103,7 @@ public sealed class DifficultyTests
 
     [Theory]
     [InlineData("\"lastStage\": 4", "\"lastStage\": -1", "soldiers.json $.difficulty.hard.opening.lastStage: expected a whole number of at least 0, found -1")]
-    [InlineData("\"engageAtOnce\": 0", "\"engageAtOnce\": -2", "soldiers.json $.difficulty.hard.opening.engageAtOnce: expected a whole number of at least 0, found -2")]
+    [InlineData("\"burstShare\": 1.6, \"engageAtOnce\": 2", "\"burstShare\": 1.6, \"engageAtOnce\": -2", "soldiers.json $.difficulty.hard.opening.engageAtOnce: expected a whole number of at least 0, found -2")]
     public void A_broken_opening_is_named_and_its_level_plays_its_own_numbers_in_every_stage(string part, string broken, string fault)
     {
         using var content = ContentCopy.Make();

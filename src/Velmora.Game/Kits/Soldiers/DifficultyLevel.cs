@@ -39,7 +39,6 @@ public sealed record DifficultyLevel
     public DifficultyLevel AtStage(int stage) => Opening is { } opening && stage <= opening.LastStage
         ? this with
         {
-            ViewRange = opening.ViewRange ?? ViewRange,
             Damage = opening.Damage ?? Damage,
             BurstShare = opening.BurstShare ?? BurstShare,
             EngageAtOnce = opening.EngageAtOnce ?? EngageAtOnce,
