@@ -167,7 +167,7 @@ public static class MissionBuilder
     private static LoadMultiEnemy Loader(Scene scene, StageTable stage, GameObject root, GameObject loadersRoot, EnemyFactory enemies, List<string> problems)
     {
         var loader = scene.Create($"Loader{stage.Stage}", loadersRoot.Transform).AddComponent<LoadMultiEnemy>();
-        loader.asset = [.. stage.Kinds.Select(kind => enemies.Reference(kind, problems, stage.Stage == 0))];
+        loader.asset = [.. stage.Kinds.Select(kind => enemies.Reference(kind, stage.Stage, problems))];
         loader.assetPositions = [.. stage.Anchors.Take(stage.Enemies).Select((a, i) => Anchor(scene, root, a, i))];
         return loader;
     }
@@ -178,7 +178,7 @@ public static class MissionBuilder
         for (var i = 0; i < stage.Anchors.Count; i++)
         {
             var anchor = Anchor(scene, root, stage.Anchors[i], i);
-            enemies.Place(scene, stage.Kinds[i % stage.Kinds.Count], anchor, problems);
+            enemies.Place(scene, stage.Kinds[i % stage.Kinds.Count], anchor, stage.Stage, problems);
         }
     }
 
@@ -189,7 +189,7 @@ public static class MissionBuilder
             ? stage.SpawnPoints
             : [.. stage.Anchors.Select(a => a.Position).Concat(Enumerable.Repeat(stage.Origin, EnemySpawner.SpawnPointsUsed))];
         spawner.Enemypositions = [.. points.Take(EnemySpawner.SpawnPointsUsed).Select((p, i) => Anchor(scene, root, (p, 0f), 100 + i))];
-        spawner.Terrorists = [.. Enumerable.Range(0, SpawnTemplates).Select(i => enemies.Template(stage.Kinds[i % stage.Kinds.Count], problems))];
+        spawner.Terrorists = [.. Enumerable.Range(0, SpawnTemplates).Select(i => enemies.Template(stage.Kinds[i % stage.Kinds.Count], stage.Stage, problems))];
     }
 
     /// <summary>Stage 15 also holds a squad of enemy soldiers, gathered where the table says; each one killed orders a replacement.</summary>
@@ -205,7 +205,7 @@ public static class MissionBuilder
             var soldier = scene.Create($"Raider{i}", root.Transform);
             soldier.Transform.Position = leaderAt.Position + new Vector3((i - (stage.SquadFollowers / 2f)) * 2.5f, 0f, -3f);
             soldier.Transform.EulerAngles = new Vector3(0f, leaderAt.Yaw, 0f);
-            setter.squadMembers.Add(SoldierBuilder.Squad(scene, soldier, enemies.Roster, SquadKind, Team.Red, enemies.DroppedGun));
+            setter.squadMembers.Add(SoldierBuilder.Squad(scene, soldier, enemies.Roster.AtStage(stage.Stage), SquadKind, Team.Red, enemies.DroppedGun));
         }
     }
 
@@ -266,50 +266,58 @@ public static class MissionBuilder
         adjuster.timerForFPS_Low = LowRateSeconds;
     }
 
-    /// <summary>The enemy templates of a scene, one per kind, packaged for the loaders and copied for the rest.</summary>
+    /// <summary>
+    /// The enemy templates of a scene, one per kind and numbers a stage fights with, packaged for the loaders and
+    /// copied for the rest.
+    /// </summary>
     private sealed class EnemyFactory(Scene scene, SoldierBuilder.Roster roster, LocalAssetDelivery delivery, GameObject droppedGun, KillSlowMotion slowMotion)
     {
-        private readonly Dictionary<(string Kind, bool FirstStage), GameObject> _templates = [];
-        private readonly Dictionary<(string Kind, bool FirstStage), AssetReference> _references = [];
+        private readonly Dictionary<(string Kind, DifficultyLevel Level, bool FirstStage), GameObject> _templates = [];
+        private readonly Dictionary<(string Kind, DifficultyLevel Level, bool FirstStage), AssetReference> _references = [];
 
         public SoldierBuilder.Roster Roster => roster;
 
         public GameObject DroppedGun => droppedGun;
 
-        /// <summary>The template of a kind; the first stage's own copy is held to the first stage's limits.</summary>
-        public GameObject Template(string kind, List<string> problems, bool firstStage = false)
+        /// <summary>The template of a kind for a stage; the first stage's own copy is held to the first stage's limits.</summary>
+        public GameObject Template(string kind, int stage, List<string> problems)
         {
-            if (!_templates.TryGetValue((kind, firstStage), out var template))
+            var key = Key(kind, stage);
+            if (!_templates.TryGetValue(key, out var template))
             {
                 template = scene.CreateTemplate($"Enemy {kind}");
-                SoldierBuilder.Enemy(scene, template, roster, Known(kind, problems), droppedGun, slowMotion);
-                if (firstStage)
+                SoldierBuilder.Enemy(scene, template, roster.AtStage(stage), Known(kind, problems), droppedGun, slowMotion);
+                if (key.FirstStage)
                 {
                     SoldierBuilder.HoldBack(template, roster.Data.FirstStage);
                 }
 
-                _templates[(kind, firstStage)] = template;
+                _templates[key] = template;
             }
 
             return template;
         }
 
-        public AssetReference Reference(string kind, List<string> problems, bool firstStage)
+        public AssetReference Reference(string kind, int stage, List<string> problems)
         {
-            if (!_references.TryGetValue((kind, firstStage), out var reference))
+            var key = Key(kind, stage);
+            if (!_references.TryGetValue(key, out var reference))
             {
-                reference = delivery.Register(firstStage ? $"enemy/{kind}/first" : $"enemy/{kind}", Template(kind, problems, firstStage));
-                _references[(kind, firstStage)] = reference;
+                var name = key.FirstStage ? $"enemy/{kind}/first" : key.Level == roster.Level ? $"enemy/{kind}" : $"enemy/{kind}/opening";
+                reference = delivery.Register(name, Template(kind, stage, problems));
+                _references[key] = reference;
             }
 
             return reference;
         }
 
-        public void Place(Scene target, string kind, GameObject anchor, List<string> problems)
+        public void Place(Scene target, string kind, GameObject anchor, int stage, List<string> problems)
         {
             var soldier = target.Create($"Enemy {kind}", anchor.Transform);
-            SoldierBuilder.Enemy(target, soldier, roster, Known(kind, problems), droppedGun, slowMotion);
+            SoldierBuilder.Enemy(target, soldier, roster.AtStage(stage), Known(kind, problems), droppedGun, slowMotion);
         }
+
+        private (string Kind, DifficultyLevel Level, bool FirstStage) Key(string kind, int stage) => (kind, roster.Level.AtStage(stage), stage == 0);
 
         private string Known(string kind, List<string> problems)
         {

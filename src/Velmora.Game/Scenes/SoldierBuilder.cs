@@ -30,7 +30,11 @@ public static class SoldierBuilder
 
 
     /// <summary>What a scene's soldiers are made of: the soldiers file and the difficulty the player chose.</summary>
-    public sealed record Roster(SoldierData Data, DifficultyLevel Level);
+    public sealed record Roster(SoldierData Data, DifficultyLevel Level)
+    {
+        /// <summary>The roster a mission stage's soldiers are made of, at the numbers the level gives that stage.</summary>
+        public Roster AtStage(int stage) => this with { Level = Level.AtStage(stage) };
+    }
 
     /// <summary>Reads the soldiers file (its problems go to the log) and the stored difficulty.</summary>
     public static Roster LoadRoster(Scene scene, GameContext context)

@@ -1,6 +1,4 @@
 using Velmora.Game.Launch;
-using Velmora.Game.Startup;
-using Velmora.Tests.Engine.Storage;
 
 namespace Velmora.Tests.Launch;
 
@@ -17,6 +15,7 @@ public sealed class ContentCheckTests
     [InlineData("objectives.json", "\"objective.0\"", "7", "objectives.json $.objectives: expected a list of texts, found a list of 26")]
     [InlineData("objectives.json", "[", "{", "objectives.json $: expected valid JSON, found ")]
     [InlineData("soldiers.json", "\"reaction\": 1.6", "\"reaction\": \"fast\"", "soldiers.json $.difficulty.easy.reaction: expected a number, found \"fast\"; the built-in numbers are used")]
+    [InlineData("soldiers.json", "\"lastStage\": 4", "\"lastStage\": -1", "soldiers.json $.difficulty.hard.opening.lastStage: expected a whole number of at least 0, found -1; the level plays the same in every stage")]
     [InlineData("playtest.json", "\"reactionMinSeconds\": 0.22", "\"reactionMinSeconds\": -1", "playtest.json $.profiles.expert.reactionMinSeconds: expected a number of at least 0, found -1")]
     [InlineData("weapons.json", "\"reserve\": 0,", "\"reserve\": -1,", "weapons.json $.HANDS.reserve: expected a number of at least 0, whole, found -1; the default ")]
     [InlineData("maps/TownScene.json", "\"fogStart\": 45", "\"fogStart\": \"near\"", "maps/TownScene.json $.look.fogStart: expected a number, found \"near\"")]
@@ -29,28 +28,11 @@ public sealed class ContentCheckTests
     [InlineData("bindings.json", "\"Mouse Left\"", "\"Mouse Lft\"", "bindings.json $.buttons.Fire[0]: expected a known input, found \"Mouse Lft\"; the built-in binding is used")]
     public void A_broken_file_is_reported_with_its_path_what_was_expected_and_what_was_found(string file, string part, string broken, string fault)
     {
-        using var content = CopyOfContent();
-        var path = Path.Combine(content.Path, file);
-        var text = File.ReadAllText(path);
-        Assert.Contains(part, text, StringComparison.Ordinal);
-        var at = text.IndexOf(part, StringComparison.Ordinal);
-        File.WriteAllText(path, string.Concat(text.AsSpan(0, at), broken, text.AsSpan(at + part.Length)));
+        using var content = ContentCopy.Make();
+        ContentCopy.Replace(content, file, part, broken);
 
         var output = new StringWriter();
         Assert.Equal(GameLauncher.ContentFaultExitCode, GameLauncher.CheckContent(output, content.Path));
         Assert.Contains(output.ToString().Split('\n'), line => line.StartsWith("content: " + fault, StringComparison.Ordinal));
-    }
-
-    private static TempFolder CopyOfContent()
-    {
-        var copy = new TempFolder();
-        foreach (var file in Directory.EnumerateFiles(GameContext.DefaultContentDir, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy.Path, Path.GetRelativePath(GameContext.DefaultContentDir, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        return copy;
     }
 }

@@ -2,8 +2,8 @@ namespace Velmora.Game.Kits.Soldiers;
 
 /// <summary>
 /// How hard enemy soldiers are: multipliers on their reaction time, how far they see, their accuracy (near and how fast it falls off
-/// with distance), the damage they deal and how it falls off at range, the length of their bursts, and how many of
-/// them may fire on one target at once.
+/// with distance), the damage they deal and how it falls off at range, the length of their bursts, how many of
+/// them may fire on one target at once, and what of that differs in a map's opening stages.
 /// </summary>
 public sealed record DifficultyLevel
 {
@@ -31,4 +31,18 @@ public sealed record DifficultyLevel
 
     /// <summary>How many soldiers may be in a burst at one target at the same time; 0: no limit.</summary>
     public int EngageAtOnce { get; init; }
+
+    /// <summary>Other numbers for a map's first few stages; none: the level plays the same throughout.</summary>
+    public OpeningStages? Opening { get; init; }
+
+    /// <summary>The numbers a stage's soldiers fight with: the opening's in the opening stages, else the level's own.</summary>
+    public DifficultyLevel AtStage(int stage) => Opening is { } opening && stage <= opening.LastStage
+        ? this with
+        {
+            Damage = opening.Damage ?? Damage,
+            BurstShare = opening.BurstShare ?? BurstShare,
+            EngageAtOnce = opening.EngageAtOnce ?? EngageAtOnce,
+            Opening = null,
+        }
+        : this;
 }

@@ -39,6 +39,11 @@ public sealed class SoldierData
         new("farDamageAt", "a number of at least fullDamageWithin", l => l.FarDamageAt >= l.FullDamageWithin, l => l.FarDamageAt),
     ];
 
+    private static readonly ContentRule<OpeningStages>[] OpeningRules =
+    [
+        new("lastStage", "a whole number of at least 0", o => o.LastStage >= 0, o => o.LastStage),
+    ];
+
     private static readonly ContentRule<FirstStageLimits>[] FirstStageRules =
     [
         new("engageAtOnce", "a whole number of at least 0", l => l.EngageAtOnce >= 0, l => l.EngageAtOnce),
@@ -115,11 +120,30 @@ public sealed class SoldierData
                 problems.Add($"{fault}; it plays as normal");
             }
 
-            return fault is null ? level : new DifficultyLevel();
+            return fault is null ? WithCheckedOpening(level, name, problems) : new DifficultyLevel();
         }
 
         problems.Add($"{ContentReader.Fault(FileName, $"$.difficulty.{name}", "an object of numbers", ContentNode.Nothing)}; it plays as normal");
         return new DifficultyLevel();
+    }
+
+    /// <summary>The level, without its opening when that is broken: the opening's numbers are held to the level's own rules.</summary>
+    private static DifficultyLevel WithCheckedOpening(DifficultyLevel level, string name, List<string> problems)
+    {
+        if (level.Opening is not { } opening)
+        {
+            return level;
+        }
+
+        var path = $"$.difficulty.{name}.opening";
+        var fault = ContentReader.FirstBroken(OpeningRules, opening, FileName, path) ?? ContentReader.FirstBroken(LevelRules, level.AtStage(opening.LastStage), FileName, path);
+        if (fault is null)
+        {
+            return level;
+        }
+
+        problems.Add($"{fault}; the level plays the same in every stage");
+        return level with { Opening = null };
     }
 
     private static FirstStageLimits CheckedFirstStage(FirstStageLimits limits, List<string> problems)
