@@ -148,6 +148,13 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Forgets the last query's results, which would otherwise keep a scene that is gone alive until the next one.</summary>
+    internal void DropQueryResults()
+    {
+        _found.Clear();
+        _obstacles.Clear();
+    }
+
     internal void Add(Rigidbody body) => _bodies.Add(body);
 
     internal void Remove(Rigidbody body) => _bodies.Remove(body);
