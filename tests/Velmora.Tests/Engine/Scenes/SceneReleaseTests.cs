@@ -1,9 +1,11 @@
 using System.Runtime.CompilerServices;
+using Velmora.Game.Kits.Soldiers;
 using Velmora.Game.Scenes;
+using Velmora.Tests.Missions;
 
 namespace Velmora.Tests.Engine.Scenes;
 
-/// <summary>A scene left behind is garbage: nothing the engine keeps from frame to frame may still reach it.</summary>
+/// <summary>A scene left behind is garbage: nothing the engine or the game keeps from scene to scene may still reach it.</summary>
 public sealed class SceneReleaseTests
 {
     [Theory]
@@ -15,6 +17,27 @@ public sealed class SceneReleaseTests
     {
         var game = GameFixture.Start(left);
         game.Frames(30);
+
+        AssertCollectedAfterLoading(game, next);
+    }
+
+    [Fact]
+    public void A_mission_whose_soldiers_were_killed_can_be_collected() =>
+        AssertCollectedAfterLoading(MissionWithTwoKills(), SceneCatalog.IndustryScene);
+
+    // Only the run comes back: the mission's own handles on the scene's objects stay in here.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static GameFixture MissionWithTwoKills()
+    {
+        var mission = new RealMission(1, 1);
+        mission.KillOne();
+        mission.KillOne();
+        Assert.Equal(2, mission.Game.Log.Lines.Count(l => l.StartsWith(KillLog.Prefix, StringComparison.Ordinal)));
+        return mission.Game;
+    }
+
+    private static void AssertCollectedAfterLoading(GameFixture game, string next)
+    {
         var watched = Watch(game);
         game.Runtime.Scenes.LoadScene(next);
         game.Frames(30);
