@@ -148,11 +148,16 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Forgets the last query's results, which would otherwise keep a scene that is gone alive until the next one.</summary>
-    internal void DropQueryResults()
+    /// <summary>
+    /// Catches up with what moved and forgets the last queries' and trigger step's results: kept, they would hold a
+    /// scene that is gone until the next query, and a menu makes none.
+    /// </summary>
+    internal void ReleaseScratch()
     {
+        Sync();
         _found.Clear();
         _obstacles.Clear();
+        _movers.Clear();
     }
 
     internal void Add(Rigidbody body) => _bodies.Add(body);

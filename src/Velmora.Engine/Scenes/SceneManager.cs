@@ -179,7 +179,7 @@ public sealed class SceneManager
             _runtime.Lifecycle.DestroyNow(template);
         }
 
-        _runtime.Physics.DropQueryResults();
+        _runtime.Physics.ReleaseScratch();
 
         ActiveScene = null;
     }
@@ -270,6 +270,7 @@ public sealed class SceneManager
         }
 
         _collectDue = false;
+        _runtime.Physics.ReleaseScratch();
         // A forced collection keeps the freed regions committed for allocations a steady frame never makes;
         // aggressive gives them back.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

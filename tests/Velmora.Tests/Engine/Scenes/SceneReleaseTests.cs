@@ -40,7 +40,8 @@ public sealed class SceneReleaseTests
     {
         var watched = Watch(game);
         game.Runtime.Scenes.LoadScene(next);
-        game.Frames(30);
+        // The game collects at the start of the second frame of a new scene.
+        game.Frames(2);
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
