@@ -96,6 +96,7 @@ public sealed class Runtime
     /// <summary>One frame: starts, virtual-control feeds, fixed steps, updates, timers, sequences, late updates, end of frame, destroys, loads.</summary>
     public void Step(float unscaledDeltaSeconds)
     {
+        Scenes.CollectLeftScene();
         Time.Advance(unscaledDeltaSeconds);
         Lifecycle.RunStarts();
         Ui.HandlePointer(Input, new Vector2(Screen.WindowWidth, Screen.WindowHeight));

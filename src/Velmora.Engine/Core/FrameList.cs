@@ -50,6 +50,12 @@ internal sealed class FrameList
             }
 
             _items.CopyTo(_snapshot);
+            // What lay past the new end would keep components removed long ago, and their whole scene, alive.
+            if (_taken > _items.Count)
+            {
+                Array.Clear(_snapshot, _items.Count, _taken - _items.Count);
+            }
+
             _taken = _items.Count;
             _changed = false;
         }

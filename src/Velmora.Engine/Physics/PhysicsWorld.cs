@@ -148,6 +148,18 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Catches up with what moved and forgets the last queries' and trigger step's results: kept, they would hold a
+    /// scene that is gone until the next query, and a menu makes none.
+    /// </summary>
+    internal void ReleaseScratch()
+    {
+        Sync();
+        _found.Clear();
+        _obstacles.Clear();
+        _movers.Clear();
+    }
+
     internal void Add(Rigidbody body) => _bodies.Add(body);
 
     internal void Remove(Rigidbody body) => _bodies.Remove(body);

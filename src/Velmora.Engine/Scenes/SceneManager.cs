@@ -9,7 +9,10 @@ namespace Velmora.Engine.Scenes;
 public sealed class SceneManager
 {
     private const string SurvivorSceneName = "DontDestroyOnLoad";
+    private const double Megabyte = 1024d * 1024d;
+    private const int TeardownPasses = 3;
     private readonly Runtime _runtime;
+    private bool _collectDue;
     private readonly List<SceneDefinition> _buildList;
     private readonly List<Core.GameObject> _survivorsOfLoadingScene = [];
     private int? _pendingIndex;
@@ -162,15 +165,21 @@ public sealed class SceneManager
             return;
         }
 
-        foreach (var root in scene.Roots.ToArray())
+        // Tearing down may spawn (a soldier's respawner answers his removal); what it spawned goes with the scene.
+        for (var pass = 0; pass < TeardownPasses && scene.Roots.Count > 0; pass++)
         {
-            _runtime.Lifecycle.DestroyNow(root);
+            foreach (var root in scene.Roots.ToArray())
+            {
+                _runtime.Lifecycle.DestroyNow(root);
+            }
         }
 
         foreach (var template in scene.Templates)
         {
             _runtime.Lifecycle.DestroyNow(template);
         }
+
+        _runtime.Physics.ReleaseScratch();
 
         ActiveScene = null;
     }
@@ -246,11 +255,26 @@ public sealed class SceneManager
         }
 
         Loaded?.Invoke(scene);
-        if (_runtime.CollectAfterLoads)
+        _collectDue = _runtime.CollectAfterLoads;
+    }
+
+    /// <summary>
+    /// Collects the scene left behind, at the start of the frame after the new one was first drawn: until that draw
+    /// the renderer's lists and mesh copies still point into the old scene, and a collection would keep all of it.
+    /// </summary>
+    internal void CollectLeftScene()
+    {
+        if (!_collectDue)
         {
-            // Behind the load's own pause: the old scene is garbage now, and compacting gives its pages back.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            return;
         }
+
+        _collectDue = false;
+        _runtime.Physics.ReleaseScratch();
+        // A forced collection keeps the freed regions committed for allocations a steady frame never makes;
+        // aggressive gives them back.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _runtime.Log.Line(string.Create(CultureInfo.InvariantCulture, $"Memory: {ActiveScene?.Name} runs with {GC.GetTotalMemory(false) / Megabyte:0.0} MB managed, {GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte:0.0} MB committed"));
     }
 
     private void MoveSurvivorsOfLoadingScene()

@@ -9,7 +9,8 @@ namespace Velmora.Game.Kits.Soldiers;
 
 /// <summary>
 /// Every death of a run: the log line "Kill: killer victim weapon", which tests and the bot read, and the last
-/// few kills kept for whoever shows them (a kill feed reads them; nothing is pushed to it).
+/// few kills of the scene showing kept for whoever shows them (a kill feed reads them; nothing is pushed to it).
+/// The count goes on across scenes; the kills themselves are forgotten when a scene goes, as they name its objects.
 /// </summary>
 public static class KillLog
 {
@@ -23,7 +24,7 @@ public static class KillLog
     public static void Write(ILog log, GameObject? attacker, Component victim, bool isExplosion)
     {
         var kill = new Kill(attacker, attacker?.Name ?? WorldName, TeamOf(attacker), victim.Name, TeamOf(victim.GameObject), isExplosion ? Explosion : WeaponOf(attacker));
-        var memory = Kills.GetOrCreateValue(victim.GameObject.Runtime);
+        var memory = MemoryOf(victim.GameObject.Runtime);
         memory.Last[memory.Count % Remembered] = kill;
         memory.Count++;
         log.Line(string.Create(CultureInfo.InvariantCulture, $"{Prefix}{kill.KillerName} {kill.Victim} {kill.Weapon}"));
@@ -33,7 +34,16 @@ public static class KillLog
     public static int Count(Runtime runtime) => Kills.TryGetValue(runtime, out var memory) ? memory.Count : 0;
 
     /// <summary>Kill number <paramref name="number"/> (from 0), while it is among the last <see cref="Remembered"/>.</summary>
-    public static Kill At(Runtime runtime, int number) => Kills.GetOrCreateValue(runtime).Last[number % Remembered];
+    public static Kill At(Runtime runtime, int number) => MemoryOf(runtime).Last[number % Remembered];
+
+    private static Memory MemoryOf(Runtime runtime) => Kills.GetValue(runtime, Remember);
+
+    private static Memory Remember(Runtime runtime)
+    {
+        var memory = new Memory();
+        runtime.Scenes.Loaded += _ => Array.Clear(memory.Last);
+        return memory;
+    }
 
     private static Team? TeamOf(GameObject? fighter) => fighter?.GetComponent<CombatTarget>()?.Team;
 
