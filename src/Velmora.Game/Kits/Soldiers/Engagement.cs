@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Velmora.Engine;
+using Velmora.Engine.Scenes;
 using Velmora.Game.Kits.Combat;
 
 namespace Velmora.Game.Kits.Soldiers;
@@ -7,15 +7,16 @@ namespace Velmora.Game.Kits.Soldiers;
 /// <summary>
 /// Who is firing a burst at whom, and until when, so that on the easier levels only a few soldiers open up on one
 /// target at the same time and the others wait their turn. A burst's place lapses by itself when it is due to end,
-/// so a soldier who dies or loses sight mid-burst holds none for long.
+/// so a soldier who dies or loses sight mid-burst holds none for long. One per scene, so the bursts of a scene left
+/// behind go with it.
 /// </summary>
 internal sealed class Engagement
 {
-    private static readonly ConditionalWeakTable<Runtime, Engagement> Engagements = new();
+    private static readonly ConditionalWeakTable<Scene, Engagement> Engagements = new();
 
     private readonly List<(SoldierFire Shooter, CombatTarget Target, double Until)> _bursts = [];
 
-    public static Engagement Of(Runtime runtime) => Engagements.GetOrCreateValue(runtime);
+    public static Engagement In(Scene scene) => Engagements.GetOrCreateValue(scene);
 
     /// <summary>Takes a place in the fire on a target until a time, when fewer than <paramref name="most"/> others hold one (0: always).</summary>
     public bool TryJoin(SoldierFire shooter, CombatTarget target, int most, double now, double until)

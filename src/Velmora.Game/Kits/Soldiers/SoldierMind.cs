@@ -88,7 +88,7 @@ public abstract class SoldierMind : Component
         Gun = GetComponent<SoldierGun>() ?? GameObject.AddComponent<SoldierGun>();
         Pose = GetComponent<SoldierAnimator>();
         Senses = new SoldierSenses(Runtime, Side);
-        Fire = new SoldierFire(Runtime.Random, Gun, Engagement.Of(Runtime));
+        Fire = new SoldierFire(Runtime.Random, Gun, Engagement.In(GameObject.Scene!));
         _standingAim = Side.AimHeight;
     }
 

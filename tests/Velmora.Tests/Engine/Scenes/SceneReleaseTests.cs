@@ -25,6 +25,15 @@ public sealed class SceneReleaseTests
     public void A_mission_whose_soldiers_were_killed_can_be_collected() =>
         AssertCollectedAfterLoading(MissionWithTwoKills(), SceneCatalog.IndustryScene);
 
+    [Fact]
+    public void A_match_fought_until_soldiers_fell_can_be_collected()
+    {
+        var game = GameFixture.Start(SceneCatalog.Tdm);
+        game.FramesUntil(() => game.Log.Lines.Count(l => l.StartsWith(KillLog.Prefix, StringComparison.Ordinal)) >= 2, 60 * 120);
+
+        AssertCollectedAfterLoading(game, SceneCatalog.MainMenu);
+    }
+
     // Only the run comes back: the mission's own handles on the scene's objects stay in here.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static GameFixture MissionWithTwoKills()
