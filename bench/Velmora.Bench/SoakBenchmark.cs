@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Velmora.Engine.Diagnostics;
+using Velmora.Engine.Scenes;
 using Velmora.Engine.Storage;
 using Velmora.Game.Launch;
+using Velmora.Game.Scenes;
 using Velmora.Game.Startup;
 
 namespace Velmora.Bench;
@@ -10,9 +12,11 @@ namespace Velmora.Bench;
 /// <summary>
 /// An hour in one process: the playtest bot on a long run (menu, missions, matches, home, on and on), 60 simulated
 /// minutes headless in this process and 20 wall minutes of the game itself in its window. Memory is the resident set,
-/// its growth the slope of a straight line fitted through the samples after the warm-up (one a simulated minute
-/// headless, six a minute in the window; each is also written to standard error). Errors are the fault lines of the
-/// log. Run by hand (`bench/run soak`): it takes some twenty minutes.
+/// its growth the slope of a straight line fitted through the samples after the warm-up: headless one a simulated
+/// minute; in the window one each time the main menu shows again, read as the game logs its collection after the
+/// load, so every sample is taken in the same scene at the same point (read every ten seconds instead, the figure
+/// mostly tells which map happened to be loaded last). Every sample is also written to standard error. Errors are
+/// the fault lines of the log. Run by hand (`bench/run soak`): it takes some twenty minutes.
 /// </summary>
 internal static class SoakBenchmark
 {
@@ -24,7 +28,7 @@ internal static class SoakBenchmark
     // and snow fields, the software driver's first draws of each); a round takes some ten minutes, so ten more follow.
     private const int WindowMinutes = 20;
     private const int WindowWarmupMinutes = 10;
-    private const int WindowSamplesPerMinute = 6;
+    private static readonly string MenuCollected = SceneManager.MemoryLinePrefix + SceneCatalog.MainMenu + " ";
     private const int Seed = 1;
     private const double Megabyte = 1024d * 1024d;
     private const string GameFile = "Velmora.dll";
@@ -73,7 +77,7 @@ internal static class SoakBenchmark
         return new Soak(Slope(samples), GC.CollectionCount(2) - gen2, log.Errors, Count(result, "missions"), Count(result, "matches"));
     }
 
-    /// <summary>The game itself, `--autoplay --play-for 20` in its window, its resident set read every ten seconds.</summary>
+    /// <summary>The game itself, `--autoplay --play-for 20` in its window, its resident set read at each return to the menu.</summary>
     private static Soak Window()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "velmora-bench", Guid.NewGuid().ToString("N"));
@@ -88,30 +92,29 @@ internal static class SoakBenchmark
             start.ArgumentList.Add(argument);
         }
 
+        var samples = new List<(double Minute, double Megabytes)>();
+        var clock = Stopwatch.StartNew();
         using var game = Process.Start(start)!;
         var errors = 0;
         game.ErrorDataReceived += (_, line) =>
         {
-            if (line.Data is { } text && ErrorLines.IsError(text))
+            if (line.Data is not { } text)
+            {
+                return;
+            }
+
+            if (ErrorLines.IsError(text))
             {
                 Interlocked.Increment(ref errors);
+            }
+            else if (text.StartsWith(MenuCollected, StringComparison.Ordinal))
+            {
+                Sample(game.Id, clock.Elapsed.TotalMinutes, samples);
             }
         };
         game.BeginErrorReadLine();
         var stdout = game.StandardOutput.ReadToEndAsync();
-        var samples = new List<(double Minute, double Megabytes)>();
-        var clock = Stopwatch.StartNew();
-        var interval = TimeSpan.FromMinutes(1d / WindowSamplesPerMinute);
-        while (!game.WaitForExit(interval))
-        {
-            var minute = clock.Elapsed.TotalMinutes;
-            var megabytes = ResidentMegabytes(game.Id);
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: window minute {minute:0.0}: {megabytes:0.0} MB"));
-            if (minute >= WindowWarmupMinutes && megabytes > 0d)
-            {
-                samples.Add((minute, megabytes));
-            }
-        }
+        game.WaitForExit();
 
         var result = stdout.Result;
         if (game.ExitCode != 0)
@@ -120,7 +123,23 @@ internal static class SoakBenchmark
             Console.Error.WriteLine($"soak: the windowed game ended with status {game.ExitCode}");
         }
 
-        return new Soak(Slope(samples), 0, errors, Count(result, "missions"), Count(result, "matches"));
+        lock (samples)
+        {
+            return new Soak(Slope(samples), 0, errors, Count(result, "missions"), Count(result, "matches"));
+        }
+    }
+
+    private static void Sample(int pid, double minute, List<(double Minute, double Megabytes)> samples)
+    {
+        var megabytes = ResidentMegabytes(pid);
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: window minute {minute:0.0}, back in the menu: {megabytes:0.0} MB"));
+        if (minute >= WindowWarmupMinutes && megabytes > 0d)
+        {
+            lock (samples)
+            {
+                samples.Add((minute, megabytes));
+            }
+        }
     }
 
     /// <summary>VmRSS of a process in MB, from /proc; 0 once it is gone.</summary>

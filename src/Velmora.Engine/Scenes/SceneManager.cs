@@ -9,6 +9,8 @@ namespace Velmora.Engine.Scenes;
 public sealed class SceneManager
 {
     private const string SurvivorSceneName = "DontDestroyOnLoad";
+    /// <summary>Starts the log line that follows the collection after each load, so a long run can be watched from outside.</summary>
+    public const string MemoryLinePrefix = "Memory: ";
     private const double Megabyte = 1024d * 1024d;
     private const int TeardownPasses = 3;
     private readonly Runtime _runtime;
@@ -274,7 +276,7 @@ public sealed class SceneManager
         // A forced collection keeps the freed regions committed for allocations a steady frame never makes;
         // aggressive gives them back.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        _runtime.Log.Line(string.Create(CultureInfo.InvariantCulture, $"Memory: {ActiveScene?.Name} runs with {GC.GetTotalMemory(false) / Megabyte:0.0} MB managed, {GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte:0.0} MB committed"));
+        _runtime.Log.Line(string.Create(CultureInfo.InvariantCulture, $"{MemoryLinePrefix}{ActiveScene?.Name} runs with {GC.GetTotalMemory(false) / Megabyte:0.0} MB managed, {GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte:0.0} MB committed"));
     }
 
     private void MoveSurvivorsOfLoadingScene()
