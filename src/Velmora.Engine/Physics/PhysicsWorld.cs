@@ -149,8 +149,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Catches up with what moved and forgets the last queries' and trigger step's results: kept, they would hold a
-    /// scene that is gone until the next query, and a menu makes none.
+    /// Catches up with what moved and forgets the last queries' and trigger step's results, as a scene goes: kept, they
+    /// would hold it until the next query, and a menu makes none.
     /// </summary>
     internal void ReleaseScratch()
     {

@@ -14,10 +14,10 @@ public sealed class SceneManager
     private const double Megabyte = 1024d * 1024d;
     private const int TeardownPasses = 3;
     private readonly Runtime _runtime;
-    private bool _collectDue;
     private readonly List<SceneDefinition> _buildList;
     private readonly List<Core.GameObject> _survivorsOfLoadingScene = [];
     private int? _pendingIndex;
+    private bool _collectDue;
     private SteppedLoad? _stepped;
 
     internal SceneManager(Runtime runtime, IEnumerable<SceneDefinition> buildList)
@@ -261,8 +261,8 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// Collects the scene left behind, at the start of the frame after the new one was first drawn: until that draw
-    /// the renderer's lists and mesh copies still point into the old scene, and a collection would keep all of it.
+    /// Collects the scene left behind, at the start of the frame after the new one was first drawn: the renderer lets
+    /// go of the old scene's built meshes at that draw.
     /// </summary>
     internal void CollectLeftScene()
     {
@@ -272,7 +272,6 @@ public sealed class SceneManager
         }
 
         _collectDue = false;
-        _runtime.Physics.ReleaseScratch();
         // A forced collection keeps the freed regions committed for allocations a steady frame never makes;
         // aggressive gives them back.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
