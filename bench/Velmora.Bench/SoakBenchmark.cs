@@ -12,10 +12,10 @@ namespace Velmora.Bench;
 /// <summary>
 /// An hour in one process: the playtest bot on a long run (menu, missions, matches, home, on and on), 60 simulated
 /// minutes headless in this process and 20 wall minutes of the game itself in its window. Memory is the resident set,
-/// its growth the slope of a straight line fitted through the samples after the warm-up: headless one a simulated
-/// minute; in the window one each time the main menu shows again, read as the game logs its collection after the
-/// load, so every sample is taken in the same scene at the same point (read every ten seconds instead, the figure
-/// mostly tells which map happened to be loaded last). Every sample is also written to standard error. Errors are
+/// its growth the slope of a straight line fitted through the samples after the warm-up, one each time the main menu
+/// shows again, once the collection after its load is done (headless after the step that collects, in the window as
+/// the game logs it), so every sample is taken in the same scene at the same point: read on a clock instead, the
+/// figure mostly tells which map happened to be loaded last. Every sample is also written to standard error. Errors are
 /// the fault lines of the log. Run by hand (`bench/run soak`): it takes some twenty minutes.
 /// </summary>
 internal static class SoakBenchmark
@@ -45,7 +45,7 @@ internal static class SoakBenchmark
         yield return new Figure("soak_matches", headless.Matches + window.Matches, "matches");
     }
 
-    /// <summary>The run as `--headless --autoplay --play-for 60` plays it, with a sample of the resident set each simulated minute.</summary>
+    /// <summary>The run as `--headless --autoplay --play-for 60` plays it, its resident set read at each return to the menu.</summary>
     private static Soak Headless()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "velmora-bench", Guid.NewGuid().ToString("N"));
@@ -53,22 +53,21 @@ internal static class SoakBenchmark
         var log = new CountingLog();
         var context = GameLauncher.CreateContext(options);
         var runtime = GameLauncher.CreateRuntime(context, new PreferencesStore(dataDir, log), log, new QuietAudio(), collectAfterLoads: true);
+        var menuShown = false;
+        runtime.Scenes.Loaded += scene => menuShown = scene.Name == SceneCatalog.MainMenu;
         GameLauncher.Begin(runtime, context);
         var gen2 = GC.CollectionCount(2);
         var samples = new List<(double Minute, double Megabytes)>();
-        var framesPerMinute = (int)Math.Round(60d / SteadyFrames.Step);
-        for (var minute = 1; minute <= HeadlessMinutes; minute++)
+        var frames = (int)Math.Round(HeadlessMinutes * 60d / SteadyFrames.Step);
+        for (var frame = 1; frame <= frames; frame++)
         {
-            for (var i = 0; i < framesPerMinute; i++)
+            // The step after the menu showed collects first: read once it is done.
+            var collecting = menuShown;
+            menuShown = false;
+            runtime.Step(SteadyFrames.Step);
+            if (collecting)
             {
-                runtime.Step(SteadyFrames.Step);
-            }
-
-            var megabytes = ResidentMegabytes(Environment.ProcessId);
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: headless minute {minute}: {megabytes:0.0} MB in {runtime.Scenes.ActiveScene?.Name}"));
-            if (minute >= HeadlessWarmupMinutes)
-            {
-                samples.Add((minute, megabytes));
+                Sample("headless", Environment.ProcessId, frame * SteadyFrames.Step / 60d, HeadlessWarmupMinutes, samples);
             }
         }
 
@@ -109,7 +108,7 @@ internal static class SoakBenchmark
             }
             else if (text.StartsWith(MenuCollected, StringComparison.Ordinal))
             {
-                Sample(game.Id, clock.Elapsed.TotalMinutes, samples);
+                Sample("window", game.Id, clock.Elapsed.TotalMinutes, WindowWarmupMinutes, samples);
             }
         };
         game.BeginErrorReadLine();
@@ -129,11 +128,11 @@ internal static class SoakBenchmark
         }
     }
 
-    private static void Sample(int pid, double minute, List<(double Minute, double Megabytes)> samples)
+    private static void Sample(string where, int pid, double minute, int warmupMinutes, List<(double Minute, double Megabytes)> samples)
     {
         var megabytes = ResidentMegabytes(pid);
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: window minute {minute:0.0}, back in the menu: {megabytes:0.0} MB"));
-        if (minute >= WindowWarmupMinutes && megabytes > 0d)
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {where} minute {minute:0.0}, back in the menu: {megabytes:0.0} MB"));
+        if (minute >= warmupMinutes && megabytes > 0d)
         {
             lock (samples)
             {
