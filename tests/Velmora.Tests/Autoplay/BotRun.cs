@@ -9,7 +9,8 @@ internal static class BotRun
 {
     /// <summary>Longer than any stage takes the bot, so a stuck run fails instead of hanging.</summary>
     private const float MostSeconds = 240f;
-    private static readonly TimeSpan AnalyticsWait = TimeSpan.FromSeconds(30);
+    /// <summary>How long the analytics service and its background writer may take on a busy machine.</summary>
+    public static readonly TimeSpan AnalyticsWait = TimeSpan.FromSeconds(30);
 
     public static GameFixture Play(string scene, int map, int stage, bool grenade = false, IPreferences? prefs = null)
     {

@@ -45,7 +45,10 @@ public sealed class PlaytestBotTests
         Assert.Contains($"Analytics: level_started{GameManager.SuccessTag}_{level}", game.Log.Lines);
         Assert.Contains($"Analytics: logLevelStarted:{GameManager.SuccessTag}:{level}", game.Log.Lines);
         var events = Path.Combine(game.Context.DataDir, LocalAnalytics.FolderName, LocalAnalytics.FileName);
-        game.FramesUntil(() => File.Exists(events) && File.ReadAllText(events).Contains($"\"level_started_{GameManager.SuccessTag}_{level}\"", StringComparison.Ordinal));
+        // The file is written by a background thread, not by the frames: wait on the clock.
+        Assert.True(
+            SpinWait.SpinUntil(() => File.Exists(events) && File.ReadAllText(events).Contains($"\"level_started_{GameManager.SuccessTag}_{level}\"", StringComparison.Ordinal), BotRun.AnalyticsWait),
+            "the success never reached the analytics file");
     }
 
     [Fact]
